@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Brickfire.Desktop;
@@ -40,14 +41,14 @@ internal static class CommandLine
         });
         level.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1)
+            if (WholeNumber(r) is < 1)
             {
                 r.AddError("--level must be 1 or more.");
             }
         });
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1)
+            if (WholeNumber(r) is < 1)
             {
                 r.AddError("--frames must be 1 or more.");
             }
@@ -108,6 +109,11 @@ internal static class CommandLine
         exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
         return exitCode == 0 ? options : null;
     }
+
+    // Validators run even when the value failed to convert (that error is reported on its own),
+    // so they read the token rather than the converted value.
+    private static int? WholeNumber(OptionResult r) =>
+        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
 
     /// <summary>"1280x720" as (1280, 720), or null when it is not two whole sizes from 1 to 16384.</summary>
     public static (int Width, int Height)? TryParseSize(string text)
