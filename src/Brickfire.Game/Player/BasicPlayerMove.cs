@@ -39,7 +39,7 @@ public class BasicPlayerMove : Component
     private Action? _stepDone;
 
     /// <summary>The unit vector of a direction (z = 0); zero for <see cref="MoveDirection.Stand"/>.</summary>
-    public static Vector3 GetDirectionVector(MoveDirection direction) => direction switch
+    public Vector3 GetDirectionVector(MoveDirection direction) => direction switch
     {
         MoveDirection.Up => new Vector3(0, 1, 0),
         MoveDirection.Down => new Vector3(0, -1, 0),
@@ -133,14 +133,14 @@ public class BasicPlayerMove : Component
     }
 
     /// <inheritdoc />
-    protected override void OnCreate()
+    protected internal override void OnCreate()
     {
         GenDrawRaycast();
         Player = GetComponent<Player>();
     }
 
     /// <inheritdoc />
-    protected override void OnUpdate()
+    protected internal override void OnUpdate()
     {
         for (var i = 0; i < Raycasts.Count; i++)
         {

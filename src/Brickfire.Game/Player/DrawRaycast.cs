@@ -10,6 +10,7 @@ namespace Brickfire.Game.Player;
 /// <see cref="Direction"/> for 0.04 world units tells whether something that blocks a tank lies
 /// just ahead of that half of the side.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The game's own member names.")]
 public sealed class DrawRaycast : Component
 {
     /// <summary>Most areas one probe can meet in 0.04 units; far more than a half side ever touches.</summary>
@@ -63,21 +64,14 @@ public sealed class DrawRaycast : Component
     }
 
     /// <summary>The unit vector of a direction (z = 0); zero for <see cref="MoveDirection.Stand"/>.</summary>
-    public static Vector3 GetDircetionVector(MoveDirection direction) => BasicPlayerMove.GetDirectionVector(direction);
-
-    /// <inheritdoc />
-    protected override void OnPhysicsStep()
+    public Vector3 GetDircetionVector(MoveDirection direction) => direction switch
     {
-        var physics = Runtime.Physics;
-        if (!physics.DebugDraw)
-        {
-            return;
-        }
-
-        var dir = GetDircetionVector(Direction);
-        var from = Transform.Position;
-        physics.DebugLine(from, from + new Vector2(dir.X, dir.Y) * _distance, Hit ? DebugColor.Red : DebugColor.Blue);
-    }
+        MoveDirection.Up => new Vector3(0, 1, 0),
+        MoveDirection.Down => new Vector3(0, -1, 0),
+        MoveDirection.Left => new Vector3(-1, 0, 0),
+        MoveDirection.Right => new Vector3(1, 0, 0),
+        _ => Vector3.Zero,
+    };
 
     private static bool Blocks(GameObject obj) =>
         obj.CompareTag("Brick") || obj.CompareTag("Stone") || obj.CompareTag("Border")

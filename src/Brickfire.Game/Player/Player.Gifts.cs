@@ -105,7 +105,7 @@ public sealed partial class Player
     }
 
     /// <inheritdoc />
-    protected override void OnContactBegin(BoxArea other)
+    protected internal override void OnContactBegin(BoxArea other)
     {
         var obj = other.GameObject;
         if (!obj.CompareTag("Gift"))

@@ -6,6 +6,7 @@ using Brickfire.Engine.Input;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Game.Audio;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 using Brickfire.Game.Projectiles;
 
@@ -29,7 +30,7 @@ public sealed partial class Player : BasicPlayerMove
     public bool HasGun;
     public int Life = 3;
     public int Level = 1;
-    public SpriteAnimator? _ani;
+    public SpriteAnimator _ani = null!;
     public Body? _rigid;
     public Vector2 _velocity;
     public float _speed = 0.1f;
@@ -176,8 +177,23 @@ public sealed partial class Player : BasicPlayerMove
         IsProtecting = false;
     }
 
+    /// <summary>Steers the tank from the on-screen joystick's direction.</summary>
+    public void JoytickMove(JoytickControl joystick) => JoytickSteering.JoytickMove(this, joystick);
+
+    /// <summary>Steers the tank from an axis joystick (a gamepad stick).</summary>
+    public void JoytickMove(IAxisJoystick joystick) => JoytickSteering.JoytickMove(this, joystick);
+
+    /// <summary>True when <paramref name="min"/> ≤ <paramref name="value"/> ≤ <paramref name="max"/>.</summary>
+    public bool BetweenValue(float value, float min, float max) => JoytickSteering.BetweenValue(value, min, max);
+
+    /// <summary>A pad arrow went down.</summary>
+    public void DpadDown(int d) => JoytickSteering.DpadDown(this, d);
+
+    /// <summary>A pad arrow came up.</summary>
+    public void DpadUp() => JoytickSteering.DpadUp(this);
+
     /// <inheritdoc />
-    protected override void OnCreate()
+    protected internal override void OnCreate()
     {
         _rigid = GetComponent<Body>();
         EnableProtect(StartShield);
@@ -185,7 +201,7 @@ public sealed partial class Player : BasicPlayerMove
     }
 
     /// <inheritdoc />
-    protected override void OnPhysicsStep()
+    protected internal override void OnPhysicsStep()
     {
         // Desktop play: the space bar is the fire button. The key is latched until a step has
         // read it, so a tap shorter than a step still fires.

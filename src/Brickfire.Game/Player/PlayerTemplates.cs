@@ -9,7 +9,7 @@ namespace Brickfire.Game.Player;
 public static class PlayerTemplates
 {
     /// <summary>Name of the tank's root object.</summary>
-    public const string TankName = "Player";
+    public const string Name = "Player1";
 
     /// <summary>
     /// Edge of the tank's contact area, in world units. A little under the tank's 0.48 so that a
@@ -22,14 +22,13 @@ public static class PlayerTemplates
     private const int TankOrder = 1;
 
     /// <summary>
-    /// Creates the tank under <paramref name="parent"/> at <paramref name="position"/> (world
-    /// units). Call it inside a batch, or the tank's creation runs before its fields are set.
+    /// Creates the tank under <paramref name="parent"/>, at the parent's origin until the map
+    /// places it. Call it inside a batch, or the tank's creation runs before its fields are set.
     /// </summary>
-    public static Player Build(GameRuntime runtime, GameObject parent, Vector2 position)
+    public static Player Build(GameRuntime runtime, GameObject parent)
     {
-        var root = runtime.CreateObject(TankName, parent);
+        var root = runtime.CreateObject(Name, parent);
         root.Tag = "Player";
-        root.Transform.Position = position;
         root.AddComponent<Body>();
         var area = root.AddComponent<BoxArea>();
         area.Size = new Vector2(AreaSize, AreaSize);
@@ -40,6 +39,7 @@ public static class PlayerTemplates
         picture.Frame = "Tank1-1";
         picture.Order = TankOrder;
         var animator = drawn.AddComponent<SpriteAnimator>();
+        animator.Play("Tank1-1");
 
         var shield = runtime.CreateObject("Protect", root);
         var shieldPicture = shield.AddComponent<Picture>();

@@ -11,7 +11,7 @@ namespace Brickfire.Game.Player;
 public sealed class TankCollition : Component
 {
     /// <inheritdoc />
-    protected override void OnContactBegin(BoxArea other)
+    protected internal override void OnContactBegin(BoxArea other)
     {
         var list = ManagerController.Instance?.Player1?._collitions;
         if (list is null || !IsListed(other.GameObject) || list.Contains(other))
@@ -23,7 +23,7 @@ public sealed class TankCollition : Component
     }
 
     /// <inheritdoc />
-    protected override void OnContactEnd(BoxArea other) => ManagerController.Instance?.Player1?._collitions.Remove(other);
+    protected internal override void OnContactEnd(BoxArea other) => ManagerController.Instance?.Player1?._collitions.Remove(other);
 
     private static bool IsListed(GameObject obj) =>
         obj.CompareTag("Brick") || obj.CompareTag("Border") || obj.CompareTag("Stone")
