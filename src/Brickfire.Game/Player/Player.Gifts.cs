@@ -50,6 +50,10 @@ public sealed partial class Player
     public void UnableRock()
     {
         color = color.WithAlpha(0f);
+
+        // A wall gift taken while the wall was blinking lets that blinking count on to its end;
+        // without a fresh count this blinking would stop at its first tick, leaving the wall up.
+        _count = 0;
         InvokeRepeating(BlinkRock, RockBlinkPeriod, RockBlinkPeriod);
     }
 

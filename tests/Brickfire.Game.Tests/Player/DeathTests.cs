@@ -8,7 +8,7 @@ namespace Brickfire.Game.Tests.Player;
 
 public sealed class DeathTests
 {
-    public static TheoryData<string, int, int, bool, int, int, int, bool, bool> Hits => new()
+    public static TheoryData<string, int, int, bool, int, int, int, int, bool, bool> Hits => new()
     {
         // name, lives, level, gun, capacity before, lives after, level after, capacity after, gun after, destroyed
         { "3 lives, no gun", 3, 2, false, 1, 2, 1, 1, false, true },

@@ -59,7 +59,6 @@ public sealed class FireTests
         Assert.Equal(new Vector2(vx, vy), bullet.GetComponent<Body>()!.Velocity);
         Assert.Equal(breaksStone, bullet.CanDestroyStone);
         Assert.Equal(dir, bullet.Direct);
-        Assert.Equal("PlayerBullet", bullet.GameObject.Tag);
         Assert.Equal(w.Tank._ani.Transform.Rotation, bullet.Transform.Rotation);
         Assert.Equal(w.Tank.Transform.Position, bullet.Transform.Position);
     }

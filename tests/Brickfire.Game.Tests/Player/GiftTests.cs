@@ -1,5 +1,3 @@
-using Brickfire.Game.Player;
-
 namespace Brickfire.Game.Tests.Player;
 
 public sealed class GiftTests
@@ -24,6 +22,7 @@ public sealed class GiftTests
         using var w = TankWorld.Start();
         w.Tank.Level = level;
         w.Tank.HasGun = gun;
+        w.Tank.ChangeAnimation();
         w.Run(0.05);
 
         var obj = w.DropGift(gift);
@@ -36,7 +35,7 @@ public sealed class GiftTests
         Assert.Equal(bulletsAfter, w.Tank.NumBullet);
         Assert.Equal(gunAfter, w.Tank.HasGun);
         Assert.Equal(livesAfter, w.Tank.Life);
-        Assert.Equal("Tank1-" + levelAfter, w.Tank._ani.CurrentState ?? "Tank1-1");
+        Assert.Equal("Tank1-" + levelAfter, Look(w));
         Assert.Equal(1, w.Runtime.Pool.BuiltCount(w.Mc.ScorePrefab));
     }
 
@@ -92,6 +91,10 @@ public sealed class GiftTests
         w.Run(0.2);
         Assert.False(w.Tank.IsProtecting);
     }
+
+    /// <summary>The animation state the drawn part plays (its frame, when the atlas has no such state).</summary>
+    private static string? Look(TankWorld w) =>
+        w.Tank._ani.CurrentState ?? w.Tank._ani.GetComponent<Brickfire.Engine.Rendering.Picture>()!.Frame;
 
     private static Brickfire.Engine.Scenes.GameObject Shield(TankWorld w) => w.Tank.Transform.Find("Protect")!.GameObject;
 }

@@ -16,14 +16,6 @@ public sealed class RockTests
         w.Tank.EnableRock();
         Assert.True(rock.ActiveSelf);
 
-        // A bullet took a brick under the stone; the show tick at 15.5 s brings it back.
-        w.Run(10);
-        bricks[2].SetActive(false);
-        RunTo(w, t0 + 15.5 - Frame);
-        Assert.False(bricks[2].ActiveSelf);
-        RunTo(w, t0 + 15.5 + Frame);
-        Assert.True(bricks[2].ActiveSelf);
-
         var changes = Changes(w, rock, t0, 30);
 
         var expected = new List<(double, bool)>();
@@ -40,6 +32,23 @@ public sealed class RockTests
         Assert.False(rock.ActiveSelf);
         Assert.All(bricks, b => Assert.True(b.ActiveSelf));
         Assert.False(w.Tank.IsInvoking(nameof(w.Tank.BlinkRock)));
+    }
+
+    [Fact]
+    public void The_show_tick_at_fifteen_and_a_half_seconds_brings_back_the_bricks_under_the_stones()
+    {
+        using var w = TankWorld.Start();
+        var (_, bricks) = Fortify(w);
+        var t0 = w.Runtime.Clock.Time;
+        w.Tank.EnableRock();
+
+        // A bullet took a brick of the castle wall under the stone.
+        w.Run(10);
+        bricks[2].SetActive(false);
+        RunTo(w, t0 + 15.5 - Frame);
+        Assert.False(bricks[2].ActiveSelf);
+        RunTo(w, t0 + 15.5 + Frame);
+        Assert.True(bricks[2].ActiveSelf);
     }
 
     [Fact]
