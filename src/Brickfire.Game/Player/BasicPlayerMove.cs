@@ -24,9 +24,8 @@ public class BasicPlayerMove : Component
     public bool IsMoving;
     public float CurrentMoveSpeed;
 
-    // 0.46 rather than the tank's 0.48: the probes then stay clear of walls flush with the tank's
-    // sides, so the tank fits a gap exactly four cells wide and slides along walls.
-    public float CellSize = 0.46f;
+    /// <summary>Edge of the footprint the probes are laid around, in world units; the tank's scene sets it.</summary>
+    public float CellSize = 0.36f;
 
     [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the facing rotations.")]
     public readonly List<Vector3> _directScale = [new(0, 0, 0), new(0, 0, 180), new(0, 0, -90), new(0, 0, 90)];

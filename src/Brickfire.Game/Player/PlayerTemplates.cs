@@ -18,6 +18,13 @@ public static class PlayerTemplates
     /// </summary>
     public const float AreaSize = 0.46f;
 
+    /// <summary>
+    /// Edge of the footprint the probes are laid around. A hair under the tank's 0.48, so a wall
+    /// flush with a side is outside the probes on the other sides: the tank fits a gap exactly
+    /// four cells wide, stops flush against a wall and slides along it.
+    /// </summary>
+    public const float ProbeFootprint = 0.46f;
+
     // Tanks draw over the ground blocks (order 0) and under the trees (order 2), which hide them.
     private const int TankOrder = 1;
 
@@ -48,6 +55,7 @@ public static class PlayerTemplates
 
         var player = root.AddComponent<Player>();
         player._ani = animator;
+        player.CellSize = ProbeFootprint;
         return player;
     }
 }
