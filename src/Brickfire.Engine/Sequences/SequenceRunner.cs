@@ -135,8 +135,8 @@ public sealed class SequenceRunner
         return s.Kind switch
         {
             SequenceWaitKind.NextFrame => _clock.FrameCount >= s.ResumeTick,
-            SequenceWaitKind.ScaledSeconds => _clock.Time + 1e-9 >= s.ResumeAt,
-            SequenceWaitKind.RealSeconds => _clock.UnscaledTime + 1e-9 >= s.ResumeAt,
+            SequenceWaitKind.ScaledSeconds => _clock.Time + Clock.Tolerance >= s.ResumeAt,
+            SequenceWaitKind.RealSeconds => _clock.UnscaledTime + Clock.Tolerance >= s.ResumeAt,
             _ => false,
         };
     }

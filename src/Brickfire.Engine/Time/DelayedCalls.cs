@@ -69,7 +69,7 @@ public sealed class DelayedCalls
         while (_entries.Count > 0)
         {
             var e = _entries[0];
-            if (e.Due > _clock.Time + 1e-9)
+            if (e.Due > _clock.Time + Clock.Tolerance)
             {
                 return;
             }
