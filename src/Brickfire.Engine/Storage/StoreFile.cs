@@ -11,6 +11,8 @@ internal sealed class StoreFile(string path, ILog log)
     /// <summary>How long a writer waits for another game to finish its write, in milliseconds.</summary>
     private const int LockWaitMilliseconds = 200;
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public string Path { get; } = path;
 
     private string LockPath => Path + ".lock";
@@ -97,6 +99,8 @@ internal sealed class StoreFile(string path, ILog log)
 
         try
         {
+            // Texts must be valid UTF-8 before a member is read; JSON parsing alone lets bad bytes in strings through.
+            _ = StrictUtf8.GetCharCount(bytes);
             using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -111,7 +115,7 @@ internal sealed class StoreFile(string path, ILog log)
 
             return true;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or ArgumentException or DecoderFallbackException or InvalidOperationException)
         {
             error = "it is not valid JSON: " + e.Message;
             return false;
