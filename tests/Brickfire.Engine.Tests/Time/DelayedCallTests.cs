@@ -1,3 +1,4 @@
+using Brickfire.Engine.Platform;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Engine.Tests.Time;
@@ -155,7 +156,7 @@ public sealed class DelayedCallTests
         Frames.Run(runtime, 2, 0.1f);
 
         Assert.Equal(1, thrower.After);
-        var line = Assert.Single(((Platform.MemoryLog)runtime.Log).Lines);
+        var line = Assert.Single(((MemoryLog)runtime.Log).Lines);
         Assert.StartsWith("Bomb [Thrower] Invoke Explode threw InvalidOperationException: bad call", line, StringComparison.Ordinal);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfire.Engine.Platform;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Tweens;
@@ -147,6 +148,6 @@ public sealed class TweenTests
         Frames.RunSeconds(runtime, 0.2);
 
         Assert.Equal(1f, other.Transform.Position.Y);
-        Assert.StartsWith("Door [Tween] OnComplete threw InvalidOperationException: no", Assert.Single(((Platform.MemoryLog)runtime.Log).Lines), StringComparison.Ordinal);
+        Assert.StartsWith("Door [Tween] OnComplete threw InvalidOperationException: no", Assert.Single(((MemoryLog)runtime.Log).Lines), StringComparison.Ordinal);
     }
 }
