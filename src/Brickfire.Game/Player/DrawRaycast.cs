@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brickfire.Engine.Physics;
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Game.Player;
@@ -29,6 +30,9 @@ public sealed class DrawRaycast : Component
     public GameObject? hitObj;
 
     public Vector2 BoxSize;
+
+    private static readonly Rgba HitColor = new(1f, 0f, 0f);
+    private static readonly Rgba ClearColor = new(0f, 0f, 1f);
 
     private readonly float _distance = 0.04f;
     private int _hitCount;
@@ -72,6 +76,21 @@ public sealed class DrawRaycast : Component
         MoveDirection.Right => new Vector3(1, 0, 0),
         _ => Vector3.Zero,
     };
+
+    /// <inheritdoc />
+    protected internal override void OnPhysicsStep()
+    {
+        // The probe lines are a development aid, drawn only in the physics debug view.
+        var physics = Runtime.Physics;
+        if (!physics.DebugDraw)
+        {
+            return;
+        }
+
+        var dir = GetDircetionVector(Direction);
+        var from = Transform.Position;
+        physics.DebugLine(from, from + new Vector2(dir.X, dir.Y) * _distance, Hit ? HitColor : ClearColor);
+    }
 
     private static bool Blocks(GameObject obj) =>
         obj.CompareTag("Brick") || obj.CompareTag("Stone") || obj.CompareTag("Border")
