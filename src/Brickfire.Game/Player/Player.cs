@@ -95,7 +95,8 @@ public sealed partial class Player : BasicPlayerMove
             return;
         }
 
-        var obj = Runtime.Pool.Spawn(template);
+        // Spawned at the tank, so the bullet never appears to travel there from elsewhere.
+        var obj = Runtime.Pool.Spawn(template, Transform.Position);
         var bullet = obj.GetComponent<Bullet>();
         var speed = 1.5f;
         switch (Level)
@@ -115,7 +116,6 @@ public sealed partial class Player : BasicPlayerMove
                 break;
         }
 
-        obj.Transform.Position = Transform.Position;
         var dir = GetDirectionVector(CurrentDirection);
         var body = obj.GetComponent<Body>();
         if (body is not null && CurrentDirection != MoveDirection.Stand)
