@@ -151,6 +151,7 @@ public sealed class DeathTests
         Assert.Equal(0, w.Tank.Life);
         Assert.Equal(1f, w.Runtime.Clock.TimeScale);
         Assert.False(w.Tank.GameObject.ActiveSelf);
+        Assert.Equal(2, w.Mc.GameState);
     }
 
     [Theory]
@@ -166,6 +167,7 @@ public sealed class DeathTests
 
         Assert.Equal(timeScale, w.Runtime.Clock.TimeScale);
         Assert.Equal(tankActive, w.Tank.GameObject.ActiveSelf);
+        Assert.Equal(canShowAds ? 0 : 2, w.Mc.GameState);
     }
 
     [Fact]

@@ -33,6 +33,9 @@ internal sealed class TankWorld : IDisposable
         Map = runtime.CreateObject("GameMap");
         Mc.GameMap = Map;
         Mc.PlayerPos = StartCell;
+
+        // In play: the doors are open.
+        Mc.GameState = 0;
         Mc.LifeView = runtime.CreateObject("LifeView", active: false).AddComponent<UiLabel>();
         Mc.GameOverAni = runtime.CreateObject("GameOverAni", active: false);
         Mc.BulletPrefab = BulletTemplate;
