@@ -153,7 +153,7 @@ public sealed class PointerRoutingTests
         ui.Click(50, 50);
 
         Assert.Equal(1, clicks);
-        var log = Assert.IsType<Platform.MemoryLog>(ui.Runtime.Log);
+        var log = Assert.IsType<Engine.Platform.MemoryLog>(ui.Runtime.Log);
         Assert.Contains(log.Lines, l => l.Contains("Broken Thrower pointer Click failed", StringComparison.Ordinal));
     }
 
@@ -173,7 +173,7 @@ public sealed class PointerRoutingTests
         Assert.Equal("Corner", ui.Runtime.Ui.TopmostAt(new Vector2(600, 340))?.GameObject.Name);
     }
 
-    private sealed class Thrower : Scenes.Component, IPointerListener
+    private sealed class Thrower : Engine.Scenes.Component, IPointerListener
     {
         public void OnPointerClick(PointerEvent e) => throw new InvalidOperationException("boom");
     }
