@@ -21,11 +21,17 @@ internal sealed class DesktopInput
     private readonly Touch[] _touch = new Touch[1];
     private readonly bool[] _padKeys = new bool[32];
 
+    private bool _releaseNext;
+
     public DesktopInput(GameWindow window, InputState input)
     {
         _input = input;
         window.KeyDown += OnKeyDown;
+        LatchesClicks = SdlNative.WatchMouseButtons();
     }
+
+    /// <summary>True when clicks shorter than a frame are caught from SDL's button events.</summary>
+    public bool LatchesClicks { get; }
 
     /// <summary>True when SDL's window-relative mouse state is used (else MonoGame's global one).</summary>
     public bool UsesSdlMouse { get; } = SdlNative.HasMouseState;
@@ -50,6 +56,18 @@ internal sealed class DesktopInput
             left = mouse.LeftButton == ButtonState.Pressed;
         }
 
+        // A click that went down and up since the last frame is held for one frame at the point
+        // where it went down, then released, so it still presses what it hit.
+        var latched = SdlNative.TakeLatchedPress(out var pressX, out var pressY);
+        if (!left && latched && windowActive && !_releaseNext)
+        {
+            _touch[0] = new Touch(0, box.WindowToScreen(new NumVector2(pressX, pressY)));
+            _input.SetTouches(_touch);
+            _releaseNext = true;
+            return;
+        }
+
+        _releaseNext = false;
         if (left && windowActive)
         {
             _touch[0] = new Touch(0, box.WindowToScreen(new NumVector2(x, y)));

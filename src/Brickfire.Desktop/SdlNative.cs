@@ -13,6 +13,15 @@ internal static unsafe class SdlNative
 {
     private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> GetMouseStatePtr;
     private static readonly delegate* unmanaged[Cdecl]<byte*, int> AddMappingPtr;
+    private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> AddEventWatchPtr;
+
+    private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+    private const byte LeftButton = 1;
+    private static bool _watching;
+    private static bool _pressLatched;
+    private static int _pressX;
+    private static int _pressY;
 
     static SdlNative()
     {
@@ -25,6 +34,11 @@ internal static unsafe class SdlNative
         if (NativeLibrary.TryGetExport(handle, "SDL_GetMouseState", out var mouse))
         {
             GetMouseStatePtr = (delegate* unmanaged[Cdecl]<int*, int*, uint>)mouse;
+        }
+
+        if (NativeLibrary.TryGetExport(handle, "SDL_AddEventWatch", out var watch))
+        {
+            AddEventWatchPtr = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)watch;
         }
 
         if (NativeLibrary.TryGetExport(handle, "SDL_GameControllerAddMapping", out var mapping))
@@ -53,6 +67,56 @@ internal static unsafe class SdlNative
         y = my;
         leftDown = (buttons & 1u) != 0;
         return true;
+    }
+
+    /// <summary>
+    /// Starts watching SDL's mouse button events, so a click that goes down and up between two
+    /// frames is still seen (see <see cref="TakeLatchedPress"/>). False when SDL has no event watch.
+    /// </summary>
+    public static bool WatchMouseButtons()
+    {
+        if (_watching)
+        {
+            return true;
+        }
+
+        if (AddEventWatchPtr == null)
+        {
+            return false;
+        }
+
+        AddEventWatchPtr(&OnEvent, 0);
+        _watching = true;
+        return true;
+    }
+
+    /// <summary>
+    /// True when the left button went down since the last call, with the window position where it
+    /// went down; clears the latch.
+    /// </summary>
+    public static bool TakeLatchedPress(out int x, out int y)
+    {
+        x = _pressX;
+        y = _pressY;
+        var pressed = _pressLatched;
+        _pressLatched = false;
+        return pressed;
+    }
+
+    // Runs inside SDL's event pump on the main thread. Layout of SDL_MouseButtonEvent: type,
+    // timestamp, window id, mouse id (4 bytes each), then button, state, clicks, padding, x, y.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnEvent(nint userData, byte* sdlEvent)
+    {
+        var type = *(uint*)sdlEvent;
+        if (type == MouseButtonDown && sdlEvent[16] == LeftButton)
+        {
+            _pressLatched = true;
+            _pressX = *(int*)(sdlEvent + 20);
+            _pressY = *(int*)(sdlEvent + 24);
+        }
+
+        return 0;
     }
 
     /// <summary>
