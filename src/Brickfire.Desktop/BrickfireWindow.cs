@@ -34,6 +34,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private RenderTarget2D? _worldTarget;
     private IAudioOutput? _audio;
     private int _frames;
+    private DevOverlay? _overlay;
 
     internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
     {
@@ -74,6 +75,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             ScreenHeight = 720,
         });
         _input = new DesktopInput(Window, _runtime.Input);
+        _overlay = _options.Development ? new DevOverlay() : null;
         Window.KeyDown += OnKeyDown;
         Window.FileDrop += OnFileDrop;
         if (_options.CustomMapPath is { } map)
@@ -155,6 +157,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         sink.DrawTexture(_worldTarget!, new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight));
         _world.SubmitTexts(runtime, sink, box.Picture);
         _ui.Submit(runtime, sink, box.Picture);
+        _overlay?.Draw(sink, box.Picture, _world.PictureCount, _world.CulledCount);
         sink.End();
         base.Draw(gameTime);
 
@@ -192,6 +195,10 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt))
         {
             _display?.ToggleFullscreen();
+        }
+        else if (e.Key == Keys.F3 && _overlay is not null)
+        {
+            _overlay.Visible = !_overlay.Visible;
         }
     }
 
