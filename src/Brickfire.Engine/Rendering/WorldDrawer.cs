@@ -12,8 +12,11 @@ namespace Brickfire.Engine.Rendering;
 /// </summary>
 public sealed class WorldDrawer
 {
-    private DrawItem[] _pictures = new DrawItem[256];
-    private DrawItem[] _texts = new DrawItem[32];
+    // Keys and sources in parallel arrays: sorting long keys with their items allocates nothing.
+    private long[] _pictureKeys = new long[256];
+    private Component[] _pictures = new Component[256];
+    private long[] _textKeys = new long[32];
+    private Component[] _texts = new Component[32];
     private int _pictureCount;
     private int _textCount;
     private int _sequence;
@@ -39,8 +42,8 @@ public sealed class WorldDrawer
             Walk(roots[i]);
         }
 
-        _pictures.AsSpan(0, _pictureCount).Sort(default(DrawItemComparer));
-        _texts.AsSpan(0, _textCount).Sort(default(DrawItemComparer));
+        Array.Sort(_pictureKeys, _pictures, 0, _pictureCount);
+        Array.Sort(_textKeys, _texts, 0, _textCount);
     }
 
     /// <summary>Submits the collected pictures into <paramref name="viewport"/> (target pixels).</summary>
@@ -55,7 +58,7 @@ public sealed class WorldDrawer
         var atlas = runtime.Atlas;
         for (var i = 0; i < _pictureCount; i++)
         {
-            var picture = (Picture)_pictures[i].Source;
+            var picture = (Picture)_pictures[i];
             if (picture.Frame is null || !atlas.TryGetFrame(picture.Frame, out var frame) || frame.Width <= 0 || frame.Height <= 0)
             {
                 continue;
@@ -81,7 +84,7 @@ public sealed class WorldDrawer
 
         for (var i = 0; i < _textCount; i++)
         {
-            var text = (WorldText)_texts[i].Source;
+            var text = (WorldText)_texts[i];
             if (text.Text.Length == 0 || text.Tint.A <= 0f)
             {
                 continue;
@@ -167,11 +170,11 @@ public sealed class WorldDrawer
 
             if (c is Picture p)
             {
-                Add(ref _pictures, ref _pictureCount, p.Order, c);
+                Add(ref _pictureKeys, ref _pictures, ref _pictureCount, p.Order, c);
             }
             else if (c is WorldText w)
             {
-                Add(ref _texts, ref _textCount, w.Order, c);
+                Add(ref _textKeys, ref _texts, ref _textCount, w.Order, c);
             }
         }
 
@@ -182,14 +185,17 @@ public sealed class WorldDrawer
         }
     }
 
-    private void Add(ref DrawItem[] items, ref int count, int order, Component source)
+    private void Add(ref long[] keys, ref Component[] items, ref int count, int order, Component source)
     {
         if (count == items.Length)
         {
+            Array.Resize(ref keys, keys.Length * 2);
             Array.Resize(ref items, items.Length * 2);
         }
 
-        items[count++] = new DrawItem(((long)order << 32) | (uint)_sequence++, source);
+        // Order in the high half, tree position in the low half: ties keep tree order.
+        keys[count] = ((long)order << 32) | (uint)_sequence++;
+        items[count++] = source;
     }
 
     private readonly record struct CameraView(Vector2 Centre, float PixelsPerUnit, TargetRect Viewport)
