@@ -14,6 +14,9 @@ public sealed class MapData
 
     private readonly List<LayerSlot> _slots = [];
 
+    /// <summary>A map of the standard size with no layers yet.</summary>
+    public MapData() => Clear();
+
     /// <summary>Board width in cells, as the map gives it (-1 when absent).</summary>
     public int Width { get; internal set; }
 
@@ -29,8 +32,8 @@ public sealed class MapData
     /// <summary>Which loader layer <paramref name="index"/> goes to.</summary>
     public MapLayerKind GetKind(int index) => _slots[index].Kind;
 
-    /// <summary>Tile ids of layer <paramref name="index"/>, row by row from the top-left, flip bits cleared.</summary>
-    public ReadOnlySpan<int> GetTiles(int index) => _slots[index].Tiles.AsSpan(0, Math.Min(_slots[index].Count, CellCount));
+    /// <summary>Tile ids of layer <paramref name="index"/> (<see cref="CellCount"/> entries), row by row from the top-left, flip bits cleared.</summary>
+    public int[] GetTiles(int index) => _slots[index].Tiles;
 
     internal void Clear()
     {

@@ -51,7 +51,7 @@ public sealed class MapReaderTests
 
         Assert.True(MapReader.TryRead(fixture.ToBytes(), map, out var reason), reason);
 
-        Assert.Equal([9, 10, 23, 24], map.GetTiles(0)[..4].ToArray());
+        Assert.Equal([9, 10, 23, 24], map.GetTiles(0)[..4]);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class MapReaderTests
         Assert.Equal(0, map.LayerCount);
     }
 
-    private static int CountNonZero(ReadOnlySpan<int> ids)
+    private static int CountNonZero(int[] ids)
     {
         var n = 0;
         foreach (var id in ids)
