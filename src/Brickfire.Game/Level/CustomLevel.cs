@@ -53,6 +53,11 @@ public static class CustomLevel
 
         var state = runtime.Store.GetInt(PrefKeys.State, 0);
         var loads = runtime.Scenes.LoadCount;
+        if (loads == _loadCount)
+        {
+            return _bytes;
+        }
+
         if (_loadCount >= 0 && (loads != _loadCount + 1 || state != _state))
         {
             Reset();
