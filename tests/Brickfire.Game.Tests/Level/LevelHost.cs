@@ -1,3 +1,4 @@
+using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
@@ -38,6 +39,8 @@ internal sealed class LevelHost : IDisposable
     public ManagerController StartLevel()
     {
         Game.LoadScene(SceneNames.GameScene);
+        // The spawner registers itself at creation; set it here too so these tests do not hang on its hooks.
+        EnemyManager.Instance ??= Game.Find("EnemyManager")?.GetComponent<EnemyManager>();
         Game.AdvanceFrames(1);
         return Controller;
     }
