@@ -34,7 +34,7 @@ internal sealed class CombatBoard : IDisposable
 
     public GameObject Map { get; private set; } = null!;
 
-    public Player.Player Player { get; private set; } = null!;
+    public Brickfire.Game.Player.Player Player { get; private set; } = null!;
 
     public GameObject Gift { get; private set; } = null!;
 
