@@ -216,17 +216,21 @@ public sealed class BulletImpactTests
         Assert.Equal([keptArea], board.Player._collitions);
     }
 
-    [Fact]
-    public void An_enemy_bullet_on_the_player_shows_the_large_explosion_at_the_tank_and_costs_a_life()
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 2)]
+    public void An_enemy_bullet_on_the_player_explodes_at_the_tank_and_starts_its_hit(bool shielded, int lives)
     {
         using var board = CombatBoard.Create();
-        board.Player.IsProtecting = false;
+        board.Player.IsProtecting = shielded;
         var tank = board.Player.Transform.Position;
-        board.Fire("EnemyBullet", tank + new Vector2(0f, 0.6f), MoveDirection.Down, 3f);
-        board.Game.AdvanceSeconds(0.5);
+        var bullet = board.Fire("EnemyBullet", tank + new Vector2(0f, 0.6f), MoveDirection.Down, 3f);
+        board.Game.AdvanceUntil(() => !bullet.Child.ActiveSelf && !bullet.GameObject.ActiveSelf, 1);
 
-        Assert.Equal(1, board.Runtime.Pool.BuiltCount(CombatBoard.LargeExplosion));
-        Assert.Equal(2, board.Player.Life);
+        var blast = board.Runtime.FindIncludingInactive(CombatBoard.LargeExplosion.Name)!;
+        Assert.Equal(tank, blast.Transform.Position);
+        board.Game.AdvanceSeconds(0.1);
+        Assert.Equal(lives, board.Player.Life);
     }
 
     private static readonly (int, int)[] FirstRowFour = [(0, -2), (0, -1), (0, 0), (0, 1)];
