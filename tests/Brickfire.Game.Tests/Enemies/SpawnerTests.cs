@@ -72,7 +72,7 @@ public sealed class SpawnerTests
             Assert.Equal(before + 1, spawner.Count);
             hiddenInOrder.Add(spawner.EnemysView.FindIndex(i => !i.ActiveSelf && !hiddenInOrder.Contains(spawner.EnemysView.IndexOf(i))));
             Assert.Equal(0, board.Manager.GameState);
-            if (spawner.Enemys.Count == 4)
+            if (spawner.Count < 20 && spawner.Enemys.Count == 4)
             {
                 SpawnerBoard.KillAll(spawner);
             }

@@ -120,6 +120,7 @@ internal sealed class CombatBoard : IDisposable
 
         Gift = Runtime.CreateObject("Gift", Map, active: false);
         Gift.Tag = "Gift";
+        Gift.AddComponent<BoxArea>().Size = new Vector2(0.24f, 0.24f);
         Gift.AddComponent<Gift>();
         Manager.GiftPrefab = Gift;
 
