@@ -210,9 +210,12 @@ public sealed class EnemyBehaviourTests
     public void A_player_bullet_on_an_enemy_tank_takes_one_armour_level()
     {
         using var board = CombatBoard.Create();
+        board.Runtime.Random = new ScriptedRandom(1);
         var enemy = Spawn(board, EnemyTemplates.Tank2, new Vector2(0f, 1.2f), level: 2);
-        board.Fire("PlayerBullet", Vector2.Zero, MoveDirection.Up, 8f);
-        board.Game.AdvanceFrames(6);
+        var bullet = board.Fire("PlayerBullet", Vector2.Zero, MoveDirection.Up, 8f);
+        board.Game.AdvanceSeconds(0.3);
+
+        Assert.False(bullet.GameObject.ActiveSelf);
 
         Assert.Equal(1, enemy.Level);
         Assert.Equal("Enemy2-1", Look(enemy));
