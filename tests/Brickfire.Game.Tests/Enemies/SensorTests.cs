@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickfire.Engine.Physics;
-using Brickfire.Engine.Scenes;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Tests.Projectiles;
 
