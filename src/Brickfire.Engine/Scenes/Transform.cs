@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Changes whenever this transform or an ancestor moves, turns or scales.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Switched-on physics areas on this object; while above 0 the physics world hears of every move.</summary>
+    internal int PhysicsAreaCount { get; set; }
+
     /// <summary>The direct child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
@@ -159,6 +162,11 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        if (PhysicsAreaCount > 0)
+        {
+            GameObject.Runtime.Physics.OnTransformChanged(this);
+        }
+
         foreach (var child in _children)
         {
             child.Touch();
