@@ -54,7 +54,12 @@ public sealed class Bullet : Component
     public void SetTag(string tag)
     {
         GameObject.Tag = tag;
-        Child.Tag = tag;
+
+        // Stand-in bullets of other tests come without a blast area.
+        if (Child is not null)
+        {
+            Child.Tag = tag;
+        }
     }
 
     /// <inheritdoc />
@@ -82,7 +87,7 @@ public sealed class Bullet : Component
             _box.Enabled = true;
         }
 
-        Child.SetActive(false);
+        Child?.SetActive(false);
     }
 
     /// <inheritdoc />
@@ -152,7 +157,7 @@ public sealed class Bullet : Component
         var label = c.GameObject.Tag;
         ApplyHit(manager, c, label);
 
-        Child.SetActive(true);
+        Child?.SetActive(true);
         if (manager is not null)
         {
             Runtime.Pool.Spawn(manager.BuzzEffect, Transform.Position);
