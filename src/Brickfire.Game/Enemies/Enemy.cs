@@ -75,9 +75,6 @@ public class Enemy : Component
     /// <summary>True while the tank carries a gift (until its first hit).</summary>
     public bool IsSpecial => _isSpecial;
 
-    /// <summary>True while a firing permission waits to be used.</summary>
-    public bool HasAttackPermission => _attack;
-
     /// <summary>Sets level, special mark and look of a newly released tank.</summary>
     public void InitEnemy(int level, bool special)
     {
