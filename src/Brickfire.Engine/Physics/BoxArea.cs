@@ -98,6 +98,8 @@ public sealed class BoxArea : Component
 
     internal Vector2 Travel { get; set; }
 
+    internal AreaBox SweptBox { get; set; }
+
     internal void InvalidateBox() => _boxValid = false;
 
     /// <inheritdoc />
