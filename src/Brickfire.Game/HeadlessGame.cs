@@ -15,20 +15,22 @@ public sealed class HeadlessGame : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly FileLog? _fileLog;
+    private bool _disposed;
 
     private HeadlessGame(HeadlessOptions options)
     {
         Options = options;
         ILog sink = new NullLog();
+        string? dataDirectory = null;
         if (options.DataDirectory is not null)
         {
-            Directory.CreateDirectory(options.DataDirectory);
-            _fileLog = new FileLog(Path.Combine(options.DataDirectory, FileLog.FileName), echoToStandardError: false);
+            dataDirectory = DataFolder.Resolve(options.DataDirectory);
+            _fileLog = FileLog.InFolder(dataDirectory, echoToStandardError: false);
             sink = _fileLog;
         }
 
         Log = new MemoryLog(sink);
-        IKeyValueStore store = options.DataDirectory is null ? new MemoryStore() : JsonFileStore.Open(options.DataDirectory, Log);
+        IKeyValueStore store = dataDirectory is null ? new MemoryStore(Log) : JsonFileStore.Open(dataDirectory, Log);
         Platform = new RecordingPlatform(options.DevelopmentHost ? RuntimePlatform.DevelopmentHost : RuntimePlatform.Desktop, GameInfo.PackageId);
         Runtime = new GameRuntime(new RuntimeOptions
         {
@@ -98,10 +100,16 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>An object of the live scenes by name, inactive ones included (active ones first).</summary>
     public GameObject? Find(string name) => Runtime.Find(name) ?? Runtime.FindIncludingInactive(name);
 
-    /// <summary>Writes the store to disk and closes the log.</summary>
+    /// <summary>Ends the game as a normal exit does: writes the store to disk and closes the log.</summary>
     public void Dispose()
     {
-        Runtime.Store.Flush();
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Runtime.FlushStore();
         _fileLog?.Dispose();
     }
 }

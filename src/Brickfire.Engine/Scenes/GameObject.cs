@@ -180,4 +180,11 @@ public sealed class GameObject
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>A destroyed object is no longer active anywhere; its hooks have already run.</summary>
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        _activeInHierarchy = false;
+    }
 }

@@ -19,6 +19,14 @@ namespace Brickfire.Engine.Scenes;
 /// </summary>
 public sealed class GameRuntime
 {
+    /// <summary>
+    /// How often, in seconds of real time, a changed store is written to disk. Half a second keeps
+    /// every written value on disk within a second of the write.
+    /// </summary>
+    public const float StoreFlushInterval = 0.5f;
+
+    private float _sinceStoreFlush;
+
     /// <summary>Creates a runtime over the host's services.</summary>
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -35,9 +43,9 @@ public sealed class GameRuntime
         Objects = new ObjectRegistry(this);
         Hooks = new HookTable();
         Lifecycle = new Lifecycle(this);
-        DelayedCalls = new DelayedCalls(Clock, (c, e) => Lifecycle.ReportHookFailure(c, "delayed call", e));
-        Sequences = new SequenceRunner(Clock, Log.Line, (c, e) => Lifecycle.ReportHookFailure(c, "sequence", e));
-        Tweens = new TweenRunner(Clock, (o, e) => Log.Line($"{o.Name} tween completion failed: {e}"));
+        DelayedCalls = new DelayedCalls(Clock, (c, name, e) => Lifecycle.ReportHookFailure(c, "Invoke " + name, e));
+        Sequences = new SequenceRunner(Clock, Log.Line, (c, name, e) => Lifecycle.ReportHookFailure(c, "sequence " + name, e));
+        Tweens = new TweenRunner(Clock, (o, e) => Log.Line(HookFailure.Describe(o.Name, nameof(Tween), nameof(Tween.OnComplete), e)));
         Physics = new PhysicsWorld(this);
         Pool = new ObjectPool(this);
         Scenes = new SceneRegistry(this);
@@ -177,15 +185,22 @@ public sealed class GameRuntime
     }
 
     /// <summary>
-    /// Runs one frame of <paramref name="unscaledDelta"/> seconds of real time: input snapshot,
-    /// physics steps, per-frame hooks, sequences, delayed calls, tweens, late hooks, destruction.
+    /// Runs one frame of <paramref name="unscaledDelta"/> seconds of real time. The order is fixed,
+    /// and everything the game does depends on it:
+    /// 1. input snapshot (a key pressed since the last physics step stays latched until one runs);
+    /// 2. physics steps of 0.02 s of scaled time, as many as are due: per-step hooks, bodies move,
+    ///    contact begins and ends, then sequences waiting for the end of the step;
+    /// 3. per-frame hooks; 4. sequences waiting for the next frame or for seconds;
+    /// 5. delayed and repeating calls that are due; 6. tweens;
+    /// 7. late hooks, deferred destruction, then a scene load asked during the frame.
+    /// Last, a changed store is written out every <see cref="StoreFlushInterval"/> seconds.
     /// </summary>
     public void Frame(float unscaledDelta)
     {
         InFrame = true;
         try
         {
-            // 1. Input snapshot and time.
+            // 1. Input snapshot and time. Components activated between frames start first.
             Input.BeginFrame();
             Clock.BeginFrame(unscaledDelta);
             Lifecycle.RunPendingStarts();
@@ -214,7 +229,7 @@ public sealed class GameRuntime
             // 6. Tweens.
             Tweens.Advance();
 
-            // 7. Late hooks, then deferred destruction and scene loads.
+            // 7. Late hooks, then deferred destruction.
             Hooks.RunLate(Lifecycle);
             Objects.FlushDestroyed();
             Hooks.Compact();
@@ -224,7 +239,29 @@ public sealed class GameRuntime
             InFrame = false;
         }
 
+        // A scene load asked during the frame replaces the scene between frames.
         Scenes.RunPendingLoad();
+
+        _sinceStoreFlush += unscaledDelta;
+        if (_sinceStoreFlush >= StoreFlushInterval)
+        {
+            _sinceStoreFlush = 0;
+            FlushStore();
+        }
+    }
+
+    /// <summary>Writes the store's changed values to disk now. Hosts call it at every normal exit.</summary>
+    public void FlushStore()
+    {
+        try
+        {
+            Store.Flush();
+        }
+        catch (Exception e)
+        {
+            // The store reports its own disk trouble; this only guards against a store that throws.
+            Log.Line($"Store could not be written: {e.Message}");
+        }
     }
 
     internal void OnObjectDestroyed(GameObject obj)

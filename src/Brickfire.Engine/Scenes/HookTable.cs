@@ -61,12 +61,25 @@ internal sealed class HookTable
         }
 
         _dirty = false;
-        _update.RemoveAll(IsGone);
-        _step.RemoveAll(IsGone);
-        _late.RemoveAll(IsGone);
+        RemoveDestroyed(_update);
+        RemoveDestroyed(_step);
+        RemoveDestroyed(_late);
     }
 
-    private static bool IsGone(Component? c) => c is null || c.IsDestroyed;
+    private static void RemoveDestroyed(List<Component?> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is not null && !c.IsDestroyed)
+            {
+                list[kept++] = c;
+            }
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
+    }
 
     private static void Run(List<Component?> list, Lifecycle lifecycle, HookKinds kind)
     {
@@ -97,7 +110,13 @@ internal sealed class HookTable
             }
             catch (Exception e)
             {
-                lifecycle.ReportHookFailure(c, kind.ToString(), e);
+                var hook = kind switch
+                {
+                    HookKinds.Update => nameof(Component.OnUpdate),
+                    HookKinds.Step => nameof(Component.OnPhysicsStep),
+                    _ => nameof(Component.OnLateUpdate),
+                };
+                lifecycle.ReportHookFailure(c, hook, e);
             }
         }
     }

@@ -97,15 +97,16 @@ internal sealed class Lifecycle(GameRuntime runtime)
     /// <summary>Runs the first-start hook of every component that became active since the last call.</summary>
     public void RunPendingStarts()
     {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // A start hook may activate more components; they join the end of the list and start in this pass.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsDestroyed || c.IsStarted)
-            {
-                continue;
-            }
-
-            if (!c.IsActiveAndEnabled)
+            if (c.IsDestroyed || c.IsStarted || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -114,12 +115,21 @@ internal sealed class Lifecycle(GameRuntime runtime)
             Call(c, static x => x.OnStart(), "OnStart");
         }
 
-        _pendingStart.RemoveAll(static c =>
+        // Compact in place: components still waiting (switched off again) stay queued.
+        var kept = 0;
+        for (var i = 0; i < _pendingStart.Count; i++)
         {
-            var done = c.IsStarted || c.IsDestroyed;
-            c.StartQueued = !done;
-            return done;
-        });
+            var c = _pendingStart[i];
+            if (c.IsStarted || c.IsDestroyed)
+            {
+                c.StartQueued = false;
+                continue;
+            }
+
+            _pendingStart[kept++] = c;
+        }
+
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
     }
 
     public void Destroyed(Component c)
@@ -139,8 +149,7 @@ internal sealed class Lifecycle(GameRuntime runtime)
 
     public void ReportHookFailure(Component c, string hook, Exception e)
     {
-        var obj = c.IsDestroyed ? "(destroyed)" : c.GameObject.Name;
-        runtime.Log.Line($"{obj} [{c.GetType().Name}] {hook} failed: {e}");
+        runtime.Log.Line(HookFailure.Describe(c.GameObject.Name, c.GetType().Name, hook, e));
     }
 
     private void ActivateComponents(GameObject obj)

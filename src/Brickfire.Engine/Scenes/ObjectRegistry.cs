@@ -5,6 +5,7 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
 {
     private readonly List<GameObject> _roots = [];
     private readonly List<GameObject> _toDestroy = [];
+    private readonly List<GameObject> _teardown = [];
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
@@ -64,15 +65,33 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
     /// <summary>Destroys every root that does not survive scene loads.</summary>
     public void DestroySceneObjects()
     {
-        for (var i = _roots.Count - 1; i >= 0; i--)
+        // Destruction hooks may destroy other roots or create new ones, so walk a copy, and go
+        // again while hooks keep leaving scene objects behind (bounded, in case one always does).
+        for (var pass = 0; pass < 8; pass++)
         {
-            if (!_roots[i].KeepsAcrossScenes)
+            _teardown.Clear();
+            foreach (var root in _roots)
             {
-                DestroyNow(_roots[i]);
+                if (!root.KeepsAcrossScenes)
+                {
+                    _teardown.Add(root);
+                }
             }
+
+            if (_teardown.Count == 0)
+            {
+                break;
+            }
+
+            for (var i = _teardown.Count - 1; i >= 0; i--)
+            {
+                DestroyNow(_teardown[i]);
+            }
+
+            FlushDestroyed();
         }
 
-        FlushDestroyed();
+        _teardown.Clear();
     }
 
     public void DestroyNow(GameObject obj)
@@ -103,7 +122,7 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
 
         runtime.Tweens.Kill(obj);
         runtime.Physics.OnObjectDeactivated(obj);
-        obj.IsDestroyed = true;
+        obj.MarkDestroyed();
         obj.IsDestroying = false;
         var parent = obj.Transform.Parent;
         if (parent is null)

@@ -13,9 +13,9 @@ public sealed class SequenceRunner
     private readonly List<Sequence> _running = [];
     private readonly Clock _clock;
     private readonly Action<string> _log;
-    private readonly Action<Component, Exception> _onError;
+    private readonly Action<Component, string, Exception> _onError;
 
-    internal SequenceRunner(Clock clock, Action<string> log, Action<Component, Exception> onError)
+    internal SequenceRunner(Clock clock, Action<string> log, Action<Component, string, Exception> onError)
     {
         _clock = clock;
         _log = log;
@@ -29,7 +29,7 @@ public sealed class SequenceRunner
     {
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            _log($"Sequence {routine.GetType().Name} not started: {owner.GameObject.Name} is inactive");
+            _log($"{owner.GameObject.Name} [{owner.GetType().Name}] sequence {RoutineName(routine)} not started: the object is inactive");
             return null;
         }
 
@@ -98,17 +98,31 @@ public sealed class SequenceRunner
             Advance(s);
         }
 
-        _running.RemoveAll(static s =>
+        // Compact in place; finished sequences let go of their owner and routine.
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
         {
+            var s = _running[i];
             if (s.IsRunning)
             {
-                return false;
+                _running[kept++] = s;
+                continue;
             }
 
             s.Owner = null;
             s.Routine = null;
-            return true;
-        });
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    /// <summary>"DelayShowWin" for the compiler's "&lt;DelayShowWin&gt;d__5".</summary>
+    private static string RoutineName(IEnumerator routine)
+    {
+        var name = routine.GetType().Name;
+        var open = name.IndexOf('<', StringComparison.Ordinal);
+        var close = name.IndexOf('>', StringComparison.Ordinal);
+        return open >= 0 && close > open + 1 ? name[(open + 1)..close] : name;
     }
 
     private bool IsDue(Sequence s, SequenceWaitKind? only)
@@ -121,8 +135,8 @@ public sealed class SequenceRunner
         return s.Kind switch
         {
             SequenceWaitKind.NextFrame => _clock.FrameCount >= s.ResumeTick,
-            SequenceWaitKind.ScaledSeconds => _clock.Time + 1e-9 >= s.ResumeAt,
-            SequenceWaitKind.RealSeconds => _clock.UnscaledTime + 1e-9 >= s.ResumeAt,
+            SequenceWaitKind.ScaledSeconds => _clock.Time + Clock.Tolerance >= s.ResumeAt,
+            SequenceWaitKind.RealSeconds => _clock.UnscaledTime + Clock.Tolerance >= s.ResumeAt,
             _ => false,
         };
     }
@@ -136,7 +150,7 @@ public sealed class SequenceRunner
         }
         catch (Exception e)
         {
-            _onError(s.Owner!, e);
+            _onError(s.Owner!, RoutineName(s.Routine!), e);
             more = false;
         }
 

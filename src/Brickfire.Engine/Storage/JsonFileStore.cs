@@ -4,35 +4,44 @@ using Brickfire.Engine.Platform;
 namespace Brickfire.Engine.Storage;
 
 /// <summary>
-/// The store kept in one JSON file (<c>prefs.json</c> in the data folder). The file is replaced
-/// atomically: a temporary file is written and flushed, then renamed over the old one.
+/// The store kept in one JSON file (<c>prefs.json</c> in the data folder), an object whose members
+/// are whole numbers or texts. The file is replaced atomically: a temporary file is written and
+/// flushed to disk, then renamed over the old one, so a crash leaves the old or the new file whole.
+/// Writers take <c>prefs.json.lock</c> and merge with what is on disk, so two running games never
+/// corrupt the file and neither loses the keys the other wrote. A file that cannot be read is moved
+/// aside as <c>prefs.json.corrupt-&lt;UTC time&gt;</c> and the store starts empty. Disk trouble is
+/// logged and never stops the game: the values stay in memory and the write is tried again later.
 /// </summary>
 public sealed class JsonFileStore : IKeyValueStore
 {
     /// <summary>The store file's name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private readonly MemoryStore _values = new();
+    private readonly MemoryStore _values;
     private readonly Dictionary<string, JsonElement> _raw = new(StringComparer.Ordinal);
-    private readonly string _path;
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private readonly StoreFile _file;
     private readonly ILog _log;
-    private bool _dirty;
+    private bool _writeFailureLogged;
 
     private JsonFileStore(string directory, ILog log)
     {
-        Directory.CreateDirectory(directory);
-        _path = Path.Combine(directory, FileName);
         _log = log;
-        Load();
+        _values = new MemoryStore(log);
+        _file = new StoreFile(Path.Combine(directory, FileName), log);
+        if (_file.EnsureDirectory())
+        {
+            Load();
+        }
     }
 
     /// <summary>The store file's full path.</summary>
-    public string FilePath => _path;
+    public string FilePath => _file.Path;
 
     /// <summary>True when values changed since the last write to disk.</summary>
-    public bool IsDirty => _dirty;
+    public bool IsDirty => _changed.Count > 0;
 
-    /// <summary>Opens (or creates) the store in <paramref name="directory"/>.</summary>
+    /// <summary>Opens (or creates) the store in <paramref name="directory"/>. Never throws for a bad file or folder: it logs and starts empty.</summary>
     public static JsonFileStore Open(string directory, ILog log) => new(directory, log);
 
     /// <inheritdoc />
@@ -41,9 +50,15 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <inheritdoc />
     public void SetInt(string key, int value)
     {
+        // Writing the same value again leaves the file alone.
+        if (_raw.TryGetValue(key, out var old) && old.ValueKind == JsonValueKind.Number && old.TryGetInt32(out var was) && was == value)
+        {
+            return;
+        }
+
         _values.SetInt(key, value);
-        _raw[key] = JsonSerializer.SerializeToElement(value);
-        _dirty = true;
+        _raw[key] = JsonSerializer.SerializeToElement(value, StoreJson.Default.Int32);
+        _changed.Add(key);
     }
 
     /// <inheritdoc />
@@ -52,85 +67,106 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <inheritdoc />
     public void SetString(string key, string value)
     {
-        _values.SetString(key, value);
-        _raw[key] = JsonSerializer.SerializeToElement(value ?? string.Empty);
-        _dirty = true;
-    }
-
-    /// <inheritdoc />
-    public void Flush()
-    {
-        if (!_dirty)
+        value ??= string.Empty;
+        if (_raw.TryGetValue(key, out var old) && old.ValueKind == JsonValueKind.String && old.ValueEquals(value))
         {
             return;
         }
 
-        var temp = _path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                writer.WriteStartObject();
-                foreach (var (key, value) in _raw)
-                {
-                    writer.WritePropertyName(key);
-                    value.WriteTo(writer);
-                }
-
-                writer.WriteEndObject();
-            }
-
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temp, _path, overwrite: true);
-        _dirty = false;
+        _values.SetString(key, value);
+        _raw[key] = JsonSerializer.SerializeToElement(value, StoreJson.Default.String);
+        _changed.Add(key);
     }
 
-    private void Load()
+    /// <summary>
+    /// Writes the changed values now: under the lock, the file on disk is read again, this store's
+    /// changes are laid over it, and the result replaces the file atomically. When the disk refuses,
+    /// the changes stay pending and the next flush tries again.
+    /// </summary>
+    public void Flush()
     {
-        if (!File.Exists(_path))
+        if (_changed.Count == 0)
         {
+            return;
+        }
+
+        using var fileLock = _file.TryLock();
+        if (fileLock is null)
+        {
+            LogWriteFailureOnce("the lock is held by another game");
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            var merged = new Dictionary<string, JsonElement>(_raw, StringComparer.Ordinal);
+            if (_file.TryRead(out var onDisk, out var error))
             {
-                throw new JsonException("the top level is not an object");
-            }
-
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                _raw[p.Name] = p.Value.Clone();
-                switch (p.Value.ValueKind)
+                // Keys this game did not change since its last write take what the other game wrote.
+                foreach (var (key, value) in onDisk)
                 {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        _values.SetInt(p.Name, i);
-                        break;
-                    case JsonValueKind.String:
-                        _values.SetString(p.Name, p.Value.GetString() ?? string.Empty);
-                        break;
-                    default:
-                        _log.Line($"Store {_path}: key \"{p.Name}\" holds {p.Value.ValueKind}, read as its default");
-                        break;
+                    if (!_changed.Contains(key))
+                    {
+                        merged[key] = value;
+                    }
                 }
             }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
-            _log.Line($"Store {_path} could not be read ({e.Message}); moved aside to {Path.GetFileName(aside)}, starting empty");
-            _raw.Clear();
-            try
+            else if (error is not null)
             {
-                File.Move(_path, aside, overwrite: true);
+                _file.MoveAside(error);
             }
-            catch (IOException moveError)
+
+            _file.Replace(merged);
+            _changed.Clear();
+            _writeFailureLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogWriteFailureOnce(e.Message);
+        }
+    }
+
+    private void LogWriteFailureOnce(string why)
+    {
+        if (_writeFailureLogged)
+        {
+            return;
+        }
+
+        _writeFailureLogged = true;
+        _log.Line($"Store {_file.Path} could not be written ({why}); the values are kept in memory and written later");
+    }
+
+    private void Load()
+    {
+        using var fileLock = _file.TryLock();
+        if (!_file.TryRead(out var values, out var error))
+        {
+            if (error is not null)
             {
-                _log.Line($"Store {_path} could not be moved aside: {moveError.Message}");
+                _file.MoveAside(error);
+            }
+
+            return;
+        }
+
+        foreach (var (key, value) in values)
+        {
+            _raw[key] = value;
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.Number when value.TryGetInt32(out var i):
+                    _values.SetInt(key, i);
+                    break;
+                case JsonValueKind.String:
+                    _values.SetString(key, value.GetString() ?? string.Empty);
+                    break;
+                case JsonValueKind.Number:
+                    _values.SetOther(key, "a number that is not a whole 32-bit number");
+                    break;
+                default:
+                    _values.SetOther(key, "a JSON " + value.ValueKind.ToString().ToLowerInvariant());
+                    break;
             }
         }
     }

@@ -6,6 +6,12 @@ public sealed class Clock
     /// <summary>The fixed length of one physics step, in seconds of scaled time.</summary>
     public const float FixedStep = 0.02f;
 
+    /// <summary>
+    /// Times within this many seconds count as reached. Delays are floats and the clock adds float
+    /// frame times, so 0.3 s of 0.1 s frames lands a few millionths short of the float 0.3.
+    /// </summary>
+    public const double Tolerance = 1e-5;
+
     private float _timeScale = 1f;
 
     /// <summary>Scaled length of the current frame (of the current step while steps run).</summary>

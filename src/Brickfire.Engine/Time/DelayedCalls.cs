@@ -11,10 +11,10 @@ public sealed class DelayedCalls
     private readonly List<Entry> _entries = [];
     private readonly Stack<Entry> _free = new();
     private readonly Clock _clock;
-    private readonly Action<Component, Exception> _onError;
+    private readonly Action<Component, string, Exception> _onError;
     private long _sequence;
 
-    internal DelayedCalls(Clock clock, Action<Component, Exception> onError)
+    internal DelayedCalls(Clock clock, Action<Component, string, Exception> onError)
     {
         _clock = clock;
         _onError = onError;
@@ -69,7 +69,7 @@ public sealed class DelayedCalls
         while (_entries.Count > 0)
         {
             var e = _entries[0];
-            if (e.Due > _clock.Time + 1e-9)
+            if (e.Due > _clock.Time + Clock.Tolerance)
             {
                 return;
             }
@@ -77,6 +77,7 @@ public sealed class DelayedCalls
             _entries.RemoveAt(0);
             var owner = e.Owner!;
             var action = e.Action!;
+            var name = e.Name!;
             if (e.Period > 0)
             {
                 // A repeating call goes back in before it runs, so it can cancel itself.
@@ -100,7 +101,7 @@ public sealed class DelayedCalls
             }
             catch (Exception ex)
             {
-                _onError(owner, ex);
+                _onError(owner, name, ex);
             }
         }
     }
