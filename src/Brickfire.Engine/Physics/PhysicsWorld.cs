@@ -61,7 +61,8 @@ public sealed class PhysicsWorld
     /// An area counts as touched when the moving box overlaps it by more than <see cref="Epsilon"/>
     /// on both axes somewhere along the way: one that is reached exactly at the end of the distance,
     /// or only edge-on, is not. <see cref="SweepHit.Distance"/> is the travel at which the faces
-    /// first meet, 0 for an area that already overlaps the box at the start. Allocates nothing.
+    /// first meet, 0 for an area that already overlaps the box at the start. A zero direction tests
+    /// the box where it stands. A negative or non-finite distance is refused. Allocates nothing.
     /// </summary>
     public int BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits) =>
         BoxSweep(origin, size, direction, distance, hits, null);
