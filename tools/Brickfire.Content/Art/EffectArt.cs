@@ -1,0 +1,227 @@
+using Brickfire.Content.Imaging;
+
+namespace Brickfire.Content.Art;
+
+/// <summary>Bullet, explosions, the spawn flash, the shield and the game-over title.</summary>
+public static class EffectArt
+{
+    public static Canvas Bullet()
+    {
+        var pal = new Dictionary<char, Rgba> { ['w'] = Palette.Fire1, ['y'] = Palette.Fire2, ['o'] = Palette.Fire3 };
+        return Stamp.Make([".yy.", "ywwy", "ywwo", ".oo."], pal);
+    }
+
+    /// <summary>One frame of a fireball: <paramref name="stage"/> runs from 0 (flash) to 1 (last smoke).</summary>
+    public static Canvas Fireball(int size, double stage, int seed)
+    {
+        var c = new Canvas(size, size);
+        var centre = (size / 2.0) - 0.5;
+        var radius = (size / 2.0) * (0.35 + (0.65 * Math.Min(1, stage * 1.8)));
+        var chunk = size >= 32 ? 3 : 2;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = x - centre;
+                var dy = y - centre;
+                var d = Math.Sqrt((dx * dx) + (dy * dy)) / radius;
+                var n = Noise.At(x / chunk, y / chunk, seed) - 0.5;
+                var v = d + (n * 0.55);
+                if (v > 1)
+                {
+                    continue;
+                }
+
+                // Later frames burn out from the middle and turn to smoke.
+                var hollow = stage > 0.55 ? (stage - 0.55) * 1.6 : 0;
+                if (v < hollow)
+                {
+                    continue;
+                }
+
+                var heat = v - (stage * 0.7);
+                Rgba col;
+                if (stage > 0.7)
+                {
+                    col = v < 0.75 ? Palette.Smoke1 : Palette.Smoke2;
+                    col = col.WithAlpha((int)(255 * (1.25 - stage)));
+                }
+                else if (heat < 0.25)
+                {
+                    col = Palette.Fire1;
+                }
+                else if (heat < 0.5)
+                {
+                    col = Palette.Fire2;
+                }
+                else if (heat < 0.72)
+                {
+                    col = Palette.Fire3;
+                }
+                else
+                {
+                    col = stage > 0.4 ? Palette.Smoke1 : Palette.Fire4;
+                }
+
+                c.Set(x, y, col);
+            }
+        }
+
+        // Flying sparks around the early frames.
+        if (stage is > 0.1 and < 0.7)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var a = Noise.At(i, seed, 3);
+                var (sx, sy) = Direction(a);
+                var dist = radius * (1.05 + (stage * 0.6));
+                c.Set((int)(centre + (sx * dist)), (int)(centre + (sy * dist)), Palette.Fire2);
+            }
+        }
+
+        return c;
+    }
+
+    // A unit direction for a turn fraction, from sixteen fixed compass points (no library trigonometry, so
+    // every machine draws the same pixels).
+    private static (double X, double Y) Direction(double turn)
+    {
+        (double, double)[] points =
+        [
+            (1, 0), (0.924, 0.383), (0.707, 0.707), (0.383, 0.924), (0, 1), (-0.383, 0.924), (-0.707, 0.707), (-0.924, 0.383),
+            (-1, 0), (-0.924, -0.383), (-0.707, -0.707), (-0.383, -0.924), (0, -1), (0.383, -0.924), (0.707, -0.707), (0.924, -0.383),
+        ];
+        return points[(int)(turn * 16) % 16];
+    }
+
+    /// <summary>The twinkling star where an enemy is about to appear; <paramref name="frame"/> 0 to 3.</summary>
+    public static Canvas SpawnFlash(int frame)
+    {
+        var c = new Canvas(24, 24);
+        int[] lengths = [5, 9, 11, 8];
+        var len = lengths[frame];
+        var core = Palette.Fire1;
+        var arm = Rgba.Hex("#9fe4ff");
+        var tip = Rgba.Hex("#3f8fe0");
+        const int cx = 11;
+        const int cy = 11;
+        for (var i = -len; i <= len; i++)
+        {
+            var a = Math.Abs(i);
+            var col = a < len / 3 ? core : a < (2 * len) / 3 ? arm : tip;
+            var w = a < len / 3 ? 1 : 0;
+            for (var k = -w; k <= w + 1; k++)
+            {
+                c.Set(cx + i, cy + k, col);
+                c.Set(cx + k, cy + i, col);
+            }
+        }
+
+        var diag = (len / 2) - (frame % 2);
+        for (var i = 1; i <= diag; i++)
+        {
+            var col = i < diag ? arm : tip;
+            c.Set(cx - i, cy - i, col);
+            c.Set(cx + 1 + i, cy - i, col);
+            c.Set(cx - i, cy + 1 + i, col);
+            c.Set(cx + 1 + i, cy + 1 + i, col);
+        }
+
+        c.FillRect(cx - 1, cy - 1, 4, 4, core);
+        return c;
+    }
+
+    /// <summary>The shield around the player's tank: a dashed energy ring; the two frames swap dashes.</summary>
+    public static Canvas Shield(int frame)
+    {
+        var c = new Canvas(28, 28);
+        const double centre = 13.5;
+        var outer = Rgba.Hex("#8ff0ff");
+        var inner = Rgba.Hex("#3fb8f0");
+        for (var y = 0; y < 28; y++)
+        {
+            for (var x = 0; x < 28; x++)
+            {
+                var dx = x - centre;
+                var dy = y - centre;
+                var d2 = (dx * dx) + (dy * dy);
+                if (d2 > 13.6 * 13.6 || d2 < 10.5 * 10.5)
+                {
+                    continue;
+                }
+
+                // Eight dashes round the ring, chosen by octant so no trigonometry is needed.
+                var oct = (dx >= 0 ? 0 : 4) + (dy >= 0 ? 0 : 2) + (Math.Abs(dx) >= Math.Abs(dy) ? 0 : 1);
+                var on = ((oct + frame) % 2) == 0;
+                var edge = d2 > 12.6 * 12.6;
+                if (on)
+                {
+                    c.Set(x, y, edge ? outer : inner.WithAlpha(220));
+                }
+                else if (edge)
+                {
+                    c.Set(x, y, inner.WithAlpha(110));
+                }
+            }
+        }
+
+        c.Ring(centre, centre, 8.5, 10.5, Rgba.Hex("#3fb8f0").WithAlpha(frame == 0 ? 40 : 70));
+        return c;
+    }
+
+    /// <summary>"GAME OVER" in brick letters; the frames sweep a shine across it.</summary>
+    public static Canvas GameOver(int frame)
+    {
+        const int scale = 4;
+        var w = PixelFont.Measure("GAME", scale) + 8;
+        var h = (PixelFont.GlyphHeight * scale * 2) + 16;
+        var c = new Canvas(w, h);
+        var lines = new[] { ("GAME", 3), ("OVER", 3 + (PixelFont.GlyphHeight * scale) + 8) };
+        var shine = -20 + (frame * 40);
+        foreach (var (text, top) in lines)
+        {
+            PixelFont.Each(text, (px, py, row) =>
+            {
+                var x0 = 4 + (px * scale);
+                var y0 = top + (py * scale);
+                for (var yy = 0; yy < scale; yy++)
+                {
+                    for (var xx = 0; xx < scale; xx++)
+                    {
+                        var x = x0 + xx;
+                        var y = y0 + yy;
+                        var mortar = yy == scale - 1 || (xx == scale - 1 && ((py + (px / 2)) % 2 == 0));
+                        var col = mortar ? Palette.Brick.Dark : yy == 0 ? Palette.Brick.Light : Palette.Brick.Mid;
+                        var along = x + (y / 2) - shine;
+                        if (along is >= 0 and < 6)
+                        {
+                            col = col.Mix(Palette.Brick.High, 0.7);
+                        }
+
+                        c.Set(x, y, col);
+                    }
+                }
+
+                _ = row;
+            });
+        }
+
+        var outlined = c.Clone();
+        outlined.Outline(Palette.Ink);
+        var shadow = new Canvas(w, h);
+        shadow.Draw(outlined, 0, 2);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                if (shadow.Get(x, y).A > 0)
+                {
+                    shadow.Set(x, y, Palette.Ink.WithAlpha(160));
+                }
+            }
+        }
+
+        shadow.Draw(outlined, 0, 0);
+        return shadow;
+    }
+}

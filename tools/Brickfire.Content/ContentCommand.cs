@@ -1,0 +1,128 @@
+using Brickfire.Content.Art;
+using Brickfire.Content.Imaging;
+using Brickfire.Content.Maps;
+
+namespace Brickfire.Content;
+
+/// <summary>The tool's command line: generate (default), validate, map-sheet, atlas-sheet.</summary>
+public static class ContentCommand
+{
+    private const string Usage = """
+        Usage: Brickfire.Content [command] [options]
+          generate [--out DIR]                 write every generated resource (default: the repository's resources folder)
+          validate [--maps DIR]                check every MapN.json in the folder
+          map-sheet [--maps DIR] [--out FILE]  render every map into one overview picture (default out/maps-overview.png)
+          atlas-sheet [--out FILE]             render every atlas frame, enlarged and labelled (default out/atlas-sheet.png)
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        var command = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "generate";
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = command == "generate" && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)) ? 0 : 1; i < args.Length; i++)
+        {
+            var key = args[i];
+            if (key is not ("--out" or "--maps"))
+            {
+                error.WriteLine("Unknown option '" + key + "' (argument " + (i + 1) + ").");
+                error.WriteLine(Usage);
+                return 2;
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                error.WriteLine("Option " + key + " needs a value.");
+                return 2;
+            }
+
+            options[key] = args[++i];
+        }
+
+        try
+        {
+            switch (command)
+            {
+                case "generate":
+                {
+                    var root = options.GetValueOrDefault("--out") ?? DefaultResources();
+                    var files = ContentGenerator.Generate(root);
+                    var problems = MapValidator.ValidateFolder(Path.Combine(root, "Maps"));
+                    output.WriteLine("Wrote " + files.Count + " files into " + root);
+                    return Report(problems, output, error);
+                }
+
+                case "validate":
+                {
+                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                    return Report(MapValidator.ValidateFolder(maps), output, error);
+                }
+
+                case "map-sheet":
+                {
+                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                    var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "maps-overview.png");
+                    Save(outFile, MapSheet.Render(maps));
+                    output.WriteLine("Wrote " + outFile);
+                    return 0;
+                }
+
+                case "atlas-sheet":
+                {
+                    var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "atlas-sheet.png");
+                    Save(outFile, ContactSheet.Render(AtlasContent.Build()));
+                    output.WriteLine("Wrote " + outFile);
+                    return 0;
+                }
+
+                default:
+                    error.WriteLine("Unknown command '" + command + "'.");
+                    error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int Report(IReadOnlyList<string> problems, TextWriter output, TextWriter error)
+    {
+        foreach (var p in problems)
+        {
+            error.WriteLine(p);
+        }
+
+        output.WriteLine(problems.Count == 0 ? "All maps valid." : problems.Count + " map problems.");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static void Save(string file, Canvas picture)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir is not null)
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        File.WriteAllBytes(file, PngFile.Encode(picture));
+    }
+
+    /// <summary>The resources folder of the repository that holds the current folder.</summary>
+    public static string DefaultResources()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Brickfire.slnx")))
+            {
+                return Path.Combine(dir.FullName, "resources");
+            }
+        }
+
+        throw new IOException("Brickfire.slnx was not found above the current folder; pass --out (or --maps) explicitly.");
+    }
+}
