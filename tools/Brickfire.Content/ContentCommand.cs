@@ -13,6 +13,9 @@ public static class ContentCommand
           validate [--maps DIR]                check every MapN.json in the folder
           map-sheet [--maps DIR] [--out FILE]  render every map into one overview picture (default out/maps-overview.png)
           atlas-sheet [--out FILE]             render every atlas frame, enlarged and labelled (default out/atlas-sheet.png)
+          tiled-roundtrip [--maps DIR]         open and save maps 1, 17, 50 and 99 in Tiled (needs tiled and xvfb-run)
+          preview [--maps DIR] [--level N] [--scale S] [--out FILE]
+                                               a still of level N in play at S times 640 x 360 (default out/preview.png)
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -25,7 +28,7 @@ public static class ContentCommand
         for (var i = command == "generate" && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)) ? 0 : 1; i < args.Length; i++)
         {
             var key = args[i];
-            if (key is not ("--out" or "--maps"))
+            if (key is not ("--out" or "--maps" or "--level" or "--scale"))
             {
                 error.WriteLine("Unknown option '" + key + "' (argument " + (i + 1) + ").");
                 error.WriteLine(Usage);
@@ -77,6 +80,27 @@ public static class ContentCommand
                     return 0;
                 }
 
+                case "tiled-roundtrip":
+                {
+                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                    return Report(TiledRoundTrip.Run(maps, [1, 17, 50, 99], output), output, error);
+                }
+
+                case "preview":
+                {
+                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                    var level = Number(options, "--level", 1, 1, LevelSet.Count);
+                    var scale = Number(options, "--scale", 2, 1, 6);
+                    var name = "Map" + level;
+                    var problems = new List<string>();
+                    var map = MapValidator.Read(name, File.ReadAllText(Path.Combine(maps, name + ".json")), problems)
+                        ?? throw new InvalidDataException(string.Join(Environment.NewLine, problems));
+                    var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "preview.png");
+                    Save(outFile, ScreenPreview.Render(map, scale));
+                    output.WriteLine("Wrote " + outFile);
+                    return 0;
+                }
+
                 default:
                     error.WriteLine("Unknown command '" + command + "'.");
                     error.WriteLine(Usage);
@@ -88,6 +112,21 @@ public static class ContentCommand
             error.WriteLine(e.Message);
             return 1;
         }
+    }
+
+    private static int Number(Dictionary<string, string> options, string key, int fallback, int min, int max)
+    {
+        if (!options.TryGetValue(key, out var text))
+        {
+            return fallback;
+        }
+
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+        {
+            throw new InvalidDataException("Option " + key + " must be a whole number from " + min + " to " + max + ", not '" + text + "'.");
+        }
+
+        return v;
     }
 
     private static int Report(IReadOnlyList<string> problems, TextWriter output, TextWriter error)
