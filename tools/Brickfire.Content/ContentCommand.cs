@@ -49,57 +49,57 @@ public static class ContentCommand
             switch (command)
             {
                 case "generate":
-                {
-                    var root = options.GetValueOrDefault("--out") ?? DefaultResources();
-                    var files = ContentGenerator.Generate(root);
-                    var problems = MapValidator.ValidateFolder(Path.Combine(root, "Maps"));
-                    output.WriteLine("Wrote " + files.Count + " files into " + root);
-                    return Report(problems, output, error);
-                }
+                    {
+                        var root = options.GetValueOrDefault("--out") ?? DefaultResources();
+                        var files = ContentGenerator.Generate(root);
+                        var problems = MapValidator.ValidateFolder(Path.Combine(root, "Maps"));
+                        output.WriteLine("Wrote " + files.Count + " files into " + root);
+                        return Report(problems, output, error);
+                    }
 
                 case "validate":
-                {
-                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
-                    return Report(MapValidator.ValidateFolder(maps), output, error);
-                }
+                    {
+                        var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                        return Report(MapValidator.ValidateFolder(maps), output, error);
+                    }
 
                 case "map-sheet":
-                {
-                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
-                    var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "maps-overview.png");
-                    Save(outFile, MapSheet.Render(maps));
-                    output.WriteLine("Wrote " + outFile);
-                    return 0;
-                }
+                    {
+                        var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                        var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "maps-overview.png");
+                        Save(outFile, MapSheet.Render(maps));
+                        output.WriteLine("Wrote " + outFile);
+                        return 0;
+                    }
 
                 case "atlas-sheet":
-                {
-                    var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "atlas-sheet.png");
-                    Save(outFile, ContactSheet.Render(AtlasContent.Build()));
-                    output.WriteLine("Wrote " + outFile);
-                    return 0;
-                }
+                    {
+                        var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "atlas-sheet.png");
+                        Save(outFile, ContactSheet.Render(AtlasContent.Build()));
+                        output.WriteLine("Wrote " + outFile);
+                        return 0;
+                    }
 
                 case "tiled-roundtrip":
-                {
-                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
-                    return Report(TiledRoundTrip.Run(maps, [1, 17, 50, 99], output), output, error);
-                }
+                    {
+                        var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                        return Report(TiledRoundTrip.Run(maps, [1, 17, 50, 99], output), output, error);
+                    }
 
                 case "preview":
-                {
-                    var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
-                    var level = Number(options, "--level", 1, 1, LevelSet.Count);
-                    var scale = Number(options, "--scale", 2, 1, 6);
-                    var name = "Map" + level;
-                    var problems = new List<string>();
-                    var map = MapValidator.Read(name, File.ReadAllText(Path.Combine(maps, name + ".json")), problems)
-                        ?? throw new InvalidDataException(string.Join(Environment.NewLine, problems));
-                    var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "preview.png");
-                    Save(outFile, ScreenPreview.Render(map, scale));
-                    output.WriteLine("Wrote " + outFile);
-                    return 0;
-                }
+                    {
+                        var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                        var level = Number(options, "--level", 1, 1, LevelSet.Count);
+                        var scale = Number(options, "--scale", 2, 1, 6);
+                        var name = "Map" + level;
+                        var problems = new List<string>();
+                        var map = MapValidator.Read(name, File.ReadAllText(Path.Combine(maps, name + ".json")), problems)
+                            ?? throw new InvalidDataException(string.Join(Environment.NewLine, problems));
+                        var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "preview.png");
+                        Save(outFile, ScreenPreview.Render(map, scale));
+                        output.WriteLine("Wrote " + outFile);
+                        return 0;
+                    }
 
                 default:
                     error.WriteLine("Unknown command '" + command + "'.");

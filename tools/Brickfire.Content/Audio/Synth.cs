@@ -104,9 +104,16 @@ public sealed class Synth
         return ((_noise & 0xFFFF) / 32767.5) - 1;
     }
 
-    /// <summary>Scales to the given peak and fades the first and last few milliseconds so nothing clicks.</summary>
+    /// <summary>Fades the first and last few milliseconds so nothing clicks, then scales to the given peak.</summary>
     public double[] Finish(double peak = 0.89, double fade = 0.004)
     {
+        var f = (int)(fade * SampleRate);
+        for (var i = 0; i < f && i < Samples.Length; i++)
+        {
+            Samples[i] *= i / (double)f;
+            Samples[Samples.Length - 1 - i] *= i / (double)f;
+        }
+
         var max = 0.0;
         foreach (var v in Samples)
         {
@@ -114,20 +121,9 @@ public sealed class Synth
         }
 
         var gain = max > 0 ? peak / max : 0;
-        var f = (int)(fade * SampleRate);
         for (var i = 0; i < Samples.Length; i++)
         {
-            var e = 1.0;
-            if (i < f)
-            {
-                e = i / (double)f;
-            }
-            else if (i >= Samples.Length - f)
-            {
-                e = (Samples.Length - 1 - i) / (double)f;
-            }
-
-            Samples[i] *= gain * e;
+            Samples[i] *= gain;
         }
 
         return Samples;
