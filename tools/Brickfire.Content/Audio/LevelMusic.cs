@@ -60,6 +60,6 @@ public static class LevelMusic
 
         s.Tone(3.2, 0.14, 150, 45, Wave.Sine, 0.7, attack: 0.001, decay: 18);
         s.Noise(3.2, 1.0, 0.3, 0.9, 0.5, 3, attack: 0.001, release: 0.3);
-        return s.Finish();
+        return s.Finish(soften: 0.55);
     }
 }

@@ -105,7 +105,7 @@ public static class SoundBank
             s.Tone(i * 0.06, 0.08, f, f, Wave.Square, 0.3, decay: 8);
         }
 
-        return s.Finish();
+        return s.Finish(soften: 0.6);
     }
 
     private static double[] Warning()
@@ -152,7 +152,7 @@ public static class SoundBank
             s.Tone(i * 0.055, i == 3 ? 0.2 : 0.07, f * 2, f * 2, Wave.Sine, 0.12, decay: 10);
         }
 
-        return s.Finish();
+        return s.Finish(soften: 0.6);
     }
 
     private static double[] Sparkle()

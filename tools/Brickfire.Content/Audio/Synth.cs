@@ -52,7 +52,7 @@ public sealed class Synth
             {
                 Wave.Sine => DMath.Sin(DMath.TwoPi * phase),
                 Wave.Square => phase < 0.5 ? 1.0 : -1.0,
-                Wave.Pulse => phase < 0.25 ? 1.0 : -1.0,
+                Wave.Pulse => phase < 0.25 ? 1.0 : -1.0 / 3,
                 Wave.Triangle => phase < 0.5 ? (4 * phase) - 1 : 3 - (4 * phase),
                 _ => (2 * phase) - 1,
             };
@@ -104,9 +104,19 @@ public sealed class Synth
         return ((_noise & 0xFFFF) / 32767.5) - 1;
     }
 
-    /// <summary>Fades the first and last few milliseconds so nothing clicks, then scales to the given peak.</summary>
-    public double[] Finish(double peak = 0.89, double fade = 0.004)
+    /// <summary>
+    /// Optionally softens the top end (one-pole low-pass with coefficient <paramref name="soften"/>, 1 leaves it as it is),
+    /// fades the first and last few milliseconds so nothing clicks, then scales to the given peak.
+    /// </summary>
+    public double[] Finish(double peak = 0.89, double fade = 0.004, double soften = 1)
     {
+        var y = 0.0;
+        for (var i = 0; i < Samples.Length; i++)
+        {
+            y += soften * (Samples[i] - y);
+            Samples[i] = y;
+        }
+
         var f = (int)(fade * SampleRate);
         for (var i = 0; i < f && i < Samples.Length; i++)
         {
