@@ -156,14 +156,14 @@ public static class AtlasContent
         s.Add("BtnSoundOn", UiArt.Button(24, 24, Palette.Blue, Glyphs.SoundOn));
         s.Add("BtnSoundOff", UiArt.Button(24, 24, Palette.Slate, Glyphs.SoundOff));
         s.Add("BtnJoystickOn", UiArt.Button(24, 24, Palette.Blue, Glyphs.JoystickOn));
-        s.Add("BtnJoystickOff", UiArt.Button(24, 24, Palette.Slate, Glyphs.JoystickOff));
+        s.Add("BtnJoystickOff", UiArt.Button(24, 24, Palette.Slate, Glyphs.JoystickOff, slash: true));
         s.Add("BtnRate", UiArt.Button(24, 24, Palette.Purple, Glyphs.Star));
         s.Add("BtnMoreGames", UiArt.Button(24, 24, Palette.Purple, Glyphs.Apps));
         s.Add("BtnVideo", UiArt.Button(24, 24, Palette.Purple, Glyphs.Video));
         s.Add("BtnCancel", UiArt.Button(24, 24, Palette.Red, Glyphs.Cross));
         s.Add("BtnPrev", UiArt.Button(24, 24, Palette.Blue, Glyphs.Left));
         s.Add("BtnNextPage", UiArt.Button(24, 24, Palette.Blue, Glyphs.Right));
-        s.Add("BtnRemoveAds", UiArt.Button(24, 24, Palette.Red, Glyphs.NoAds));
+        s.Add("BtnRemoveAds", UiArt.Button(24, 24, Palette.Orange, Glyphs.NoAds, slash: true));
         s.Add("BtnOptions", UiArt.Button(24, 24, Palette.Blue, Glyphs.Gear));
         s.Add("BtnClose", UiArt.Button(20, 20, Palette.Red, Glyphs.Cross));
 

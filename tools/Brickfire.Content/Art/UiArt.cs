@@ -10,7 +10,7 @@ public static class UiArt
 
     private static readonly Rgba GlyphInk = Rgba.Hex("#fffdf5");
 
-    public static Canvas Button(int w, int h, Ramp r, string[]? glyph, bool pressed = false)
+    public static Canvas Button(int w, int h, Ramp r, string[]? glyph, bool pressed = false, bool slash = false)
     {
         var c = new Canvas(w, h);
         c.RoundRect(0, 0, w, h, 5, Palette.Ink);
@@ -41,6 +41,17 @@ public static class UiArt
             var ink = new Dictionary<char, Rgba> { ['x'] = r.Outline.WithAlpha(200) };
             Stamp.Draw(c, gx, gy + 1, glyph, ink);
             Stamp.Draw(c, gx, gy, glyph, new Dictionary<char, Rgba> { ['x'] = GlyphInk });
+            if (slash)
+            {
+                // A struck-through symbol: a red bar edged in ink from corner to corner.
+                for (var i = 0; i < 12; i++)
+                {
+                    c.Set(gx + i, gy + i - 1, r.Outline);
+                    c.Set(gx + i, gy + i + 2, r.Outline);
+                    c.Set(gx + i, gy + i, Palette.Red.Light);
+                    c.Set(gx + i, gy + i + 1, Palette.Red.Mid);
+                }
+            }
         }
 
         return c;
