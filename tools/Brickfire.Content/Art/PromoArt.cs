@@ -60,8 +60,8 @@ public static class PromoArt
         const int h = 270;
         var c = new Canvas(w, h);
         Backdrop(c, 11);
-        var logo = TextArt.Logo().Scaled(2);
-        c.Draw(logo, (w - logo.Width) / 2, 26);
+        var logo = TextArt.Logo();
+        c.Draw(logo, (w - logo.Width) / 2, 36);
         PixelFont.DrawCentred(c, w / 2, 96, "HOLD THE CASTLE", 2, Palette.Gold.High, Palette.Ink);
         PixelFont.DrawCentred(c, w / 2, 118, "99 LEVELS OF BRICK AND STEEL", 1, Text, Palette.Ink);
         c.Draw(TankArt.Draw(TankArt.PlayerShape(4), Palette.Gold, 0).Scaled(3), 60, 150);

@@ -43,17 +43,26 @@ public static class TextArt
         return result;
     }
 
-    /// <summary>The game's name as a burning brick logo.</summary>
+    /// <summary>The game's name as a burning brick logo, 276 × 46 pixels, with a glowing edge.</summary>
     public static Canvas Logo()
     {
-        const int scale = 4;
-        var top = 2;
-        var height = PixelFont.GlyphHeight * scale;
-        return Title("BRICKFIRE", scale, (x, y, mortar) =>
+        const int scale = 5;
+        const int top = 2;
+        const int height = PixelFont.GlyphHeight * scale;
+        var core = Title("BRICKFIRE", scale, (x, y, mortar) =>
         {
             var t = (y - top) / (double)height;
             var col = t < 0.15 ? Palette.Fire1 : t < 0.32 ? Palette.Fire2 : t < 0.5 ? Palette.Fire3 : t < 0.72 ? Palette.Brick.Light : Palette.Brick.Mid;
             return mortar ? col.Mix(Palette.Brick.Outline, 0.55) : col;
-        }, Palette.Ink);
+        }, Palette.Brick.Outline);
+
+        // A second, ember-coloured rim around the dark outline makes the title stand off any backdrop.
+        var c = new Canvas(core.Width + 4, core.Height + 4);
+        c.Draw(core, 2, 2);
+        var rim = c.Clone();
+        rim.Outline(Palette.Fire4);
+        c = rim;
+        c.Outline(Palette.Ink);
+        return c;
     }
 }
