@@ -13,6 +13,8 @@ public static class ContentCommand
           validate [--maps DIR]                check every MapN.json in the folder
           map-sheet [--maps DIR] [--out FILE]  render every map into one overview picture (default out/maps-overview.png)
           atlas-sheet [--out FILE]             render every atlas frame, enlarged and labelled (default out/atlas-sheet.png)
+          adopt --level N [--maps DIR] [--layouts DIR]
+                                               keep map N as saved by Tiled: write it back as the layout the generator reads
           tiled-roundtrip [--maps DIR]         open and save maps 1, 17, 50 and 99 in Tiled (needs tiled and xvfb-run)
           preview [--maps DIR] [--level N] [--scale S] [--out FILE]
                                                a still of level N in play at S times 640 x 360 (default out/preview.png)
@@ -28,7 +30,7 @@ public static class ContentCommand
         for (var i = command == "generate" && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)) ? 0 : 1; i < args.Length; i++)
         {
             var key = args[i];
-            if (key is not ("--out" or "--maps" or "--level" or "--scale"))
+            if (key is not ("--out" or "--maps" or "--level" or "--scale" or "--layouts"))
             {
                 error.WriteLine("Unknown option '" + key + "' (argument " + (i + 1) + ").");
                 error.WriteLine(Usage);
@@ -77,6 +79,32 @@ public static class ContentCommand
                         var outFile = options.GetValueOrDefault("--out") ?? Path.Combine("out", "atlas-sheet.png");
                         Save(outFile, ContactSheet.Render(AtlasContent.Build()));
                         output.WriteLine("Wrote " + outFile);
+                        return 0;
+                    }
+
+                case "adopt":
+                    {
+                        if (!options.ContainsKey("--level"))
+                        {
+                            error.WriteLine("adopt needs --level N.");
+                            return 2;
+                        }
+
+                        var level = Number(options, "--level", 1, 1, LevelSet.Count);
+                        var maps = options.GetValueOrDefault("--maps") ?? Path.Combine(DefaultResources(), "Maps");
+                        var layouts = options.GetValueOrDefault("--layouts") ?? Path.Combine(DefaultResources(), "..", "tools", "Brickfire.Content", "Layouts");
+                        var name = "Map" + level;
+                        var problems = MapValidator.Validate(name, File.ReadAllText(Path.Combine(maps, name + ".json")));
+                        if (problems.Count > 0)
+                        {
+                            return Report(problems, output, error);
+                        }
+
+                        var map = MapValidator.Read(name, File.ReadAllText(Path.Combine(maps, name + ".json")), [])!;
+                        var file = Path.Combine(layouts, "Map" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".txt");
+                        Directory.CreateDirectory(layouts);
+                        File.WriteAllText(file, Layout.FromMap(map, "Level " + level + ": edited in Tiled"));
+                        output.WriteLine("Wrote " + file + "; run the generator to rewrite the map from it.");
                         return 0;
                     }
 
