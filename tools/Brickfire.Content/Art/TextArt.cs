@@ -43,7 +43,7 @@ public static class TextArt
         return result;
     }
 
-    /// <summary>The game's name as a burning brick logo, 276 × 46 pixels, with a glowing edge.</summary>
+    /// <summary>The game's name as a burning brick logo, 275 × 46 pixels, with a glowing edge.</summary>
     public static Canvas Logo()
     {
         const int scale = 5;
