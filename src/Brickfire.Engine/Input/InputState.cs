@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Brickfire.Engine.Input;
+
+/// <summary>
+/// The input snapshot of the current frame. A host writes raw state into it (<see cref="SetKey"/>,
+/// <see cref="SetTouches"/>); the runtime freezes it at the start of each frame. A key that went
+/// down since the last physics step stays latched until a step has run, so a quick tap is never lost.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = 32;
+    private readonly bool[] _raw = new bool[KeyCount];
+    private readonly bool[] _pressedSinceFrame = new bool[KeyCount];
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _downThisFrame = new bool[KeyCount];
+    private readonly bool[] _downSinceStep = new bool[KeyCount];
+    private readonly List<Touch> _rawTouches = [];
+    private readonly List<Touch> _touches = [];
+
+    /// <summary>Counts every raw change, so a host can tell input arrived (attract mode, replays).</summary>
+    public long ChangeCount { get; private set; }
+
+    /// <summary>Sets a key's raw state. A press is remembered even if released before the next frame.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if (_raw[i] == down)
+        {
+            return;
+        }
+
+        _raw[i] = down;
+        if (down)
+        {
+            _pressedSinceFrame[i] = true;
+        }
+
+        ChangeCount++;
+    }
+
+    /// <summary>Replaces the raw touches (screen pixels, origin lower-left).</summary>
+    public void SetTouches(ReadOnlySpan<Touch> touches)
+    {
+        _rawTouches.Clear();
+        foreach (var t in touches)
+        {
+            _rawTouches.Add(t);
+        }
+
+        ChangeCount++;
+    }
+
+    /// <summary>Sets a single touch at <paramref name="position"/>, or none.</summary>
+    public void SetTouch(Vector2? position)
+    {
+        _rawTouches.Clear();
+        if (position is { } p)
+        {
+            _rawTouches.Add(new Touch(0, p));
+        }
+
+        ChangeCount++;
+    }
+
+    /// <summary>True while the key is down (in this frame's snapshot).</summary>
+    public bool IsHeld(Key key) => _held[(int)key];
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool WentDown(Key key) => _downThisFrame[(int)key];
+
+    /// <summary>True from the frame the key went down until a physics step has run.</summary>
+    public bool WentDownSinceStep(Key key) => _downSinceStep[(int)key];
+
+    /// <summary>Number of touches this frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>The touch at <paramref name="index"/>.</summary>
+    public Touch GetTouch(int index) => _touches[index];
+
+    internal void BeginFrame()
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            var down = _raw[i] || _pressedSinceFrame[i];
+            _downThisFrame[i] = _pressedSinceFrame[i] || (down && !_held[i]);
+            if (_downThisFrame[i])
+            {
+                _downSinceStep[i] = true;
+            }
+
+            // A tap shorter than a frame counts as held for this one frame.
+            _held[i] = down;
+            _pressedSinceFrame[i] = false;
+        }
+
+        _touches.Clear();
+        _touches.AddRange(_rawTouches);
+    }
+
+    internal void AfterPhysicsStep() => Array.Clear(_downSinceStep);
+}

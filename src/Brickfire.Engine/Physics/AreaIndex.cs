@@ -1,0 +1,245 @@
+using Brickfire.Engine.Scenes;
+
+namespace Brickfire.Engine.Physics;
+
+/// <summary>
+/// Which areas and bodies are switched on, which areas move with a body, and the grid of the
+/// static ones. Changes (an area switched on, a move, a resize, a body coming or going) only mark
+/// areas dirty; <see cref="Flush"/> brings them up to date before a step or a sweep, so a static
+/// area is entered in the grid once and touched again only when it moves or changes size.
+/// </summary>
+internal sealed class AreaIndex
+{
+    /// <summary>Grid cell edge in world units: one board cell.</summary>
+    public const float CellSize = 0.12f;
+
+    /// <summary>Grid columns and rows: the 56-cell board plus a margin of four cells on every side.</summary>
+    public const int GridCells = 64;
+
+    private BoxArea[] _moving = new BoxArea[64];
+    private Body[] _bodies = new Body[32];
+    private BoxArea[] _dirty = new BoxArea[256];
+    private int _dirtyCount;
+    private int _nextSerial;
+
+    public AreaGrid Grid { get; } = new(CellSize, GridCells, GridCells);
+
+    public int AreaCount { get; private set; }
+
+    public int MovingCount { get; private set; }
+
+    public int BodyCount { get; private set; }
+
+    public BoxArea Moving(int index) => _moving[index];
+
+    public Body BodyAt(int index) => _bodies[index];
+
+    public void Add(BoxArea area)
+    {
+        if (area.Registered)
+        {
+            return;
+        }
+
+        area.Registered = true;
+        if (area.Serial == 0)
+        {
+            // Serials fix the report order; an area keeps its serial for life.
+            area.Serial = ++_nextSerial;
+        }
+
+        AreaCount++;
+        area.Transform.PhysicsAreaCount++;
+        MarkDirty(area);
+    }
+
+    /// <summary>Takes the area out; returns false when it was not in.</summary>
+    public bool Remove(BoxArea area)
+    {
+        if (!area.Registered)
+        {
+            return false;
+        }
+
+        area.Registered = false;
+        AreaCount--;
+        area.Transform.PhysicsAreaCount--;
+        LeaveGrid(area);
+        LeaveMoving(area);
+        area.Owner = null;
+        area.InvalidateBox();
+        return true;
+    }
+
+    public void AddBody(Body body)
+    {
+        if (body.Index >= 0)
+        {
+            return;
+        }
+
+        Push(ref _bodies, BodyCount, body);
+        body.Index = BodyCount++;
+        MarkTree(body.Transform);
+    }
+
+    public void RemoveBody(Body body)
+    {
+        var i = body.Index;
+        if (i < 0)
+        {
+            return;
+        }
+
+        var last = _bodies[--BodyCount];
+        _bodies[i] = last;
+        last.Index = i;
+        _bodies[BodyCount] = null!;
+        body.Index = -1;
+        MarkTree(body.Transform);
+    }
+
+    public void MarkDirty(BoxArea area)
+    {
+        area.InvalidateBox();
+        if (area.Dirty)
+        {
+            return;
+        }
+
+        area.Dirty = true;
+        Push(ref _dirty, _dirtyCount++, area);
+    }
+
+    /// <summary>Called when a transform holding switched-on areas (or one of its ancestors) moved.</summary>
+    public void TransformChanged(Transform transform)
+    {
+        var comps = transform.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is BoxArea { Registered: true } area)
+            {
+                MarkDirty(area);
+            }
+        }
+    }
+
+    /// <summary>Brings every dirty area's box, body and grid entry up to date.</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < _dirtyCount; i++)
+        {
+            var area = _dirty[i];
+            _dirty[i] = null!;
+            area.Dirty = false;
+            if (area.Registered)
+            {
+                Refresh(area);
+            }
+        }
+
+        _dirtyCount = 0;
+    }
+
+    private static Body? FindOwner(BoxArea area)
+    {
+        for (var t = area.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Body { Index: >= 0 } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Push<T>(ref T[] array, int count, T item)
+    {
+        if (count == array.Length)
+        {
+            Array.Resize(ref array, count * 2);
+        }
+
+        array[count] = item;
+    }
+
+    private void Refresh(BoxArea area)
+    {
+        var box = area.WorldBox;
+        area.Owner = FindOwner(area);
+        if (area.Owner is not null)
+        {
+            LeaveGrid(area);
+            if (area.MovingIndex < 0)
+            {
+                Push(ref _moving, MovingCount, area);
+                area.MovingIndex = MovingCount++;
+            }
+
+            return;
+        }
+
+        LeaveMoving(area);
+        Grid.CellRange(box, out var x0, out var y0, out var x1, out var y1);
+        if (area.InGrid && x0 == area.CellX0 && y0 == area.CellY0 && x1 == area.CellX1 && y1 == area.CellY1)
+        {
+            return;
+        }
+
+        LeaveGrid(area);
+        Grid.Insert(area, x0, y0, x1, y1);
+        area.InGrid = true;
+        area.CellX0 = x0;
+        area.CellY0 = y0;
+        area.CellX1 = x1;
+        area.CellY1 = y1;
+    }
+
+    private void LeaveGrid(BoxArea area)
+    {
+        if (!area.InGrid)
+        {
+            return;
+        }
+
+        Grid.Remove(area, area.CellX0, area.CellY0, area.CellX1, area.CellY1);
+        area.InGrid = false;
+    }
+
+    private void LeaveMoving(BoxArea area)
+    {
+        var i = area.MovingIndex;
+        if (i < 0)
+        {
+            return;
+        }
+
+        var last = _moving[--MovingCount];
+        _moving[i] = last;
+        last.MovingIndex = i;
+        _moving[MovingCount] = null!;
+        area.MovingIndex = -1;
+    }
+
+    private void MarkTree(Transform t)
+    {
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is BoxArea { Registered: true } area)
+            {
+                MarkDirty(area);
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            MarkTree(t.GetChild(i));
+        }
+    }
+}

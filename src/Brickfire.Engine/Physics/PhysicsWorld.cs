@@ -1,0 +1,352 @@
+using System.Numerics;
+using Brickfire.Engine.Rendering;
+using Brickfire.Engine.Scenes;
+
+namespace Brickfire.Engine.Physics;
+
+/// <summary>
+/// Trigger areas, moving bodies, contact reports and box sweeps, all in world units.
+/// <para>
+/// Touching: two boxes touch when they overlap by more than <see cref="Epsilon"/> on both axes, so
+/// boxes that only share an edge or a corner do not. Only pairs where at least one area moves with
+/// a body are looked at (two static areas never meet), and two areas under the same body never meet.
+/// </para>
+/// <para>
+/// A step moves every body by its velocity, then finds the touching pairs. The motion by velocity is
+/// swept: a moving area touches whatever its box passes over during the step, so nothing tunnels
+/// through a thin area at any speed. Moves made by code or tweens between steps count as jumps.
+/// </para>
+/// <para>
+/// Reports after each step: every end, then every begin. Pairs go in order of the areas' serials
+/// (the order in which areas were first switched on), lower serial first; within a pair the lower
+/// serial's object hears first. On an object every component hears, switched-off ones included, in
+/// the order they were added. An area switched off, or whose object is deactivated or destroyed,
+/// leaves its contacts without end reports and gets a fresh begin if it comes back overlapping.
+/// </para>
+/// </summary>
+public sealed class PhysicsWorld
+{
+    /// <summary>Overlaps up to this depth (world units) count as touching edges, not contact.</summary>
+    public const float Epsilon = 1e-4f;
+
+    private static readonly Rgba StaticColour = new(0.35f, 0.6f, 1f, 0.7f);
+    private static readonly Rgba MovingColour = new(0.3f, 1f, 0.4f, 0.9f);
+
+    private readonly AreaIndex _index = new();
+    private readonly ContactTracker _contacts;
+    private readonly DebugShapes _debug = new();
+    private SweepHit[] _sweepScratch = new SweepHit[64];
+    private int _stamp;
+    private int _stepCount;
+
+    internal PhysicsWorld(GameRuntime runtime) => _contacts = new ContactTracker(runtime.Lifecycle);
+
+    /// <summary>When true, the window draws areas and the game's debug shapes (F3). Off by default.</summary>
+    public bool DebugDraw { get; set; }
+
+    /// <summary>Number of areas switched on.</summary>
+    public int AreaCount => _index.AreaCount;
+
+    /// <summary>Number of touching pairs after the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>True when the two areas touched after the last step and neither was switched off since.</summary>
+    public bool AreTouching(BoxArea a, BoxArea b) => a.Registered && b.Registered && _contacts.AreTouching(a, b);
+
+    /// <summary>
+    /// Sweeps a box of <paramref name="size"/> (world units) centred on <paramref name="origin"/>
+    /// along <paramref name="direction"/> for <paramref name="distance"/> world units and writes
+    /// every switched-on area it touches into <paramref name="hits"/>, nearest first (ties in serial
+    /// order). Returns the count written; when the buffer is short the nearest ones are kept.
+    /// An area counts as touched when the moving box overlaps it by more than <see cref="Epsilon"/>
+    /// on both axes somewhere along the way: one that is reached exactly at the end of the distance,
+    /// or only edge-on, is not. <see cref="SweepHit.Distance"/> is the travel at which the faces
+    /// first meet, 0 for an area that already overlaps the box at the start. Allocates nothing.
+    /// </summary>
+    public int BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits) =>
+        BoxSweep(origin, size, direction, distance, hits, null);
+
+    /// <summary>
+    /// As <see cref="BoxSweep(Vector2, Vector2, Vector2, float, SweepHit[])"/>, leaving out the areas
+    /// of <paramref name="ignore"/> and of its descendants (for a probe that should not see its own tank).
+    /// </summary>
+    public int BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits, GameObject? ignore)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        var count = Sweep(origin, size, direction, distance, ignore);
+        var written = Math.Min(count, hits.Length);
+        Array.Copy(_sweepScratch, hits, written);
+        Array.Clear(_sweepScratch, 0, count);
+        return written;
+    }
+
+    /// <summary>As the buffer overload, returning a new array of every hit (allocates; not for per-frame code).</summary>
+    public SweepHit[] BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance)
+    {
+        var count = Sweep(origin, size, direction, distance, null);
+        var result = _sweepScratch.AsSpan(0, count).ToArray();
+        Array.Clear(_sweepScratch, 0, count);
+        return result;
+    }
+
+    /// <summary>Adds a line (world units) to the debug view; ignored while <see cref="DebugDraw"/> is off.</summary>
+    public void DebugLine(Vector2 from, Vector2 to, Rgba colour)
+    {
+        if (DebugDraw)
+        {
+            _debug.Add(from, to, colour, box: false);
+        }
+    }
+
+    /// <summary>Adds a box outline (world units) to the debug view; ignored while <see cref="DebugDraw"/> is off.</summary>
+    public void DebugBox(AreaBox box, Rgba colour)
+    {
+        if (DebugDraw)
+        {
+            _debug.Add(box.Min, box.Max, colour, box: true);
+        }
+    }
+
+    /// <summary>
+    /// Draws every switched-on area (static ones blue, moving ones green) and the game's debug
+    /// shapes through <paramref name="sink"/>. The window calls it once per drawn frame while
+    /// <see cref="DebugDraw"/> is on.
+    /// </summary>
+    public void DrawDebug(IPhysicsDebugSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        if (!DebugDraw)
+        {
+            _debug.Clear();
+            return;
+        }
+
+        _index.Flush();
+        var grid = _index.Grid;
+        var stamp = ++_stamp;
+        for (var y = 0; y < grid.Rows; y++)
+        {
+            for (var x = 0; x < grid.Columns; x++)
+            {
+                for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
+                {
+                    var area = grid.AreaAt(n);
+                    if (area.QueryStamp != stamp)
+                    {
+                        area.QueryStamp = stamp;
+                        sink.Box(area.WorldBox, StaticColour);
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < _index.MovingCount; i++)
+        {
+            sink.Box(_index.Moving(i).WorldBox, MovingColour);
+        }
+
+        _debug.Draw(sink);
+    }
+
+    internal void Add(BoxArea area) => _index.Add(area);
+
+    internal void Remove(BoxArea area)
+    {
+        if (_index.Remove(area))
+        {
+            _contacts.Forget(area);
+        }
+    }
+
+    internal void AddBody(Body body) => _index.AddBody(body);
+
+    internal void RemoveBody(Body body) => _index.RemoveBody(body);
+
+    internal void MarkDirty(BoxArea area) => _index.MarkDirty(area);
+
+    internal void OnTransformChanged(Transform transform) => _index.TransformChanged(transform);
+
+    /// <summary>
+    /// Safety net for an object going inactive or being destroyed: its areas and body leave the
+    /// world even if their own deactivation hook did not run. Children get their own call.
+    /// </summary>
+    internal void OnObjectDeactivated(GameObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case BoxArea area:
+                    Remove(area);
+                    break;
+                case Body body:
+                    RemoveBody(body);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Moves bodies by one step of <paramref name="dt"/> seconds, then reports contact ends and begins.</summary>
+    internal void Step(float dt)
+    {
+        var step = ++_stepCount;
+        _index.Flush();
+        for (var i = 0; i < _index.MovingCount; i++)
+        {
+            var a = _index.Moving(i);
+            a.StartBox = a.WorldBox;
+            a.StartStep = step;
+        }
+
+        for (var i = 0; i < _index.BodyCount; i++)
+        {
+            var body = _index.BodyAt(i);
+            var v = body.Velocity;
+            if (v != Vector2.Zero)
+            {
+                body.Transform.Position += v * dt;
+            }
+        }
+
+        _index.Flush();
+        for (var i = 0; i < _index.MovingCount; i++)
+        {
+            var a = _index.Moving(i);
+            var end = a.WorldBox;
+            if (a.StartStep != step)
+            {
+                a.StartBox = end;
+            }
+
+            a.Travel = end.Centre - a.StartBox.Centre;
+        }
+
+        FindContacts();
+        _contacts.Commit();
+        _contacts.Deliver();
+    }
+
+    private void FindContacts()
+    {
+        var grid = _index.Grid;
+        for (var i = 0; i < _index.MovingCount; i++)
+        {
+            var a = _index.Moving(i);
+            var start = a.StartBox;
+            var travel = a.Travel;
+            var swept = SweepMath.Union(start, new AreaBox(start.Min + travel, start.Max + travel));
+            grid.CellRange(swept, out var x0, out var y0, out var x1, out var y1);
+            var stamp = ++_stamp;
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
+                    {
+                        var b = grid.AreaAt(n);
+                        if (b.QueryStamp == stamp)
+                        {
+                            continue;
+                        }
+
+                        b.QueryStamp = stamp;
+                        if (SweepMath.Touches(start, travel, b.WorldBox, out _))
+                        {
+                            _contacts.Add(a, b);
+                        }
+                    }
+                }
+            }
+
+            // Moving areas are few (tanks, sensors, bullets), so each pair is simply tried.
+            for (var j = i + 1; j < _index.MovingCount; j++)
+            {
+                var b = _index.Moving(j);
+                if (!ReferenceEquals(a.Owner, b.Owner) && SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
+                {
+                    _contacts.Add(a, b);
+                }
+            }
+        }
+    }
+
+    private int Sweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, GameObject? ignore)
+    {
+        if (!(distance >= 0f) || float.IsInfinity(distance))
+        {
+            throw new ArgumentOutOfRangeException(nameof(distance), distance, "A sweep distance is a finite number of world units, 0 or more.");
+        }
+
+        _index.Flush();
+        var dir = direction.LengthSquared() > 0f ? Vector2.Normalize(direction) : Vector2.Zero;
+        var travel = dir * distance;
+        var start = AreaBox.FromCentre(origin, Vector2.Abs(size));
+        var swept = SweepMath.Union(start, new AreaBox(start.Min + travel, start.Max + travel));
+        var count = 0;
+        var grid = _index.Grid;
+        grid.CellRange(swept, out var x0, out var y0, out var x1, out var y1);
+        var stamp = ++_stamp;
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
+                {
+                    var b = grid.AreaAt(n);
+                    if (b.QueryStamp != stamp)
+                    {
+                        b.QueryStamp = stamp;
+                        count = TrySweepHit(b, start, travel, distance, ignore, count);
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < _index.MovingCount; i++)
+        {
+            count = TrySweepHit(_index.Moving(i), start, travel, distance, ignore, count);
+        }
+
+        _sweepScratch.AsSpan(0, count).Sort(default(SweepOrder));
+        return count;
+    }
+
+    private int TrySweepHit(BoxArea area, in AreaBox start, Vector2 travel, float distance, GameObject? ignore, int count)
+    {
+        if (!SweepMath.Touches(start, travel, area.WorldBox, out var t) || (ignore is not null && IsInTree(area, ignore)))
+        {
+            return count;
+        }
+
+        if (count == _sweepScratch.Length)
+        {
+            Array.Resize(ref _sweepScratch, count * 2);
+        }
+
+        _sweepScratch[count] = new SweepHit(area, t * distance);
+        return count + 1;
+    }
+
+    private static bool IsInTree(BoxArea area, GameObject root)
+    {
+        for (var t = area.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.GameObject, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private readonly struct SweepOrder : IComparer<SweepHit>
+    {
+        public int Compare(SweepHit x, SweepHit y)
+        {
+            var byDistance = x.Distance.CompareTo(y.Distance);
+            return byDistance != 0 ? byDistance : x.Area.Serial.CompareTo(y.Area.Serial);
+        }
+    }
+}

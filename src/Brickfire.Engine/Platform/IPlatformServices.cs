@@ -1,0 +1,17 @@
+namespace Brickfire.Engine.Platform;
+
+/// <summary>What the game asks of its platform beyond drawing and sound.</summary>
+public interface IPlatformServices
+{
+    /// <summary>The platform the game runs on.</summary>
+    RuntimePlatform Platform { get; }
+
+    /// <summary>The game's package identifier.</summary>
+    string PackageId { get; }
+
+    /// <summary>Opens a web address in the system's browser; unsafe addresses are refused and logged.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Ends the application after the current frame.</summary>
+    void Quit();
+}

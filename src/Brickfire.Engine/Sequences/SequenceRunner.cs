@@ -1,0 +1,183 @@
+using System.Collections;
+using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Time;
+
+namespace Brickfire.Engine.Sequences;
+
+/// <summary>
+/// Runs timed sequences. A sequence stops at its next resume once its object has been deactivated
+/// or destroyed since it started; code after a deactivation within the same resume still runs.
+/// </summary>
+public sealed class SequenceRunner
+{
+    private readonly List<Sequence> _running = [];
+    private readonly Clock _clock;
+    private readonly Action<string> _log;
+    private readonly Action<Component, string, Exception> _onError;
+
+    internal SequenceRunner(Clock clock, Action<string> log, Action<Component, string, Exception> onError)
+    {
+        _clock = clock;
+        _log = log;
+        _onError = onError;
+    }
+
+    /// <summary>Number of sequences waiting to resume.</summary>
+    public int RunningCount => _running.Count;
+
+    internal Sequence? Start(Component owner, IEnumerator routine)
+    {
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            _log($"{owner.GameObject.Name} [{owner.GetType().Name}] sequence {RoutineName(routine)} not started: the object is inactive");
+            return null;
+        }
+
+        var s = new Sequence
+        {
+            Owner = owner,
+            Routine = routine,
+            OwnerDeactivations = owner.GameObject.DeactivationCount,
+            IsRunning = true,
+        };
+        Advance(s);
+        if (s.IsRunning)
+        {
+            _running.Add(s);
+        }
+
+        return s;
+    }
+
+    internal void Stop(Sequence? s)
+    {
+        if (s is not null)
+        {
+            s.IsRunning = false;
+        }
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var s in _running)
+        {
+            if (s.Owner == owner)
+            {
+                s.IsRunning = false;
+            }
+        }
+    }
+
+    /// <summary>Resumes the sequences waiting for the end of the physics step just run.</summary>
+    internal void RunAfterStep() => Run(SequenceWaitKind.PhysicsStep);
+
+    /// <summary>Resumes the sequences waiting for the next frame or for seconds.</summary>
+    internal void RunFrame() => Run(null);
+
+    private void Run(SequenceWaitKind? only)
+    {
+        // Sequences started during this pass wait for their own first resume.
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsRunning || !IsDue(s, only))
+            {
+                continue;
+            }
+
+            var owner = s.Owner!;
+            if (owner.IsDestroyed || owner.GameObject.IsDestroyed
+                || owner.GameObject.DeactivationCount != s.OwnerDeactivations
+                || !owner.GameObject.ActiveInHierarchy)
+            {
+                s.IsRunning = false;
+                continue;
+            }
+
+            Advance(s);
+        }
+
+        // Compact in place; finished sequences let go of their owner and routine.
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (s.IsRunning)
+            {
+                _running[kept++] = s;
+                continue;
+            }
+
+            s.Owner = null;
+            s.Routine = null;
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    /// <summary>"DelayShowWin" for the compiler's "&lt;DelayShowWin&gt;d__5".</summary>
+    private static string RoutineName(IEnumerator routine)
+    {
+        var name = routine.GetType().Name;
+        var open = name.IndexOf('<', StringComparison.Ordinal);
+        var close = name.IndexOf('>', StringComparison.Ordinal);
+        return open >= 0 && close > open + 1 ? name[(open + 1)..close] : name;
+    }
+
+    private bool IsDue(Sequence s, SequenceWaitKind? only)
+    {
+        if (only == SequenceWaitKind.PhysicsStep)
+        {
+            return s.Kind == SequenceWaitKind.PhysicsStep && _clock.StepCount >= s.ResumeTick;
+        }
+
+        return s.Kind switch
+        {
+            SequenceWaitKind.NextFrame => _clock.FrameCount >= s.ResumeTick,
+            SequenceWaitKind.ScaledSeconds => _clock.Time + Clock.Tolerance >= s.ResumeAt,
+            SequenceWaitKind.RealSeconds => _clock.UnscaledTime + Clock.Tolerance >= s.ResumeAt,
+            _ => false,
+        };
+    }
+
+    private void Advance(Sequence s)
+    {
+        bool more;
+        try
+        {
+            more = s.Routine!.MoveNext();
+        }
+        catch (Exception e)
+        {
+            _onError(s.Owner!, RoutineName(s.Routine!), e);
+            more = false;
+        }
+
+        if (!more || !s.IsRunning)
+        {
+            s.IsRunning = false;
+            return;
+        }
+
+        switch (s.Routine!.Current)
+        {
+            case WaitSeconds w:
+                s.Kind = SequenceWaitKind.ScaledSeconds;
+                s.ResumeAt = _clock.Time + w.Seconds;
+                break;
+            case WaitRealSeconds w:
+                s.Kind = SequenceWaitKind.RealSeconds;
+                s.ResumeAt = _clock.UnscaledTime + w.Seconds;
+                break;
+            case Wait w when ReferenceEquals(w, Wait.PhysicsStep):
+                s.Kind = SequenceWaitKind.PhysicsStep;
+                s.ResumeTick = _clock.StepCount + 1;
+                break;
+            default:
+                s.Kind = SequenceWaitKind.NextFrame;
+                s.ResumeTick = _clock.FrameCount + 1;
+                break;
+        }
+    }
+}

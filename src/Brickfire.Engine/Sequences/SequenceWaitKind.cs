@@ -1,0 +1,9 @@
+namespace Brickfire.Engine.Sequences;
+
+internal enum SequenceWaitKind
+{
+    NextFrame,
+    PhysicsStep,
+    ScaledSeconds,
+    RealSeconds,
+}

@@ -1,0 +1,12 @@
+namespace Brickfire.Engine.Tweens;
+
+internal enum TweenKind
+{
+    Move,
+    MoveX,
+    MoveY,
+    LocalMove,
+    Scale,
+    Fade,
+    Color,
+}

@@ -1,0 +1,31 @@
+using Brickfire.Engine.Scenes;
+
+namespace Brickfire.Game.Controls;
+
+/// <summary>The direction pad's highlight: shows the arrow pressed last.</summary>
+public sealed class DPadControl : Component
+{
+    /// <summary>The pad of the current scene (the last one created).</summary>
+    public static DPadControl? Instance;
+
+    /// <summary>One highlight object per pad direction, by direction number.</summary>
+    public List<GameObject> Directs = [];
+
+    /// <summary>The highlight shown last.</summary>
+    public GameObject? Current;
+
+    /// <summary>Hides <see cref="Current"/> and shows the highlight <paramref name="index"/>.</summary>
+    public void Set(int index)
+    {
+    }
+
+    /// <summary>Hides <see cref="Current"/>.</summary>
+    public void Reset()
+    {
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCreate()
+    {
+    }
+}

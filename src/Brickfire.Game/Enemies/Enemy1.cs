@@ -1,0 +1,10 @@
+namespace Brickfire.Game.Enemies;
+
+/// <summary>Turns to a uniformly drawn direction (the current one included).</summary>
+public sealed class Enemy1 : Enemy
+{
+    /// <inheritdoc />
+    public override void ChangeDirect()
+    {
+    }
+}

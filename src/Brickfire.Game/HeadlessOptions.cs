@@ -1,0 +1,20 @@
+namespace Brickfire.Game;
+
+/// <summary>How a windowless game is started.</summary>
+public sealed class HeadlessOptions
+{
+    /// <summary>Seed of the game's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Folder of the store file and log; null keeps the store in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Screen width in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1280;
+
+    /// <summary>Screen height in pixels.</summary>
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Runs as the development host (the platform reports <c>DevelopmentHost</c>).</summary>
+    public bool DevelopmentHost { get; init; }
+}

@@ -1,0 +1,15 @@
+using Brickfire.Engine.Rendering;
+using Brickfire.Engine.Scenes;
+
+namespace Brickfire.Game.Scenes;
+
+/// <summary>Builds the "Game" scene.</summary>
+public static class GameScene
+{
+    /// <summary>Creates the scene's objects.</summary>
+    public static void Build(GameRuntime runtime)
+    {
+        var camera = runtime.CreateObject("Main Camera");
+        camera.AddComponent<Camera>().OrthographicSize = 3.6f;
+    }
+}
