@@ -130,6 +130,7 @@ public static class TankArt
             var half = (int)Math.Round(r, MidpointRounding.AwayFromZero);
             var x = (int)(cx + 0.5) - half;
             var y = (int)(cy + 0.5) - half;
+            c.RoundRect(x - 1, y - 1, (half * 2) + 2, (half * 2) + 2, 3, b.Outline);
             c.RoundRect(x, y, half * 2, half * 2, 2, b.Dark);
             c.RoundRect(x, y, (half * 2) - 1, (half * 2) - 1, 2, b.Mid);
             c.HLine(x + 2, x + (half * 2) - 3, y, b.Light);
@@ -139,6 +140,8 @@ public static class TankArt
             return;
         }
 
+        // A dark rim lifts the turret off the hull, which has the same colour.
+        c.Disc(cx, cy, r + 0.9, b.Outline);
         c.Disc(cx, cy, r, b.Dark);
         c.Disc(cx - 0.4, cy - 0.4, r - 0.8, b.Mid);
         c.Disc(cx - 1.2, cy - 1.2, Math.Max(1, r - 2.6), b.Light);
@@ -151,6 +154,8 @@ public static class TankArt
         var xs = s.Barrels == 2 ? new[] { 9, 14 } : new[] { (Size / 2) - (s.BarrelWidth / 2) };
         foreach (var x in xs)
         {
+            c.VLine(x - 1, s.BarrelTop, bottom - 1, b.Outline);
+            c.VLine(x + s.BarrelWidth, s.BarrelTop, bottom - 1, b.Outline);
             for (var y = s.BarrelTop; y <= bottom; y++)
             {
                 for (var k = 0; k < s.BarrelWidth; k++)
