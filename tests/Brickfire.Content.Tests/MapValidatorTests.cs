@@ -57,6 +57,7 @@ public sealed class MapValidatorTests
         { "castle wall hole", "clear 48,24", "Map1: castle wall cell (48,24) must hold a brick" },
         { "fortification missing", "clear rock 52,30", "Map1: layer RockProtect: cell (52,30) must hold a stone over the castle wall" },
         { "stray fortification", "rock 10,10", "Map1: layer RockProtect: cell (10,10) must be empty" },
+        { "flipped tile", "flip 10,10", "Map1: layer Terrain: cell (10,10) holds a flipped or rotated tile (2147483657)" },
         { "steel seals the top", "steel row 8", "Map1: a tank from the spawn area at (2,26) cannot reach the castle wall" },
     };
 
@@ -110,6 +111,9 @@ public sealed class MapValidatorTests
                 break;
             case "rock 10,10":
                 SetCell(map, "RockProtect", 10, 10, 11);
+                break;
+            case "flip 10,10":
+                Data(map, "Terrain")[(10 * 56) + 10] = 2147483657L;
                 break;
             case "steel row 8":
                 for (var c = 2; c < 54; c++)

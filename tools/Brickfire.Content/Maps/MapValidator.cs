@@ -11,6 +11,8 @@ namespace Brickfire.Content.Maps;
 /// </summary>
 public static class MapValidator
 {
+    private const long FlipFlags = 0x10000000;
+
     private static readonly string[] LayerNames = ["Terrain", "Tree", "RockProtect"];
 
     /// <summary>Validates every Map{n}.json file of a folder, n from 1 to 99; a missing map is a problem too.</summary>
@@ -155,9 +157,17 @@ public static class MapValidator
         var i = 0;
         foreach (var v in data.EnumerateArray())
         {
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out var id) || id < 0 || id > int.MaxValue)
+            var cell = "(" + (i / TileIds.Size) + "," + (i % TileIds.Size) + ")";
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out var id) || id < 0 || id > uint.MaxValue)
             {
-                problems.Add(where + ": entry " + i + " (row " + (i / TileIds.Size) + ", column " + (i % TileIds.Size) + ") is not a tile id: " + v.GetRawText());
+                problems.Add(where + ": cell " + cell + " is not a tile id: " + v.GetRawText());
+                return;
+            }
+
+            // Tiled keeps flips and rotations in the top bits of an id; the game draws tiles unturned.
+            if (id >= FlipFlags)
+            {
+                problems.Add(where + ": cell " + cell + " holds a flipped or rotated tile (" + id + "); the game does not turn tiles, place it unturned");
                 return;
             }
 
