@@ -32,21 +32,21 @@ public static class EffectArt
                     continue;
                 }
 
-                // Later frames burn out from the middle and turn to smoke.
-                var hollow = stage > 0.55 ? (stage - 0.55) * 1.6 : 0;
-                if (v < hollow)
+                // Later frames burn out from the middle and turn to thinning puffs of smoke.
+                var hollow = stage > 0.65 ? (stage - 0.65) * 1.6 : 0;
+                if (hollow > 0 && v < hollow)
                 {
                     continue;
                 }
 
-                var heat = v - (stage * 0.7);
+                var heat = Math.Max(0, v) - (stage * 0.7);
                 Rgba col;
                 if (stage > 0.7)
                 {
-                    col = v < 0.75 ? Palette.Smoke1 : Palette.Smoke2;
-                    col = col.WithAlpha((int)(255 * (1.25 - stage)));
+                    continue;
                 }
-                else if (heat < 0.25)
+
+                if (heat < 0.25)
                 {
                     col = Palette.Fire1;
                 }
@@ -64,6 +64,22 @@ public static class EffectArt
                 }
 
                 c.Set(x, y, col);
+            }
+        }
+
+        // The last frames are round puffs of smoke drifting apart and fading.
+        if (stage > 0.7)
+        {
+            var fade = (int)(255 * (1.2 - stage));
+            var spread = size * (0.18 + ((stage - 0.7) * 0.5));
+            for (var i = 0; i < 6; i++)
+            {
+                var (sx, sy) = Direction((i / 6.0) + (Noise.At(i, seed, 9) * 0.1));
+                var r = (size / 10.0) * (1.4 - ((stage - 0.7) * 1.2)) * (0.8 + (Noise.At(i, seed, 10) * 0.5));
+                var px = centre + (sx * spread);
+                var py = centre + (sy * spread) - ((stage - 0.7) * size * 0.2);
+                c.Disc(px, py, r, Palette.Smoke2.WithAlpha(fade));
+                c.Disc(px - (r * 0.3), py - (r * 0.3), r * 0.6, Palette.Smoke1.WithAlpha(fade));
             }
         }
 
