@@ -185,59 +185,37 @@ public static class EffectArt
         return c;
     }
 
-    /// <summary>"GAME OVER" in brick letters; the frames sweep a shine across it.</summary>
+    /// <summary>"GAME OVER" in bold brick letters on two lines; the frames sweep a glint across them.</summary>
     public static Canvas GameOver(int frame)
     {
-        const int scale = 4;
-        var w = PixelFont.Measure("GAME", scale) + 8;
-        var h = (PixelFont.GlyphHeight * scale * 2) + 16;
-        var c = new Canvas(w, h);
-        var lines = new[] { ("GAME", 3), ("OVER", 3 + (PixelFont.GlyphHeight * scale) + 8) };
-        var shine = -20 + (frame * 40);
-        foreach (var (text, top) in lines)
+        var shine = -30 + (frame * 45);
+        Rgba Fill(int x, int y, bool mortar, int lineTop)
         {
-            PixelFont.Each(text, (px, py, row) =>
+            var t = (y - 2) / 35.0;
+            var col = t < 0.2 ? Palette.Brick.High : t < 0.55 ? Palette.Brick.Light : Palette.Brick.Mid;
+            var along = x + ((y + lineTop) / 2) - shine;
+            if (along is >= 0 and < 7)
             {
-                var x0 = 4 + (px * scale);
-                var y0 = top + (py * scale);
-                for (var yy = 0; yy < scale; yy++)
-                {
-                    for (var xx = 0; xx < scale; xx++)
-                    {
-                        var x = x0 + xx;
-                        var y = y0 + yy;
-                        var mortar = yy == scale - 1 || (xx == scale - 1 && ((py + (px / 2)) % 2 == 0));
-                        var col = mortar ? Palette.Brick.Dark : yy == 0 ? Palette.Brick.Light : Palette.Brick.Mid;
-                        var along = x + (y / 2) - shine;
-                        if (along is >= 0 and < 6)
-                        {
-                            col = col.Mix(Palette.Brick.High, 0.7);
-                        }
-
-                        c.Set(x, y, col);
-                    }
-                }
-
-                _ = row;
-            });
-        }
-
-        var outlined = c.Clone();
-        outlined.Outline(Palette.Ink);
-        var shadow = new Canvas(w, h);
-        shadow.Draw(outlined, 0, 2);
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                if (shadow.Get(x, y).A > 0)
-                {
-                    shadow.Set(x, y, Palette.Ink.WithAlpha(160));
-                }
+                col = col.Mix(Palette.Fire1, 0.75);
             }
+
+            return mortar ? col.Mix(Palette.Brick.Outline, 0.6) : col;
         }
 
-        shadow.Draw(outlined, 0, 0);
-        return shadow;
+        var game = Rim(TextArt.Title("GAME", 5, (x, y, m) => Fill(x, y, m, 0), Palette.Brick.Outline));
+        var over = Rim(TextArt.Title("OVER", 5, (x, y, m) => Fill(x, y, m, 44), Palette.Brick.Outline));
+        var c = new Canvas(Math.Max(game.Width, over.Width), game.Height + over.Height - 2);
+        c.Draw(game, (c.Width - game.Width) / 2, 0);
+        c.Draw(over, (c.Width - over.Width) / 2, game.Height - 2);
+        return c;
+    }
+
+    private static Canvas Rim(Canvas core)
+    {
+        var c = new Canvas(core.Width + 4, core.Height + 4);
+        c.Draw(core, 2, 2);
+        c.Outline(Palette.Fire4);
+        c.Outline(Palette.Ink);
+        return c;
     }
 }
