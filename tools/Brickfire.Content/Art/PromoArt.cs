@@ -77,37 +77,58 @@ public static class PromoArt
         return c;
     }
 
-    /// <summary>One frame of the rewarded-video card: a tank rolls in, fires and breaks a wall.</summary>
+    /// <summary>One frame of the rewarded-video card: a tank rolls down a steel corridor, fires and breaks a wall.</summary>
     public static Canvas Video(int frame)
     {
         const int w = 320;
         const int h = 180;
         var c = new Canvas(w, h);
         c.Fill(Palette.BoardFloor);
+        var stone = BoardArt.Stone();
         var brick = BoardArt.BrickPatch();
-        for (var y = 48; y < 132; y += 12)
+        var tree = BoardArt.Tree();
+        for (var x = 0; x < w; x += 12)
         {
-            for (var x = 240; x < 276; x += 12)
+            c.Draw(stone, x, 40);
+            c.Draw(stone, x, 136);
+            if ((x / 12) % 5 == 1)
             {
-                var broken = frame >= 3 && y >= 72 && y < 108 && x == 240;
+                c.Draw(tree, x, 124);
+            }
+        }
+
+        for (var y = 52; y < 136; y += 12)
+        {
+            for (var x = 240; x < 264; x += 12)
+            {
+                var broken = frame >= 3 && y >= 76 && y < 112;
                 if (!broken)
                 {
-                    c.Draw(brick.Scaled(1), x, y);
+                    c.Draw(brick, x, y);
                 }
             }
         }
 
+        if (frame >= 3)
+        {
+            // Loose bricks left where the shell went through.
+            c.Draw(BoardArt.BrickCell(23), 244, 112);
+            c.Draw(BoardArt.BrickCell(10), 252, 70);
+        }
+
+        var enemy = TankArt.Draw(TankArt.EnemyShape(4), Palette.Crimson, 0).Scaled(2);
+        c.Draw(Rotate(Rotate(Rotate(enemy))), 272, 70);
         var tankX = 24 + (frame * 40);
         var tank = TankArt.Draw(TankArt.PlayerShape(3), Palette.Gold, frame % 2).Scaled(2);
-        c.Draw(Rotate(tank), Math.Min(tankX, 150), 66);
+        c.Draw(Rotate(tank), Math.Min(tankX, 150), 70);
         if (frame == 2)
         {
-            c.Draw(EffectArt.Bullet().Scaled(2), 220, 86);
+            c.Draw(EffectArt.Bullet().Scaled(2), 220, 90);
         }
 
         if (frame == 3)
         {
-            c.Draw(EffectArt.Fireball(32, 0.35, 5), 228, 74);
+            c.Draw(EffectArt.Fireball(32, 0.35, 5), 236, 78);
         }
 
         PixelFont.DrawCentred(c, w / 2, 14, "WATCH AND PLAY ON", 2, Palette.Gold.High, Palette.Ink);
