@@ -1,5 +1,3 @@
-using static Brickfire.Content.Audio.Synth;
-
 namespace Brickfire.Content.Audio;
 
 /// <summary>The level jingle: a four-second march in C for lead, bass and drums, 150 beats a minute.</summary>

@@ -1,5 +1,3 @@
-using static Brickfire.Content.Audio.Synth;
-
 namespace Brickfire.Content.Audio;
 
 /// <summary>Every sound of the game, synthesized: numbered effects, named clips and the level jingle.</summary>

@@ -16,15 +16,6 @@ public sealed class Synth
 
     public double[] Samples { get; }
 
-    public enum Wave
-    {
-        Sine,
-        Square,
-        Pulse,
-        Triangle,
-        Saw,
-    }
-
     /// <summary>
     /// Adds a tone from <paramref name="start"/> for <paramref name="length"/> seconds, gliding from f0 to f1 hertz.
     /// The level rises over <paramref name="attack"/> seconds, then falls by <paramref name="decay"/> (per second, as e^-decay·t)
