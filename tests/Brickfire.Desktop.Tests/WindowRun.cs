@@ -5,9 +5,9 @@ namespace Brickfire.Desktop.Tests;
 /// <summary>Starts the real game executable (next to the tests) under a display, Xvfb when there is none.</summary>
 internal static class WindowRun
 {
-    public static (int ExitCode, string Error) Start(IEnumerable<string> args, TimeSpan timeout)
+    public static (int ExitCode, string Error) Start(IEnumerable<string> args, TimeSpan timeout, string? programDirectory = null)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Brickfire.dll");
+        var exe = Path.Combine(programDirectory ?? AppContext.BaseDirectory, "Brickfire.dll");
         Assert.True(File.Exists(exe), $"the game is not next to the tests: {exe}");
         var info = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -41,5 +41,23 @@ internal static class WindowRun
         }
 
         return (process.ExitCode, error.Result);
+    }
+
+    /// <summary>A copy of the program (without its resources) in <paramref name="target"/>, to break on purpose.</summary>
+    public static void CopyProgram(string target)
+    {
+        var source = AppContext.BaseDirectory;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            if (relative.StartsWith("resources", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var to = Path.Combine(target, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
     }
 }

@@ -34,29 +34,18 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void A_corrupt_picture_atlas_is_one_readable_line_on_standard_error_and_a_non_zero_exit()
     {
-        var resources = Path.Combine(AppContext.BaseDirectory, "resources", "Sprites");
-        var atlas = Path.Combine(resources, "atlas.png");
-        if (File.Exists(atlas))
-        {
-            // Never damage the real resources: this case needs a build without them.
-            return;
-        }
+        var program = Path.Combine(_dir, "program");
+        WindowRun.CopyProgram(program);
+        var sprites = Directory.CreateDirectory(Path.Combine(program, "resources", "Sprites")).FullName;
+        File.WriteAllText(Path.Combine(sprites, "atlas.png"), "this is not a picture");
+        var data = Path.Combine(_dir, "data");
 
-        Directory.CreateDirectory(resources);
-        File.WriteAllText(atlas, "this is not a picture");
-        try
-        {
-            var (code, error) = WindowRun.Start(["--data-dir", _dir, "--frames", "5"], TimeSpan.FromSeconds(60));
+        var (code, error) = WindowRun.Start(["--data-dir", data, "--frames", "5"], TimeSpan.FromSeconds(60), program);
 
-            Assert.Equal(1, code);
-            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("brickfire:", StringComparison.Ordinal)).ToList();
-            var line = Assert.Single(lines);
-            Assert.Contains("Sprites/atlas.png cannot be read", line, StringComparison.Ordinal);
-            Assert.Contains("Start-up failure", File.ReadAllText(Path.Combine(_dir, "brickfire.log")), StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(atlas);
-        }
+        Assert.Equal(1, code);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("brickfire:", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        Assert.Contains("Sprites/atlas.png cannot be read", line, StringComparison.Ordinal);
+        Assert.Contains("Start-up failure", File.ReadAllText(Path.Combine(data, "brickfire.log")), StringComparison.Ordinal);
     }
 }
