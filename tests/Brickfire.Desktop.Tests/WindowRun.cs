@@ -15,6 +15,10 @@ internal static class WindowRun
             Assert.True(File.Exists("/usr/bin/xvfb-run"), "there is no display and no xvfb-run (install the xvfb package)");
             info.FileName = "xvfb-run";
             info.ArgumentList.Add("-a");
+            // Our own auth file: without it xvfb-run makes a temporary folder whose removal can
+            // race the X server's exit and replace the game's exit code with its own 5.
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"brickfire-xauth-{Environment.ProcessId}-{Guid.NewGuid():N}"));
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 1920x1080x24");
             info.ArgumentList.Add("dotnet");
