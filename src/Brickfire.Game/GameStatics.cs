@@ -27,5 +27,6 @@ public static class GameStatics
         ManagerAds.Ins = null;
         MoreGame.Instance = null;
         Pool.isCreate = false;
+        MenuFocus.ResetAll();
     }
 }
