@@ -28,5 +28,7 @@ public static class GameStatics
         MoreGame.Instance = null;
         Pool.isCreate = false;
         MenuFocus.ResetAll();
+        PopupDriver.Instance = null;
+        TallyFlow.Instance = null;
     }
 }
