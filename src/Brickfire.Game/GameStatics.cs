@@ -30,5 +30,7 @@ public static class GameStatics
         MenuFocus.ResetAll();
         PopupDriver.Instance = null;
         TallyFlow.Instance = null;
+        CustomLevel.Reset();
+        MapSource.ResetShared();
     }
 }

@@ -1,54 +1,98 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brickfire.Engine.Physics;
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Game.Player;
 
-/// <summary>One short box probe on a side of the tank; finds what blocks a step in its direction.</summary>
-[SuppressMessage("Naming", "CA1708", Justification = "The game's established member names.")]
+/// <summary>
+/// One short box probe on a side of the player's tank: a sweep of <see cref="BoxSize"/> along
+/// <see cref="Direction"/> for 0.04 world units tells whether something that blocks a tank lies
+/// just ahead of that half of the side.
+/// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The game's own member names.")]
 public sealed class DrawRaycast : Component
 {
-    /// <summary>The side the probe watches and the direction it sweeps.</summary>
+    /// <summary>Most areas one probe can meet in 0.04 units; far more than a half side ever touches.</summary>
+    private const int MaxHits = 32;
+
     public MoveDirection Direction;
-
-    /// <summary>Which half of that side it covers; used only in the probe's name.</summary>
     public MoveDirection DirectionPredict;
-
-    /// <summary>Something blocking lies within reach (last check).</summary>
     public bool Hit;
-
     public SweepHit HitObj;
-
-    /// <summary>The mover that owns the probe.</summary>
     public BasicPlayerMove? Actor;
 
-    /// <summary>Width and height of the swept box, in world units.</summary>
-    public Vector2 BoxSize;
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the sweep buffer.")]
+    public readonly SweepHit[] raycastHit2DArray = new SweepHit[MaxHits];
 
-    /// <summary>Every hit of the last sweep.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's established field name.")]
-    public SweepHit[] raycastHit2DArray = new SweepHit[16];
-
-    /// <summary>The blocking object found by the last check, or null.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The game's established field name.")]
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's own name for the blocking object.")]
     public GameObject? hitObj;
 
-#pragma warning disable CS0169, CS0414, IDE0044
-    // Sweep length in world units.
-    private readonly float _distance = 0.04f;
-#pragma warning restore CS0169, CS0414, IDE0044
+    public Vector2 BoxSize;
 
-    /// <summary>Sweeps the probe when it faces the actor's current direction.</summary>
+    private static readonly Rgba HitColor = new(1f, 0f, 0f);
+    private static readonly Rgba ClearColor = new(0f, 0f, 1f);
+
+    private readonly float _distance = 0.04f;
+    private int _hitCount;
+
+    /// <summary>Sweep length in world units.</summary>
+    public float Distance => _distance;
+
+    /// <summary>Number of entries of <see cref="raycastHit2DArray"/> the last sweep filled.</summary>
+    public int HitCount => _hitCount;
+
+    /// <summary>Refreshes <see cref="Hit"/> when this probe faces the tank's current direction.</summary>
     public void CheckCollition()
     {
+        if (Actor is null || Direction != Actor.CurrentDirection)
+        {
+            return;
+        }
+
+        hitObj = null;
+        Hit = false;
+        var dir = GetDircetionVector(Direction);
+        _hitCount = Runtime.Physics.BoxSweep(Transform.Position, BoxSize, new Vector2(dir.X, dir.Y), _distance, raycastHit2DArray);
+        for (var i = 0; i < _hitCount; i++)
+        {
+            var obj = raycastHit2DArray[i].Area.GameObject;
+            if (Blocks(obj))
+            {
+                hitObj = obj;
+                Hit = true;
+                return;
+            }
+        }
     }
 
-    /// <summary>Unit vector of <paramref name="direction"/> with z = 0; zero for <see cref="MoveDirection.Stand"/>.</summary>
-    public Vector3 GetDircetionVector(MoveDirection direction) => default;
+    /// <summary>The unit vector of a direction (z = 0); zero for <see cref="MoveDirection.Stand"/>.</summary>
+    public Vector3 GetDircetionVector(MoveDirection direction) => direction switch
+    {
+        MoveDirection.Up => new Vector3(0, 1, 0),
+        MoveDirection.Down => new Vector3(0, -1, 0),
+        MoveDirection.Left => new Vector3(-1, 0, 0),
+        MoveDirection.Right => new Vector3(1, 0, 0),
+        _ => Vector3.Zero,
+    };
 
     /// <inheritdoc />
     protected internal override void OnPhysicsStep()
     {
+        // The probe lines are a development aid, drawn only in the physics debug view.
+        var physics = Runtime.Physics;
+        if (!physics.DebugDraw)
+        {
+            return;
+        }
+
+        var dir = GetDircetionVector(Direction);
+        var from = Transform.Position;
+        physics.DebugLine(from, from + new Vector2(dir.X, dir.Y) * _distance, Hit ? HitColor : ClearColor);
     }
+
+    private static bool Blocks(GameObject obj) =>
+        obj.CompareTag("Brick") || obj.CompareTag("Stone") || obj.CompareTag("Border")
+        || obj.CompareTag("Water") || obj.CompareTag("Enemy");
 }

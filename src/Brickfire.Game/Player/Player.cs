@@ -1,165 +1,180 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
+using Brickfire.Engine.Audio;
+using Brickfire.Engine.Input;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
+using Brickfire.Game.Level;
+using Brickfire.Game.Projectiles;
 
 namespace Brickfire.Game.Player;
 
 /// <summary>
-/// The player's tank: fires, keeps its level, lives and shield, applies the gifts it drives over,
-/// and dies and revives.
+/// The player's tank: fires, keeps its level (1 to 4), lives and shield, and applies the gifts it
+/// drives over. Being hit and revival live in the Death part of this class.
 /// </summary>
-public sealed class Player : BasicPlayerMove
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the game's own.")]
+public sealed partial class Player : BasicPlayerMove
 {
-    private const string FieldName = "The game's established field name.";
+    /// <summary>Seconds of held fire between two shots.</summary>
+    public const float HoldPeriod = 0.4f;
 
-    /// <summary>The tank may fire.</summary>
+    /// <summary>Seconds of shield at creation and after a revival.</summary>
+    public const int StartShield = 5;
+
     public bool CanAttack = true;
-
-    /// <summary>The shield is up: enemy hits cost nothing.</summary>
     public bool IsProtecting = true;
-
-    /// <summary>The gun gift was taken: the next hit removes it instead of the tank.</summary>
     public bool HasGun;
-
-    /// <summary>Lives, counting the tank in play.</summary>
     public int Life = 3;
-
-    /// <summary>Tank level, 1 to 4.</summary>
     public int Level = 1;
-
-    /// <summary>The drawn part: its rotation shows the facing, its animation state the level.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public SpriteAnimator _ani = null!;
-
-    /// <summary>Obstacles the tank touches (walls, water, enemies, castle).</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
-    public List<BoxArea> _collitions = [];
-
-    /// <summary>Gifts picked up in this level.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
+    public Body? _rigid;
+    public Vector2 _velocity;
+    public float _speed = 0.1f;
+    public bool _canMove = true;
+    public readonly List<BoxArea> _collitions = [];
     public int _numGiftCollect;
-
-    /// <summary>Seconds the fire control has been held since the last fire request.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public float holdTime;
-
-    /// <summary>Bullets that may be fired now.</summary>
+    public bool _attack;
     public int NumBullet = 1;
-
-    /// <summary>Bullet capacity.</summary>
     public int MaxNumBullet = 1;
-
-    /// <summary>A pad direction is held.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public bool _isDown;
-
-    /// <summary>The pad direction held.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public MoveDirection _tempDirect = MoveDirection.Up;
-
-    /// <summary>The last stick angle, in degrees.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public float angle;
-
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
+    public bool _isMoveEnd;
     public Rgba color = Rgba.White;
-
-    /// <summary>The next blink tick of the stone wall hides it.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public bool isHideRock;
+    public int _count;
 
-#pragma warning disable CS0169, CS0414, IDE0044
-    private Body? _rigid;
-    private Vector2 _velocity;
-    private float _speed = 0.1f;
-    private bool _canMove = true;
-    private readonly List<Vector3> _directScale = [new(0f, 0f, 0f), new(0f, 0f, 180f), new(0f, 0f, -90f), new(0f, 0f, 90f)];
-    private bool _attack;
-    private bool _isMoveEnd;
-    private int _count;
-#pragma warning restore CS0169, CS0414, IDE0044
-
-    /// <summary>Fires one bullet when the tank may and has one.</summary>
+    /// <summary>Fires one bullet when one is available; a request during a shot's wait is kept for <see cref="MoveComplete"/>.</summary>
     public void Fire()
     {
+        if (!CanAttack)
+        {
+            return;
+        }
+
+        holdTime = 0;
+        if (NumBullet < 1)
+        {
+            return;
+        }
+
+        _attack = true;
+        if (!_canMove)
+        {
+            return;
+        }
+
+        NumBullet -= 1;
+        Attack();
     }
 
-    /// <summary>Counts held fire time; fires each time 0.4 s have accumulated.</summary>
+    /// <summary>Counts held fire time; fires each time 0.4 s have gathered since the last request.</summary>
     public void Hold()
     {
+        holdTime += Runtime.Clock.DeltaTime;
+        if (holdTime >= HoldPeriod)
+        {
+            holdTime = 0;
+            Fire();
+        }
     }
 
-    /// <summary>Launches a bullet in the facing direction.</summary>
+    /// <summary>Takes a bullet from the pool and sends it the way the tank faces, at the speed of the tank's level.</summary>
     public void Attack()
     {
+        _attack = false;
+        SoundController.Intance?.PlayerSoundEffect(0);
+        var template = ManagerController.Instance?.BulletPrefab;
+        if (template is null)
+        {
+            return;
+        }
+
+        // Spawned at the tank, so the bullet never appears to travel there from elsewhere.
+        var obj = Runtime.Pool.Spawn(template, Transform.Position);
+        var bullet = obj.GetComponent<Bullet>();
+        var speed = 1.5f;
+        switch (Level)
+        {
+            case 1:
+                speed = 4f;
+                SetStoneBreaking(bullet, false);
+                break;
+            case 2:
+            case 3:
+                speed = 8f;
+                SetStoneBreaking(bullet, false);
+                break;
+            case 4:
+                speed = 8f;
+                SetStoneBreaking(bullet, true);
+                break;
+        }
+
+        var dir = GetDirectionVector(CurrentDirection);
+        var body = obj.GetComponent<Body>();
+        if (body is not null && CurrentDirection != MoveDirection.Stand)
+        {
+            body.Velocity = new Vector2(dir.X, dir.Y) * speed;
+        }
+
+        if (bullet is null)
+        {
+            return;
+        }
+
+        bullet.Direct = CurrentDirection;
+        obj.Transform.Rotation = _ani?.Transform.Rotation ?? 0f;
+        bullet.SetTag("PlayerBullet");
     }
 
-    /// <summary>Gives back one bullet after a player bullet's impact.</summary>
+    /// <summary>Gives back one bullet after a player bullet's impact, never past the capacity.</summary>
     public void DestroyBullet()
     {
+        if (NumBullet < MaxNumBullet)
+        {
+            NumBullet += 1;
+        }
     }
 
+    /// <summary>Ends a move for scene data: fires a shot that waited for it.</summary>
     public void MoveComplete()
     {
+        if (_isMoveEnd)
+        {
+            GetComponent<AudioPlayer>()?.Stop();
+        }
+
+        _canMove = true;
+        if (NumBullet > 0 && _attack)
+        {
+            NumBullet -= 1;
+            Attack();
+        }
     }
 
-    /// <summary>Shows the look of the tank's level ("Tank1-" + level).</summary>
-    public void ChangeAnimation()
-    {
-    }
+    /// <summary>Shows the picture of the tank's level: "Tank1-" followed by the level.</summary>
+    public void ChangeAnimation() => _ani?.Play(AnimationName(Level));
 
-    /// <summary>Raises the shield for <paramref name="t"/> seconds.</summary>
+    /// <summary>Raises the shield for <paramref name="t"/> seconds, replacing what was left of an earlier one.</summary>
     public void EnableProtect(int t)
     {
+        IsProtecting = true;
+        CancelInvoke(nameof(DisableProtect));
+        Invoke(DisableProtect, t);
+        SetProtectShown(true);
     }
 
     /// <summary>Lowers the shield.</summary>
     public void DisableProtect()
     {
-    }
-
-    /// <summary>Raises the steel wall around the castle for 15 s.</summary>
-    public void EnableRock()
-    {
-    }
-
-    /// <summary>Starts the steel wall's blinking end.</summary>
-    public void UnableRock()
-    {
-    }
-
-    /// <summary>One tick of the steel wall's blinking.</summary>
-    public void BlinkRock()
-    {
-    }
-
-    /// <summary>Ends the freeze of the enemy tanks.</summary>
-    public void ReActiveEnemy()
-    {
-    }
-
-    /// <summary>The hit sequence started by an enemy bullet.</summary>
-    public IEnumerator KillPlayer()
-    {
-        yield break;
-    }
-
-    /// <summary>Brings the tank back on its start cell with a short shield.</summary>
-    public void RevivalPlayer()
-    {
-    }
-
-    /// <summary>Outcome of the rewarded video offered after the last life was lost.</summary>
-    public void OnRewardComplete(bool isSuccess)
-    {
-    }
-
-    /// <summary>Ends the game after the last life.</summary>
-    public void SetGameover()
-    {
+        SetProtectShown(false);
+        IsProtecting = false;
     }
 
     /// <summary>Steers the tank from the on-screen joystick's direction.</summary>
@@ -180,15 +195,53 @@ public sealed class Player : BasicPlayerMove
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
+        _rigid = GetComponent<Body>();
+        EnableProtect(StartShield);
+        base.OnCreate();
     }
 
     /// <inheritdoc />
     protected internal override void OnPhysicsStep()
     {
+        // Desktop play: the space bar is the fire button. The key is latched until a step has
+        // read it, so a tap shorter than a step still fires.
+        var input = Runtime.Input;
+        if (input.WentDownSinceStep(Key.Space))
+        {
+            Fire();
+        }
+
+        if (input.IsHeld(Key.Space))
+        {
+            Hold();
+        }
     }
 
-    /// <inheritdoc />
-    protected internal override void OnContactBegin(BoxArea other)
+    private static string AnimationName(int level) => level switch
     {
+        1 => "Tank1-1",
+        2 => "Tank1-2",
+        3 => "Tank1-3",
+        4 => "Tank1-4",
+        _ => "Tank1-" + level.ToString(CultureInfo.InvariantCulture),
+    };
+
+    private static void SetStoneBreaking(Bullet? bullet, bool value)
+    {
+        if (bullet is not null)
+        {
+            bullet.CanDestroyStone = value;
+        }
+    }
+
+    private void SetProtectShown(bool shown) => Transform.Find("Protect")?.GameObject.SetActive(shown);
+
+    private static void ShowLives(int life)
+    {
+        var view = ManagerController.Instance?.LifeView;
+        if (view is not null)
+        {
+            view.Text = life.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

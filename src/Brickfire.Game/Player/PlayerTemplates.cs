@@ -1,14 +1,61 @@
+using System.Numerics;
+using Brickfire.Engine.Physics;
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Game.Player;
 
-/// <summary>Builds the player's tank.</summary>
+/// <summary>Builds the player's tank: body, contact area, drawn part, shield and the tank component.</summary>
 public static class PlayerTemplates
 {
-    /// <summary>The tank's root object name.</summary>
+    /// <summary>Name of the tank's root object.</summary>
     public const string Name = "Player1";
 
-    /// <summary>Builds the player's tank (drawn part, "Protect" child, body, contact area) under <paramref name="parent"/>.</summary>
-    public static Player Build(GameRuntime runtime, GameObject parent) =>
-        runtime.CreateObject(Name, parent).AddComponent<Player>();
+    /// <summary>
+    /// Edge of the tank's contact area, in world units. A little under the tank's 0.48 so that a
+    /// wall or tank flush with its side is not a contact, while gifts and bullets that reach the
+    /// drawn tank are.
+    /// </summary>
+    public const float AreaSize = 0.46f;
+
+    /// <summary>
+    /// Edge of the footprint the probes are laid around. A hair under the tank's 0.48, so a wall
+    /// flush with a side is outside the probes on the other sides: the tank fits a gap exactly
+    /// four cells wide, stops flush against a wall and slides along it.
+    /// </summary>
+    public const float ProbeFootprint = 0.46f;
+
+    // Tanks draw over the ground blocks (order 0) and under the trees (order 2), which hide them.
+    private const int TankOrder = 1;
+
+    /// <summary>
+    /// Creates the tank under <paramref name="parent"/>, at the parent's origin until the map
+    /// places it. Call it inside a batch, or the tank's creation runs before its fields are set.
+    /// </summary>
+    public static Player Build(GameRuntime runtime, GameObject parent)
+    {
+        var root = runtime.CreateObject(Name, parent);
+        root.Tag = "Player";
+        root.AddComponent<Body>();
+        var area = root.AddComponent<BoxArea>();
+        area.Size = new Vector2(AreaSize, AreaSize);
+        root.AddComponent<TankCollition>();
+
+        var drawn = runtime.CreateObject("Tank", root);
+        var picture = drawn.AddComponent<Picture>();
+        picture.Frame = "Tank1-1";
+        picture.Order = TankOrder;
+        var animator = drawn.AddComponent<SpriteAnimator>();
+        animator.Play("Tank1-1");
+
+        var shield = runtime.CreateObject("Protect", root);
+        var shieldPicture = shield.AddComponent<Picture>();
+        shieldPicture.Frame = "Protect";
+        shieldPicture.Order = TankOrder;
+
+        var player = root.AddComponent<Player>();
+        player._ani = animator;
+        player.CellSize = ProbeFootprint;
+        return player;
+    }
 }

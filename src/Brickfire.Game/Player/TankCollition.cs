@@ -1,18 +1,31 @@
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Player;
 
-/// <summary>Keeps the player tank's list of the walls, water, enemies and castle it touches.</summary>
+/// <summary>
+/// Keeps the player's contact list: the walls, water, enemy tanks and castle its contact area
+/// is touching now. The list is always the level's own tank's, wherever the sensor sits.
+/// </summary>
 public sealed class TankCollition : Component
 {
     /// <inheritdoc />
     protected internal override void OnContactBegin(BoxArea other)
     {
+        var list = ManagerController.Instance?.Player1?._collitions;
+        if (list is null || !IsListed(other.GameObject) || list.Contains(other))
+        {
+            return;
+        }
+
+        list.Add(other);
     }
 
     /// <inheritdoc />
-    protected internal override void OnContactEnd(BoxArea other)
-    {
-    }
+    protected internal override void OnContactEnd(BoxArea other) => ManagerController.Instance?.Player1?._collitions.Remove(other);
+
+    private static bool IsListed(GameObject obj) =>
+        obj.CompareTag("Brick") || obj.CompareTag("Border") || obj.CompareTag("Stone")
+        || obj.CompareTag("Water") || obj.CompareTag("Enemy") || obj.CompareTag("Castle");
 }

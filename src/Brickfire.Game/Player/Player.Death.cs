@@ -1,0 +1,172 @@
+using System.Collections;
+using Brickfire.Engine.Physics;
+using Brickfire.Engine.Platform;
+using Brickfire.Engine.Sequences;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
+using Brickfire.Game.Promo;
+
+namespace Brickfire.Game.Player;
+
+/// <summary>Being hit, losing lives, revival and the last-life video offer.</summary>
+public sealed partial class Player
+{
+    /// <summary>Seconds between the tank's destruction and its return on the start cell.</summary>
+    public const float RevivalDelay = 1f;
+
+    /// <summary>
+    /// What one enemy hit does, one physics step after it: nothing through the shield; otherwise a
+    /// life, then the gun, or the tank itself until its revival 1 s later. Start it on the hitting
+    /// bullet's scheduler, so that a second hit in the same step still runs after the tank has gone.
+    /// </summary>
+    public IEnumerator KillPlayer()
+    {
+        yield return Wait.PhysicsStep;
+        if (IsProtecting)
+        {
+            yield break;
+        }
+
+        Life -= 1;
+        if (Life <= 2)
+        {
+            MaxNumBullet = 1;
+            NumBullet = 1;
+        }
+
+        ShowLives(Life);
+        if (Life <= 0)
+        {
+            OutOfLives();
+            yield break;
+        }
+
+        if (HasGun)
+        {
+            HasGun = false;
+            if (Level >= 2)
+            {
+                Level -= 1;
+            }
+
+            ChangeAnimation();
+            yield break;
+        }
+
+        DestroyTank();
+    }
+
+    /// <summary>Brings the tank back on its start cell with a 5 s shield; game time runs again.</summary>
+    public void RevivalPlayer()
+    {
+        Runtime.Clock.TimeScale = 1f;
+        moving = true;
+        Runtime.Tweens.Kill(GameObject);
+        CanAttack = true;
+        if (ManagerController.Instance is { } mc)
+        {
+            Transform.Position = mc.PlayerPos;
+        }
+
+        GameObject.SetActive(true);
+        EnableProtect(StartShield);
+    }
+
+    /// <summary>The rewarded video's result: a watched video gives one life back and the tank plays on.</summary>
+    public void OnRewardComplete(bool isSuccess)
+    {
+        if (!isSuccess)
+        {
+            return;
+        }
+
+        ManagerController.Instance?.GamePopup?.HidePoupup();
+        Life += 1;
+        ShowLives(Life);
+        RevivalPlayer();
+    }
+
+    /// <summary>Ends the level as lost: the tank goes with an explosion sound.</summary>
+    public void SetGameover()
+    {
+        Runtime.Clock.TimeScale = 1f;
+        GameObject.SetActive(false);
+        SoundController.Intance?.PlayerSoundEffect(2);
+        ManagerController.Instance?.GameOver();
+    }
+
+    private void OutOfLives()
+    {
+        Runtime.Clock.TimeScale = 0f;
+        var popup = ManagerController.Instance?.GamePopup;
+        var ads = ManagerAds.Ins;
+        if (ads is not null && ads.IsRewardVideoAvailable() && ManagerController.CanshowAds)
+        {
+            popup?.ShowVideo();
+            return;
+        }
+
+        if (Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost)
+        {
+            if (ManagerController.CanshowAds)
+            {
+                popup?.ShowVideo();
+            }
+            else
+            {
+                SetGameover();
+            }
+
+            return;
+        }
+
+        SetGameover();
+    }
+
+    private void DestroyTank()
+    {
+        Level = 1;
+        var own = GetComponent<BoxArea>();
+        for (var i = 0; i < _collitions.Count; i++)
+        {
+            var area = _collitions[i];
+            if (own is not null && area.GameObject.CompareTag("Enemy") && FindEnemy(area) is { } enemy)
+            {
+                enemy._colliders.Remove(own);
+            }
+        }
+
+        CanAttack = false;
+        var mc = ManagerController.Instance;
+        if (mc?.BuzzEffect2 is { } blast)
+        {
+            Runtime.Pool.Spawn(blast, Transform.Position);
+        }
+
+        SoundController.Intance?.PlayerSoundEffect(2);
+        GameObject.SetActive(false);
+        _collitions.Clear();
+        if (mc?.InitTankPrefab is { } flash)
+        {
+            Runtime.Pool.Spawn(flash, mc.PlayerPos);
+        }
+
+        Transform.Rotation = _directScale[0].Z;
+        Invoke(RevivalPlayer, RevivalDelay);
+        ChangeAnimation();
+    }
+
+    private static Enemy? FindEnemy(BoxArea area)
+    {
+        for (var t = area.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Enemy>() is { } enemy)
+            {
+                return enemy;
+            }
+        }
+
+        return null;
+    }
+}
