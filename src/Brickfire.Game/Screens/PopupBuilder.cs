@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
 
 namespace Brickfire.Game.Screens;
 
@@ -47,6 +48,12 @@ public static class PopupBuilder
         layer.WinPopup = win;
         layer.VideoAdsPopup = video;
         layer.Options = OptionsBuilder.Build(runtime, uiParent);
+
+        // The game scene's canvas gets the same screen fitting as the menus.
+        if (uiParent.GetComponent<UiCanvas>() is not null && uiParent.GetComponent<CanvasFollowDevice>() is null)
+        {
+            CanvasFollowDevice.AddTo(uiParent);
+        }
 
         var driver = runtime.CreateObject("PopupDriver", uiParent).AddComponent<PopupDriver>();
         driver.Popup = layer;
