@@ -29,27 +29,30 @@ public sealed class PopupDriver : Component
 
     /// <summary>
     /// Asks for a full-screen advertisement, then runs <paramref name="done"/> once: after the
-    /// advertisement, at once when there is no ads manager, or after <see cref="AdFallbackSeconds"/>
-    /// when the manager has no network and has not called back.
+    /// advertisement, on the next frame when there is no ads manager, or after
+    /// <see cref="AdFallbackSeconds"/> when the manager has no network and has not called back.
     /// </summary>
     public static void ShowInterstitial(Action done)
     {
-        var ads = ManagerAds.Ins;
-        if (ads is null || ads.IsDestroyed)
-        {
-            done();
-            return;
-        }
-
+        var ads = ManagerAds.Ins is { IsDestroyed: false } live ? live : null;
         if (Instance is not { IsDestroyed: false } driver)
         {
-            ads.ShowInterstitial(done);
+            if (ads is null)
+            {
+                done();
+            }
+            else
+            {
+                ads.ShowInterstitial(done);
+            }
+
             return;
         }
 
-        var pending = new PendingAd(done, driver.Runtime.Clock.UnscaledTime);
+        var clock = driver.Runtime.Clock;
+        var pending = new PendingAd(done, clock.UnscaledTime, clock.FrameCount, ads is null);
         driver._pending.Add(pending);
-        ads.ShowInterstitial(pending.Run);
+        ads?.ShowInterstitial(pending.Run);
     }
 
     /// <summary>The window lost its focus: a level in play pauses, as the pause button would.</summary>
@@ -120,10 +123,12 @@ public sealed class PopupDriver : Component
         var ads = ManagerAds.Ins;
         var canShow = ads is { PrimaryNetwork: not null } or { SecondaryNetwork: not null };
         var now = Runtime.Clock.UnscaledTime;
+        var frame = Runtime.Clock.FrameCount;
         for (var i = _pending.Count - 1; i >= 0; i--)
         {
             var pending = _pending[i];
-            if (!pending.Done && !canShow && now - pending.Since >= AdFallbackSeconds)
+            var due = pending.NoManager ? frame > pending.Frame : !canShow && now - pending.Since >= AdFallbackSeconds;
+            if (!pending.Done && due)
             {
                 pending.Run();
             }
