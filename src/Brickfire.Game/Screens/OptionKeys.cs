@@ -1,3 +1,4 @@
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Storage;
 
 namespace Brickfire.Game.Screens;
@@ -15,13 +16,13 @@ public static class OptionKeys
     public const string EffectsVolume = "EffectsVolume";
 
     /// <summary>1 for borderless fullscreen, 0 for a window (default 0).</summary>
-    public const string Fullscreen = "Fullscreen";
+    public const string Fullscreen = DisplayPreferences.Fullscreen;
 
     /// <summary>1 scales the picture by whole numbers only (default), 0 fits it to the window.</summary>
-    public const string IntegerScaling = "IntegerScaling";
+    public const string IntegerScaling = DisplayPreferences.IntegerScaling;
 
     /// <summary>1 waits for the display's refresh (default), 0 does not.</summary>
-    public const string VSync = "VSync";
+    public const string VSync = DisplayPreferences.VSync;
 
     /// <summary>1 calms the flashing effects (default 0).</summary>
     public const string ReducedFlashing = "ReducedFlashing";
