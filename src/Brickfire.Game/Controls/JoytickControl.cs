@@ -179,6 +179,10 @@ public sealed class JoytickControl : Component, IPointerListener
         {
             UpdateJoytick();
             StaticMode();
+
+            // The knob has moved: keep Delta pointing at it. Drag events alone would leave it at
+            // zero in Dynamic2 when the finger jumps and then holds still.
+            Delta = Unit(Thumb.AnchoredPosition - Joytick.AnchoredPosition);
             return;
         }
 
