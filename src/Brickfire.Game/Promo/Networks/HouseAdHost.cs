@@ -28,7 +28,6 @@ public sealed class HouseAdHost : Component
     private readonly List<PendingLoad> _loads = [];
     private GameRandom? _fill;
     private int _failuresLeft = -1;
-    private HouseBannerView? _banner;
     private Action<bool>? _onCardClosed;
     private float _cardTime;
     private int _shownSecond = -1;
@@ -111,7 +110,6 @@ public sealed class HouseAdHost : Component
 
     internal void SetBanner(HouseBannerView banner)
     {
-        _banner = banner;
         if (_bannerStrip is null || _bannerWidget is null)
         {
             return;

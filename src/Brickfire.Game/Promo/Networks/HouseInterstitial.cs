@@ -11,6 +11,9 @@ public sealed class HouseInterstitial : HouseAd, IInterstitialAd
     /// <inheritdoc />
     public event Action? FailedToLoad;
 
+    // Nothing more can be shown while another house card is up, so it does not count as loaded then.
+    bool IInterstitialAd.IsLoaded => IsLoaded && !Host.IsShowingCard;
+
     /// <inheritdoc />
     public event Action? Closed;
 
@@ -29,7 +32,7 @@ public sealed class HouseInterstitial : HouseAd, IInterstitialAd
     /// <inheritdoc />
     public void Show()
     {
-        if (!IsLoaded || IsDropped)
+        if (!IsLoaded || IsDropped || Host.IsShowingCard)
         {
             return;
         }

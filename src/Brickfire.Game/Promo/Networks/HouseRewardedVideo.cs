@@ -14,6 +14,9 @@ public sealed class HouseRewardedVideo : HouseAd, IRewardBasedVideoAd
     /// <inheritdoc />
     public event Action? FailedToLoad;
 
+    // Nothing more can be shown while another house card is up, so it does not count as loaded then.
+    bool IRewardBasedVideoAd.IsLoaded => IsLoaded && !Host.IsShowingCard;
+
     /// <inheritdoc />
     public event Action? Rewarded;
 
@@ -33,7 +36,7 @@ public sealed class HouseRewardedVideo : HouseAd, IRewardBasedVideoAd
     /// <inheritdoc />
     public void Show()
     {
-        if (!IsLoaded)
+        if (!IsLoaded || Host.IsShowingCard)
         {
             return;
         }
