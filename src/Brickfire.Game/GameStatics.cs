@@ -27,5 +27,7 @@ public static class GameStatics
         ManagerAds.Ins = null;
         MoreGame.Instance = null;
         Pool.isCreate = false;
+        CustomLevel.Reset();
+        MapSource.ResetShared();
     }
 }

@@ -1,3 +1,4 @@
+using Brickfire.Engine.Content;
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Scenes;
@@ -38,6 +39,7 @@ public sealed class HeadlessGame : IDisposable
             Store = store,
             Log = Log,
             Platform = Platform,
+            Resources = options.ResourcesDirectory is null ? null : new ResourceLoader(options.ResourcesDirectory),
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         });

@@ -9,6 +9,9 @@ public sealed class HeadlessOptions
     /// <summary>Folder of the store file and log; null keeps the store in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Folder the game's resources are read from; null reads those next to the program.</summary>
+    public string? ResourcesDirectory { get; init; }
+
     /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth { get; init; } = 1280;
 

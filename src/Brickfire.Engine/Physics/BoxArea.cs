@@ -66,7 +66,10 @@ public sealed class BoxArea : Component
     /// <summary>True while the area is switched on in the physics world (on, and its object active).</summary>
     public bool IsRegistered => Registered;
 
-    /// <summary>True while the area moves with a body: its object or an ancestor has an active body.</summary>
+    /// <summary>
+    /// True while the area moves with a body: its object or an ancestor has an active body. Brought
+    /// up to date by each physics step and sweep.
+    /// </summary>
     public bool IsMoving => Registered && Owner is not null;
 
     // Bookkeeping of the physics world; see PhysicsWorld for how each is kept.
@@ -97,6 +100,8 @@ public sealed class BoxArea : Component
     internal AreaBox StartBox { get; set; }
 
     internal Vector2 Travel { get; set; }
+
+    internal AreaBox SweptBox { get; set; }
 
     internal void InvalidateBox() => _boxValid = false;
 

@@ -3,103 +3,67 @@ using Brickfire.Engine.Scenes;
 namespace Brickfire.Engine.Physics;
 
 /// <summary>
-/// The set of touching pairs, kept sorted by key, and the begin/end reports that follow from
-/// comparing one step's pairs with the last step's. Arrays only grow, so a step allocates nothing.
+/// The set of touching pairs and the begin/end reports that follow from comparing one step's
+/// pairs with the last step's. Arrays only grow, so a step allocates nothing.
 /// </summary>
 internal sealed class ContactTracker(Lifecycle lifecycle)
 {
-    private ContactPair[] _previous = new ContactPair[256];
-    private ContactPair[] _current = new ContactPair[256];
+    private readonly PairTable _table = new();
     private ContactPair[] _ends = new ContactPair[64];
     private ContactPair[] _begins = new ContactPair[64];
-    private int _previousCount;
-    private int _currentCount;
+    private ulong[] _endKeys = new ulong[64];
+    private ulong[] _beginKeys = new ulong[64];
     private int _endCount;
     private int _beginCount;
+    private int _stamp;
 
     /// <summary>Pairs touching after the last step (less those dropped since).</summary>
-    public int Count => _previousCount;
+    public int Count => _table.Count;
 
-    /// <summary>The touching pair at <paramref name="index"/>, in report order.</summary>
-    public ContactPair this[int index] => _previous[index];
+    /// <summary>Opens a step's pass: pairs not found again before <see cref="Commit"/> have ended.</summary>
+    public void BeginPass() => _stamp++;
 
     /// <summary>Adds a pair found touching in this step's pass.</summary>
-    public void Add(BoxArea a, BoxArea b) => Push(ref _current, ref _currentCount, new ContactPair(a, b));
+    public void Add(BoxArea a, BoxArea b)
+    {
+        var pair = new ContactPair(a, b);
+        if (_table.MarkOrAdd(pair, _stamp))
+        {
+            Push(ref _begins, ref _beginKeys, ref _beginCount, pair);
+        }
+    }
 
-    /// <summary>
-    /// Makes this step's pairs the touching set and works out which pairs ended and began.
-    /// </summary>
+    /// <summary>Drops the pairs not found in this pass as ended, and puts both report lists in key order.</summary>
     public void Commit()
     {
-        _current.AsSpan(0, _currentCount).Sort(default(KeyOrder));
-        _endCount = 0;
-        _beginCount = 0;
-        int i = 0, j = 0;
-        while (i < _previousCount || j < _currentCount)
+        // Walking down keeps the swap-in from the end on entries already looked at.
+        for (var i = _table.Count - 1; i >= 0; i--)
         {
-            if (j >= _currentCount || (i < _previousCount && _previous[i].Key < _current[j].Key))
+            if (_table.SeenAt(i) != _stamp)
             {
-                Push(ref _ends, ref _endCount, _previous[i++]);
-            }
-            else if (i >= _previousCount || _current[j].Key < _previous[i].Key)
-            {
-                Push(ref _begins, ref _beginCount, _current[j++]);
-            }
-            else
-            {
-                i++;
-                j++;
+                Push(ref _ends, ref _endKeys, ref _endCount, _table.PairAt(i));
+                _table.RemoveAt(i);
             }
         }
 
-        (_previous, _current) = (_current, _previous);
-        _previousCount = _currentCount;
-        _currentCount = 0;
+        _endKeys.AsSpan(0, _endCount).Sort(_ends.AsSpan(0, _endCount));
+        _beginKeys.AsSpan(0, _beginCount).Sort(_begins.AsSpan(0, _beginCount));
     }
 
     /// <summary>Drops every pair of <paramref name="area"/> without a report.</summary>
     public void Forget(BoxArea area)
     {
-        var kept = 0;
-        for (var i = 0; i < _previousCount; i++)
+        for (var i = _table.Count - 1; i >= 0; i--)
         {
-            if (!_previous[i].Involves(area))
+            if (_table.PairAt(i).Involves(area))
             {
-                _previous[kept++] = _previous[i];
+                _table.RemoveAt(i);
             }
         }
-
-        Array.Clear(_previous, kept, _previousCount - kept);
-        _previousCount = kept;
     }
 
     /// <summary>True when the two areas touched after the last step and neither was switched off since.</summary>
-    public bool AreTouching(BoxArea a, BoxArea b)
-    {
-        var key = new ContactPair(a, b).Key;
-        var lo = 0;
-        var hi = _previousCount - 1;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >> 1;
-            var k = _previous[mid].Key;
-            if (k == key)
-            {
-                return true;
-            }
-
-            if (k < key)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        return false;
-    }
+    public bool AreTouching(BoxArea a, BoxArea b) => _table.Find(new ContactPair(a, b).Key) >= 0;
 
     /// <summary>
     /// Sends the reports worked out by <see cref="Commit"/>: every end, then every begin, each in
@@ -127,14 +91,16 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         _beginCount = 0;
     }
 
-    private static void Push(ref ContactPair[] array, ref int count, ContactPair pair)
+    private static void Push(ref ContactPair[] pairs, ref ulong[] keys, ref int count, ContactPair pair)
     {
-        if (count == array.Length)
+        if (count == pairs.Length)
         {
-            Array.Resize(ref array, count * 2);
+            Array.Resize(ref pairs, count * 2);
+            Array.Resize(ref keys, count * 2);
         }
 
-        array[count++] = pair;
+        keys[count] = pair.Key;
+        pairs[count++] = pair;
     }
 
     private void Notify(BoxArea self, BoxArea other, bool begin)
@@ -173,10 +139,5 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
                 lifecycle.ReportHookFailure(c, begin ? "OnContactBegin" : "OnContactEnd", e);
             }
         }
-    }
-
-    private readonly struct KeyOrder : IComparer<ContactPair>
-    {
-        public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
     }
 }

@@ -61,7 +61,8 @@ public sealed class PhysicsWorld
     /// An area counts as touched when the moving box overlaps it by more than <see cref="Epsilon"/>
     /// on both axes somewhere along the way: one that is reached exactly at the end of the distance,
     /// or only edge-on, is not. <see cref="SweepHit.Distance"/> is the travel at which the faces
-    /// first meet, 0 for an area that already overlaps the box at the start. Allocates nothing.
+    /// first meet, 0 for an area that already overlaps the box at the start. A zero direction tests
+    /// the box where it stands. A negative or non-finite distance is refused. Allocates nothing.
     /// </summary>
     public int BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits) =>
         BoxSweep(origin, size, direction, distance, hits, null);
@@ -220,8 +221,10 @@ public sealed class PhysicsWorld
             }
 
             a.Travel = end.Centre - a.StartBox.Centre;
+            a.SweptBox = SweepMath.Union(a.StartBox, end);
         }
 
+        _contacts.BeginPass();
         FindContacts();
         _contacts.Commit();
         _contacts.Deliver();
@@ -235,7 +238,8 @@ public sealed class PhysicsWorld
             var a = _index.Moving(i);
             var start = a.StartBox;
             var travel = a.Travel;
-            var swept = SweepMath.Union(start, new AreaBox(start.Min + travel, start.Max + travel));
+            var end = new AreaBox(start.Min + travel, start.Max + travel);
+            var swept = a.SweptBox;
             grid.CellRange(swept, out var x0, out var y0, out var x1, out var y1);
             var stamp = ++_stamp;
             for (var y = y0; y <= y1; y++)
@@ -251,7 +255,10 @@ public sealed class PhysicsWorld
                         }
 
                         b.QueryStamp = stamp;
-                        if (SweepMath.Touches(start, travel, b.WorldBox, out _))
+                        var box = b.WorldBox;
+
+                        // Most pairs still overlap where the step ends; only the rest need the sweep.
+                        if (SweepMath.Overlaps(end, box) || (SweepMath.Overlaps(swept, box) && SweepMath.Touches(start, travel, box, out _)))
                         {
                             _contacts.Add(a, b);
                         }
@@ -263,7 +270,13 @@ public sealed class PhysicsWorld
             for (var j = i + 1; j < _index.MovingCount; j++)
             {
                 var b = _index.Moving(j);
-                if (!ReferenceEquals(a.Owner, b.Owner) && SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
+                if (ReferenceEquals(a.Owner, b.Owner) || !SweepMath.Overlaps(swept, b.SweptBox))
+                {
+                    continue;
+                }
+
+                var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
+                if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
                 {
                     _contacts.Add(a, b);
                 }
@@ -305,10 +318,14 @@ public sealed class PhysicsWorld
 
         for (var i = 0; i < _index.MovingCount; i++)
         {
-            count = TrySweepHit(_index.Moving(i), start, travel, distance, ignore, count);
+            var b = _index.Moving(i);
+            if (SweepMath.Overlaps(swept, b.WorldBox))
+            {
+                count = TrySweepHit(b, start, travel, distance, ignore, count);
+            }
         }
 
-        _sweepScratch.AsSpan(0, count).Sort(default(SweepOrder));
+        SortHits(count);
         return count;
     }
 
@@ -341,12 +358,24 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    private readonly struct SweepOrder : IComparer<SweepHit>
+    private static bool Before(in SweepHit x, in SweepHit y) =>
+        x.Distance < y.Distance || (x.Distance == y.Distance && x.Area.Serial < y.Area.Serial);
+
+    private void SortHits(int count)
     {
-        public int Compare(SweepHit x, SweepHit y)
+        // A sweep touches a handful of areas; insertion sort needs no comparer object.
+        var hits = _sweepScratch;
+        for (var i = 1; i < count; i++)
         {
-            var byDistance = x.Distance.CompareTo(y.Distance);
-            return byDistance != 0 ? byDistance : x.Area.Serial.CompareTo(y.Area.Serial);
+            var item = hits[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, hits[j]))
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = item;
         }
     }
 }

@@ -127,7 +127,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var wasActive = GameObject.ActiveInHierarchy;
         GameObject.Runtime.Objects.Reparent(GameObject, Parent?.GameObject, parent?.GameObject);
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
         if (keepWorldPosition)
@@ -157,7 +157,17 @@ public sealed class Transform
         return null;
     }
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child) => RemoveChild(child);
+
+    // The pool hands out the child added last, so the search runs from the end.
+    private void RemoveChild(Transform child)
+    {
+        var i = _children.LastIndexOf(child);
+        if (i >= 0)
+        {
+            _children.RemoveAt(i);
+        }
+    }
 
     private void Touch()
     {

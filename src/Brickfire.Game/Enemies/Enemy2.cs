@@ -6,10 +6,10 @@ public sealed class Enemy2 : Enemy
     /// <inheritdoc />
     public override void ChangeDirect()
     {
+        ChooseByPercent();
+        base.ChangeDirect();
     }
 
     /// <inheritdoc />
-    protected internal override void OnActivate()
-    {
-    }
+    protected internal override void OnActivate() => ResetPercentages();
 }

@@ -6,28 +6,77 @@ namespace Brickfire.Game.Enemies;
 /// <summary>An enemy tank's front sensor: reports what stands in its next step to the tank.</summary>
 public sealed class EnemyCollition : Component
 {
-#pragma warning disable CS0169, CS0414, IDE0044
-    // For the first 0.3 s only walls and water are reported.
+    /// <summary>Seconds after the sensor starts during which only walls and water are reported.</summary>
+    public const float StartWindow = 0.3f;
+
+    // For the first 0.3 s only walls and water are reported, so a tank released on top of another
+    // can drive off.
     private bool _isMoveOver = true;
-#pragma warning restore CS0169, CS0414, IDE0044
+
+    /// <summary>True while the start window is open.</summary>
+    public bool IsMoveOver => _isMoveOver;
 
     /// <summary>Closes the start window.</summary>
-    public void MoveOver()
-    {
-    }
+    public void MoveOver() => _isMoveOver = false;
 
     /// <inheritdoc />
-    protected internal override void OnStart()
-    {
-    }
+    protected internal override void OnStart() => Invoke(MoveOver, StartWindow);
 
     /// <inheritdoc />
     protected internal override void OnContactBegin(BoxArea other)
     {
+        if (IsReported(other))
+        {
+            SendUp(other, enter: true);
+        }
     }
 
     /// <inheritdoc />
-    protected internal override void OnContactEnd(BoxArea other)
+    protected internal override void OnContactEnd(BoxArea other) => SendUp(other, enter: false);
+
+    private bool IsReported(BoxArea other)
     {
+        var label = other.GameObject.Tag;
+        if (label is "Brick" or "Border" or "Water" or "Stone")
+        {
+            return true;
+        }
+
+        if (_isMoveOver)
+        {
+            return false;
+        }
+
+        if (label is "Castle" or "Player")
+        {
+            return true;
+        }
+
+        return label == "Enemy" && other.GameObject != Transform.Parent?.GameObject;
+    }
+
+    // The sensor's object and each of its ancestors are offered the contact; the tank takes it.
+    private void SendUp(BoxArea other, bool enter)
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Enemy enemy || enemy.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (enter)
+                {
+                    enemy.TriggerEnter(other);
+                }
+                else
+                {
+                    enemy.TriggerExit(other);
+                }
+            }
+        }
     }
 }

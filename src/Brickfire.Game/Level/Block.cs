@@ -1,3 +1,5 @@
+using Brickfire.Engine.Physics;
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Game.Level;
@@ -14,13 +16,48 @@ public sealed class Block : Component
     /// <summary>Column of its (top-left) cell.</summary>
     public int Coll;
 
+    /// <summary>The block's picture (set by the template).</summary>
+    public Picture Picture { get; internal set; } = null!;
+
+    /// <summary>The block's contact area (set by the template).</summary>
+    public BoxArea Area { get; internal set; } = null!;
+
     /// <summary>Sets up the block: label and name <paramref name="pre"/>, cell, tile id and picture.</summary>
     public void Init(int id, int row, int coll, string pre)
     {
+        GameObject.Tag = pre;
+        Row = row;
+        Id = id;
+        Coll = coll;
+        GameObject.Name = BlockNames.Get(pre, row, coll);
+        var pictures = ManagerController.Instance?.ImgsBlock;
+        // An id past the tile set has no picture; the block still works, it just draws nothing.
+        Picture.Frame = pictures is not null && id >= 1 && id <= pictures.Count ? pictures[id - 1] : null;
     }
 
     /// <summary>Shows the four grid blocks under this two-by-two block.</summary>
     public void Reset()
     {
+        var grid = ManagerController.Instance?.Blocks;
+        if (grid is null)
+        {
+            return;
+        }
+
+        Show(grid, Row, Coll);
+        Show(grid, Row, Coll + 1);
+        Show(grid, Row + 1, Coll + 1);
+        Show(grid, Row + 1, Coll);
+    }
+
+    private static void Show(Block?[,] grid, int row, int coll)
+    {
+        // A cell outside the board or without a block has nothing to bring back.
+        if (row < 0 || coll < 0 || row >= grid.GetLength(0) || coll >= grid.GetLength(1))
+        {
+            return;
+        }
+
+        grid[row, coll]?.GameObject.SetActive(true);
     }
 }

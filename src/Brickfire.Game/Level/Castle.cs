@@ -1,3 +1,4 @@
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Game.Level;
@@ -11,5 +12,12 @@ public sealed class Castle : Component
     /// <summary>Shows the ruin and ends the level as lost.</summary>
     public void Gameover()
     {
+        var picture = GetComponent<Picture>();
+        if (picture is not null)
+        {
+            picture.Frame = ImgDie;
+        }
+
+        ManagerController.Instance?.GameOver();
     }
 }

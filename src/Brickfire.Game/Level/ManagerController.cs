@@ -1,10 +1,15 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Sequences;
+using Brickfire.Engine.Tweens;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Promo;
 using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Level;
@@ -13,7 +18,7 @@ namespace Brickfire.Game.Level;
 /// The level controller: owns one level of the game scene from its creation to its end, holds the
 /// board and the references the level's parts share, and keeps the score.
 /// </summary>
-public sealed class ManagerController : Component
+public sealed partial class ManagerController : Component
 {
     private const string FieldName = "The game's established field name.";
 
@@ -171,149 +176,169 @@ public sealed class ManagerController : Component
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public bool isPause;
 
-    /// <summary>The running score; survives scene loads.</summary>
+    /// <summary>Seconds of game time from scene start to the door opening.</summary>
+    public const float DoorDelay = 1.5f;
+
+    /// <summary>Seconds the doors take to slide open.</summary>
+    public const float DoorSeconds = 1f;
+
+    /// <summary>Seconds from the end of a level to its popup.</summary>
+    public const float PopupDelay = 3f;
+
+    /// <summary>World height the bottom door slides to.</summary>
+    public const float Door1OpenY = -6f;
+
+    /// <summary>World height the top door slides to.</summary>
+    public const float Door2OpenY = 4.7f;
+
+    private readonly WaitSeconds _popupWait = new(PopupDelay);
+
+    /// <summary>The running score; survives scene loads. Setting it also shows it.</summary>
     public static int Score
     {
         get => _score;
-        set => _score = value;
+        set
+        {
+            _score = value;
+            if (Instance is { TxtScore: not null } live)
+            {
+                live.TxtScore.Text = Decimal(value);
+            }
+        }
     }
 
-    /// <summary>Ends the level as lost, once, while it is being played.</summary>
-    public void GameOver()
-    {
-    }
-
-    /// <summary>Ends the level as won, once, while it is being played.</summary>
-    public void LevelComplete()
-    {
-    }
-
-    /// <summary>Stores <see cref="Score"/> as the best score when it beats it.</summary>
-    public void CheckHighScore()
-    {
-    }
-
-    /// <summary>The stored best score.</summary>
-    public int GetHighScore() => 0;
-
-    /// <summary>Stores <see cref="Score"/> as the best score.</summary>
-    public void SetHighScore()
-    {
-    }
-
-    /// <summary>A finger went down on the joystick: hides the hint.</summary>
-    public void StartMove()
-    {
-    }
-
-    /// <summary>The joystick is idle: shows the hint.</summary>
-    public void EndMove()
-    {
-    }
+    /// <summary>The level number being played (the stored "State", 0 played as 1).</summary>
+    public int LevelNumber { get; private set; }
 
     /// <summary>Opens the doors and starts play.</summary>
     public void StartGame()
     {
-    }
+        SoundController.Intance?.PlayStartSound();
+        ManagerAds.Ins?.HideBanner();
+        var door1 = Runtime.Find("Door1");
+        var door2 = Runtime.Find("Door2");
+        if (door1 is not null)
+        {
+            Runtime.Tweens.MoveY(door1, Door1OpenY, DoorSeconds).SetEase(Ease.Linear);
+        }
 
-    /// <summary>Refreshes the sound button's picture from the stored option.</summary>
-    public void ChangeSoundImg()
-    {
-    }
+        if (door2 is null)
+        {
+            DoorsOpen();
+            return;
+        }
 
-    public void ButtonPauseClick(UiButton button)
-    {
-    }
-
-    public void ButtonSoundClick(UiButton button)
-    {
-    }
-
-    public void ButtonJoytickClick(UiButton button)
-    {
-    }
-
-    public void ButtonMenuClick(UiButton button)
-    {
-    }
-
-    /// <summary>Loads the game scene again.</summary>
-    public void Reset()
-    {
-    }
-
-    /// <summary>Ends the application.</summary>
-    public void Quit()
-    {
-    }
-
-    /// <summary>Shows the stored best score in <see cref="TxtScore"/>.</summary>
-    public void ShowHighScore()
-    {
-    }
-
-    /// <summary>Loads map <paramref name="map"/> into the grid, then places the tank.</summary>
-    public void CreateMap(int map)
-    {
-    }
-
-    /// <summary>Loads the "Terrain" layer's tile ids (row by row).</summary>
-    public void CreateBrick(int[] brick)
-    {
-    }
-
-    /// <summary>Loads the "Tree" layer's tile ids.</summary>
-    public void CreateTree(int[] tree)
-    {
-    }
-
-    /// <summary>Loads the "RockProtect" layer's tile ids (the fortification stones).</summary>
-    public void CreateStone(int[] stone)
-    {
-    }
-
-    /// <summary>Computes <see cref="PlayerPos"/> and moves the tank there.</summary>
-    public void SetPlayerPos()
-    {
-    }
-
-    /// <summary>Returns every grid block to the object pool.</summary>
-    public void RecyleAll()
-    {
-    }
-
-    /// <summary>Places and shows the gift with a newly drawn type.</summary>
-    public void CreateGift()
-    {
-    }
-
-    /// <summary>A random board point for the gift, world units.</summary>
-    public Vector2 GetGiftPos() => default;
-
-    /// <summary>Shows every fortification stone.</summary>
-    public void RepairStone()
-    {
+        Runtime.Tweens.MoveY(door2, Door2OpenY, DoorSeconds).SetEase(Ease.Linear).OnComplete(DoorsOpen);
     }
 
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
+        GameState = -10;
+        Runtime.Clock.TimeScale = 1f;
+        Instance = this;
+        BlockSize = 0.12f;
+        Margin = new Vector2(NumCol * 0.12f / 2f - BlockSize / 2f, -NumRow * 0.12f / 2f + BlockSize / 2f);
+        GamePopup?.HidePoupup();
+        ChangeSoundImg();
+        if (TxtScore is not null)
+        {
+            TxtScore.Text = Decimal(Score);
+        }
+
+        if (TxtHighScore is not null)
+        {
+            TxtHighScore.Text = Decimal(GetHighScore());
+        }
     }
 
     /// <inheritdoc />
     protected internal override void OnStart()
     {
+        var stored = Runtime.Store.GetInt(PrefKeys.State, 0);
+        LevelNumber = stored == 0 ? 1 : stored;
+        // The map is read and checked before anything is stored or built, so a bad map changes nothing.
+        if (!ReadMap(LevelNumber, allowCustom: true))
+        {
+            return;
+        }
+
+        ManagerAds.Ins?.ShowBanner();
+        TakeCarryOver();
+        var shown = Decimal(LevelNumber);
+        if (TxtLevel is not null)
+        {
+            TxtLevel.Text = shown;
+        }
+
+        if (StateView is not null)
+        {
+            StateView.Text = shown;
+        }
+
+        if (LifeView is not null && Player1 is not null)
+        {
+            LifeView.Text = Decimal(Player1.Life);
+        }
+
+        CreateMap(LevelNumber);
+        if (EnemyManager.Instance is not null)
+        {
+            EnemyManager.Instance.Enabled = false;
+        }
+
+        Invoke(StartGame, DoorDelay);
     }
 
-    private IEnumerator DelayShowGameover()
+    /// <inheritdoc />
+    protected internal override void OnDestroyed()
     {
-        yield break;
+        HandBackBoard();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
     }
 
-    private IEnumerator DelayShowWin()
+    private void TakeCarryOver()
     {
-        yield break;
+        var store = Runtime.Store;
+        if (store.GetInt(PrefKeys.Save, 0) != 1 || Player1 is null)
+        {
+            return;
+        }
+
+        store.SetInt(PrefKeys.Save, 0);
+        Player1.Life = store.GetInt(PrefKeys.CurrentLift, 0);
+        Player1.Level = store.GetInt(PrefKeys.CurrentLevel, 0);
+        Player1.HasGun = store.GetInt(PrefKeys.HasGun, 0) == 1;
+        Player1.ChangeAnimation();
+        if (Player1.Level > 2)
+        {
+            Player1.MaxNumBullet = 2;
+            Player1.NumBullet = 2;
+        }
     }
+
+    private void DoorsOpen()
+    {
+        GameState = 0;
+        if (EnemyManager.Instance is not null)
+        {
+            EnemyManager.Instance.Enabled = true;
+        }
+
+        var panel = TxtLevel?.Transform.Parent;
+        if (panel is not null)
+        {
+            Destroy(panel.GameObject);
+        }
+
+        ButtonJoytickObj?.SetActive(true);
+        ButtonFireObj?.SetActive(true);
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A cell of the board.</summary>
     public sealed record PosInfor(int Row, int Coll, int Id);

@@ -1,5 +1,11 @@
+using System.Collections;
+using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Sequences;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
 using Brickfire.Game.Player;
 
 namespace Brickfire.Game.Projectiles;
@@ -10,6 +16,13 @@ namespace Brickfire.Game.Projectiles;
 /// </summary>
 public sealed class Bullet : Component
 {
+    internal const string PlayerBulletLabel = "PlayerBullet";
+    internal const string EnemyBulletLabel = "EnemyBullet";
+
+    // How far a bullet's front edge reaches into a wall when it stops there. Fixed, so the blast
+    // lands at the same depth whatever the speed and wherever along a step the wall begins.
+    internal const float StopDepth = 0.02f;
+
     /// <summary>The blast area; hidden while the bullet flies.</summary>
     public GameObject Child = null!;
 
@@ -18,30 +31,287 @@ public sealed class Bullet : Component
 
     public int BulletIndex;
 
-#pragma warning disable CS0169, CS0414, IDE0044
     private bool _move = true;
-#pragma warning restore CS0169, CS0414, IDE0044
 
     /// <summary>This bullet's blast removes stones.</summary>
     public bool CanDestroyStone;
 
-#pragma warning disable CS0169, CS0414, IDE0044
+#pragma warning disable CS0414
     private bool _isEffect;
     private readonly List<BoxArea> _colliders = [];
-#pragma warning restore CS0169, CS0414, IDE0044
+#pragma warning restore CS0414
+
+    private readonly WaitSeconds _wait = new(0f);
+    private readonly SweepHit[] _ahead = new SweepHit[32];
+    private readonly List<Castle> _castles = [];
+    private BoxArea? _box;
+    private Body? _body;
+    private Vector2 _heldVelocity;
+    private bool _held;
+    private bool _returned;
 
     /// <summary>Labels the bullet and its blast area with <paramref name="tag"/>.</summary>
     public void SetTag(string tag)
     {
+        GameObject.Tag = tag;
+
+        // Stand-in bullets of other tests come without a blast area.
+        if (Child is not null)
+        {
+            Child.Tag = tag;
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCreate()
+    {
+        _box = GetComponent<BoxArea>();
+        _body = GetComponent<Body>();
+        var manager = ManagerController.Instance;
+        if (manager?.GameMap is { } map)
+        {
+            Transform.SetParent(map.Transform, keepWorldPosition: true);
+        }
     }
 
     /// <inheritdoc />
     protected internal override void OnActivate()
     {
+        _move = true;
+        _isEffect = false;
+        _held = false;
+        _returned = false;
+        _castles.Clear();
+        if (_box is not null)
+        {
+            _box.Enabled = true;
+        }
+
+        Child?.SetActive(false);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnPhysicsStep()
+    {
+        if (!_move || _body is null || _box is null)
+        {
+            return;
+        }
+
+        if (_held)
+        {
+            // The wall it was stopped at went away before it was touched: fly on.
+            _held = false;
+            if (_body.Velocity == Vector2.Zero)
+            {
+                _body.Velocity = _heldVelocity;
+            }
+        }
+
+        StopAtWallAhead(_body, _box);
     }
 
     /// <inheritdoc />
     protected internal override void OnContactBegin(BoxArea other)
     {
+        if (!GameObject.ActiveInHierarchy || other.GameObject == Child || !IsHit(other))
+        {
+            return;
+        }
+
+        StartSequence(Impact(other));
+    }
+
+    /// <summary>
+    /// Runs this bullet's impact with <paramref name="other"/> now, unless its first impact has
+    /// already run: used when an enemy bullet is about to switch this one off, so the player
+    /// still gets the bullet back whichever side hears of the meeting first.
+    /// </summary>
+    internal void ImpactBeforeRemoval(BoxArea other)
+    {
+        if (_move && GameObject.ActiveInHierarchy && IsHit(other))
+        {
+            StartSequence(Impact(other));
+        }
+    }
+
+    private bool IsHit(BoxArea c)
+    {
+        var label = c.GameObject.Tag;
+        if (label is GameObject.Untagged or "Water" or "Gift")
+        {
+            return false;
+        }
+
+        if (GameObject.CompareTag(PlayerBulletLabel))
+        {
+            return label != "Player";
+        }
+
+        return GameObject.CompareTag(EnemyBulletLabel) && label != "Enemy";
+    }
+
+    private IEnumerator Impact(BoxArea c)
+    {
+        var manager = ManagerController.Instance;
+        var label = c.GameObject.Tag;
+        ApplyHit(manager, c, label);
+
+        Child?.SetActive(true);
+        if (manager is not null)
+        {
+            Runtime.Pool.Spawn(manager.BuzzEffect, Transform.Position);
+        }
+
+        if (_box is not null)
+        {
+            _box.Enabled = false;
+        }
+
+        if (_move)
+        {
+            _move = false;
+            if (CanDestroyStone)
+            {
+                var half = (manager?.BlockSize ?? Cell) * 0.5f;
+                Transform.Position += GridAxis.Of(Direct) * half;
+            }
+
+            if (_body is not null)
+            {
+                _body.Velocity = Vector2.Zero;
+            }
+        }
+
+        if (label == "Castle" && c.GameObject.GetComponent<Castle>() is { } castle)
+        {
+            _castles.Add(castle);
+        }
+
+        _wait.Seconds = 2f * Runtime.Clock.DeltaTime;
+        yield return _wait;
+
+        // Impacts that began in the same step resume together, and the first to get here returns
+        // the bullet (which stops the others), so it settles every castle hit of the group.
+        if (!_returned)
+        {
+            _returned = true;
+            Runtime.Pool.Recycle(GameObject);
+        }
+
+        for (var i = 0; i < _castles.Count; i++)
+        {
+            SoundController.Intance?.PlayerSoundEffect(2);
+            _castles[i].Gameover();
+        }
+
+        _castles.Clear();
+    }
+
+    private void ApplyHit(ManagerController? manager, BoxArea c, string label)
+    {
+        if (GameObject.CompareTag(PlayerBulletLabel))
+        {
+            manager?.Player1?.DestroyBullet();
+            if (label == "Enemy")
+            {
+                c.GameObject.GetComponent<Enemy>()?.Kill();
+            }
+
+            return;
+        }
+
+        if (label == "Player")
+        {
+            if (manager is null)
+            {
+                return;
+            }
+
+            Runtime.Pool.Spawn(manager.BuzzEffect2, c.Transform.Position);
+            var player = manager.Player1;
+            if (player is not null && player.GameObject.ActiveInHierarchy)
+            {
+                player.StartSequence(player.KillPlayer());
+            }
+        }
+        else if (label == PlayerBulletLabel)
+        {
+            c.GameObject.GetComponent<Bullet>()?.ImpactBeforeRemoval(_box!);
+            c.GameObject.SetActive(false);
+        }
+    }
+    private const float Cell = 0.12f;
+
+    private static bool IsWall(string label) =>
+        label is "Brick" or "Stone" or "Border" or "Castle";
+
+    // Front edge to near face along an axis direction; negative when the boxes already overlap
+    // along it. NaN when the boxes do not overlap across the flight, so the area is not in the way.
+    private static float Gap(AreaBox mine, AreaBox other, Vector2 dir)
+    {
+        var acrossX = dir.X == 0f;
+        var across = acrossX
+            ? MathF.Min(mine.Max.X, other.Max.X) - MathF.Max(mine.Min.X, other.Min.X)
+            : MathF.Min(mine.Max.Y, other.Max.Y) - MathF.Max(mine.Min.Y, other.Min.Y);
+        if (across <= PhysicsWorld.Epsilon)
+        {
+            return float.NaN;
+        }
+
+        if (dir.X > 0f)
+        {
+            return other.Min.X - mine.Max.X;
+        }
+
+        if (dir.X < 0f)
+        {
+            return mine.Min.X - other.Max.X;
+        }
+
+        return dir.Y > 0f ? other.Min.Y - mine.Max.Y : mine.Min.Y - other.Max.Y;
+    }
+
+    // A fast bullet covers more than a cell per step. If a wall begins within this step's travel,
+    // the bullet is put exactly StopDepth into it and held there for the step, so it never skips
+    // the first brick, stone or border and always stops at the same depth.
+    private void StopAtWallAhead(Body body, BoxArea box)
+    {
+        var v = body.Velocity;
+        if ((v.X != 0f && v.Y != 0f) || v == Vector2.Zero)
+        {
+            return;
+        }
+
+        var speed = v.Length();
+        var dir = v / speed;
+        var travel = speed * Runtime.Clock.FixedDeltaTime;
+        var mine = box.WorldBox;
+        var count = Runtime.Physics.BoxSweep(mine.Centre, mine.Size, dir, travel, _ahead);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            var area = _ahead[i].Area;
+            if (area == box || area.GameObject == Child || !IsWall(area.GameObject.Tag))
+            {
+                continue;
+            }
+
+            var gap = Gap(mine, area.WorldBox, dir);
+            if (gap >= -PhysicsWorld.Epsilon && gap < nearest)
+            {
+                nearest = gap;
+            }
+        }
+
+        if (nearest >= travel)
+        {
+            return;
+        }
+
+        Transform.Position += dir * (nearest + StopDepth);
+        _heldVelocity = v;
+        _held = true;
+        body.Velocity = Vector2.Zero;
     }
 }

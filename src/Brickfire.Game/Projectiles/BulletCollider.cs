@@ -1,5 +1,6 @@
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Projectiles;
 
@@ -12,5 +13,19 @@ public sealed class BulletCollider : Component
     /// <inheritdoc />
     protected internal override void OnContactBegin(BoxArea other)
     {
+        var target = other.GameObject;
+        if (target.CompareTag("Brick"))
+        {
+            target.SetActive(false);
+
+            // The brick went without a contact-end report, so the tank would still count it.
+            ManagerController.Instance?.Player1?._collitions.Remove(other);
+            return;
+        }
+
+        if (target.CompareTag("Stone") && GameObject.CompareTag(Bullet.PlayerBulletLabel) && Bullet.CanDestroyStone)
+        {
+            target.SetActive(false);
+        }
     }
 }

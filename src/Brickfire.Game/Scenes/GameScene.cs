@@ -1,15 +1,180 @@
+using System.Numerics;
+using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Controls;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
+using Brickfire.Game.Player;
+using Brickfire.Game.Projectiles;
+using Brickfire.Game.Promo;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Scenes;
 
-/// <summary>Builds the "Game" scene.</summary>
+/// <summary>
+/// Builds the "GameScene" scene: the board container at the origin with its border, castle, gift
+/// and the player's tank; the two doors over the playfield; the enemy spawner; the HUD canvas
+/// with its buttons, the title panel, the controls and the popups; and the level controller,
+/// built last so that it is taken down first and can hand the board back to the pool.
+/// </summary>
 public static class GameScene
 {
+    /// <summary>Half the playfield's side (52 cells), world units.</summary>
+    public const float PlayfieldHalf = 3.12f;
+
+    /// <summary>Half the board's side (56 cells), world units.</summary>
+    public const float BoardHalf = 3.36f;
+
+    /// <summary>The castle's centre: rows 50–53, columns 26–29.</summary>
+    public static readonly Vector2 CastlePosition = new(0f, -2.88f);
+
+    private static readonly string[] BlockFrames = MakeFrames("Block", 1, 56);
+    private static readonly string[] GiftFrames = MakeFrames("Gift", 0, 7);
+
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(GameRuntime runtime)
     {
         var camera = runtime.CreateObject("Main Camera");
         camera.AddComponent<Camera>().OrthographicSize = 3.6f;
+
+        // The survivors, for a game opened straight into a level; a later copy removes itself.
+        AudioBootstrap.Build(runtime);
+        PromoBootstrap.BuildAdsManager(runtime);
+        runtime.CreateObject("Pool").AddComponent<Pool>();
+
+        var gameMap = runtime.CreateObject("GameMap");
+        BuildBoard(runtime, gameMap);
+        var castle = LevelTemplates.BuildCastle(runtime, gameMap, CastlePosition);
+        var gift = LevelTemplates.BuildGift(runtime, gameMap);
+        var player = PlayerTemplates.Build(runtime, gameMap);
+        BuildDoors(runtime);
+        var gameOver = BuildGameOverAni(runtime);
+
+        var spawnerObj = runtime.CreateObject("EnemyManager");
+        var spawner = spawnerObj.AddComponent<EnemyManager>();
+        spawner.EnemysPrefab = EnemyTemplates.All();
+
+        var controllerObj = runtime.CreateObject("ManagerController");
+        var controller = controllerObj.AddComponent<ManagerController>();
+        controller.GameMap = gameMap;
+        controller.Player1 = player;
+        controller.GiftPrefab = gift.GameObject;
+        controller.GameOverAni = gameOver;
+        controller.BlockPrefab = LevelTemplates.Block;
+        controller.BulletPrefab = BulletTemplates.Bullet;
+        controller.ScorePrefab = EffectTemplates.ScoreLabel;
+        controller.InitTankPrefab = EffectTemplates.SpawnFlash;
+        controller.BuzzEffect = EffectTemplates.ExplosionSmall;
+        controller.BuzzEffect2 = EffectTemplates.ExplosionLarge;
+        controller.ImgsBlock = [.. BlockFrames];
+        controller.ImgsGift = [.. GiftFrames];
+        controller.SoundOn = "BtnSoundOn";
+        controller.SoundOff = "BtnSoundOff";
+        controller.JoystickOn = "BtnJoystickOn";
+        controller.JoystickOff = "BtnJoystickOff";
+        controller.PauseImg = "BtnPause";
+        controller.PlayImg = "BtnResume";
+        castle.ImgDie = "CastleRuined";
+
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>().MatchWidthOrHeight = 1f;
+        GameHud.Build(runtime, canvas, controller, spawner);
+
+        var joystick = ControlsBuilder.BuildJoystick(runtime, canvas, player, controller);
+        var fire = ControlsBuilder.BuildFireButton(runtime, canvas, player);
+        ControlsBuilder.BuildDPad(runtime, canvas, player);
+        var stick = joystick.GetComponentInChildren<JoytickControl>();
+        if (stick is not null)
+        {
+            ControlsBuilder.BuildModePicker(runtime, canvas, stick);
+        }
+
+        // Hidden until the doors have opened.
+        joystick.SetActive(false);
+        fire.SetActive(false);
+        controller.ButtonJoytickObj = joystick;
+        controller.ButtonFireObj = fire;
+
+        controller.GamePopup = PopupBuilder.BuildPopupLayer(runtime, canvas);
+        controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas);
+    }
+
+    private static void BuildBoard(GameRuntime runtime, GameObject gameMap)
+    {
+        var ground = runtime.CreateObject("Background", gameMap);
+        var groundPicture = ground.AddComponent<Picture>();
+        groundPicture.Frame = "Board";
+        groundPicture.Size = new Vector2(PlayfieldHalf * 2f, PlayfieldHalf * 2f);
+        groundPicture.Order = -10;
+
+        var frame = runtime.CreateObject("BorderFrame", gameMap);
+        var framePicture = frame.AddComponent<Picture>();
+        framePicture.Frame = "Border";
+        // Over the doors, so their edges slide out from under the frame.
+        framePicture.Order = 12;
+
+        // The outer ring, two cells wide: top and bottom span the board, left and right fill between.
+        const float ring = 0.24f;
+        var across = BoardHalf * 2f;
+        var centre = BoardHalf - ring / 2f;
+        AddBorder(runtime, gameMap, new Vector2(0f, centre), new Vector2(across, ring));
+        AddBorder(runtime, gameMap, new Vector2(0f, -centre), new Vector2(across, ring));
+        AddBorder(runtime, gameMap, new Vector2(-centre, 0f), new Vector2(ring, PlayfieldHalf * 2f));
+        AddBorder(runtime, gameMap, new Vector2(centre, 0f), new Vector2(ring, PlayfieldHalf * 2f));
+    }
+
+    private static void AddBorder(GameRuntime runtime, GameObject gameMap, Vector2 position, Vector2 size)
+    {
+        var border = runtime.CreateObject("Border", gameMap);
+        border.Tag = "Border";
+        border.Transform.Position = position;
+        border.AddComponent<BoxArea>().Size = size;
+    }
+
+    /// <summary>
+    /// Each door object sits on the playfield's middle line with its picture over one half, so the
+    /// bottom door at −6 and the top door at 4.7 are both wholly off screen.
+    /// </summary>
+    private static void BuildDoors(GameRuntime runtime)
+    {
+        var size = new Vector2(PlayfieldHalf * 2f, PlayfieldHalf);
+        BuildDoor(runtime, "Door1", -PlayfieldHalf / 2f, size);
+        BuildDoor(runtime, "Door2", PlayfieldHalf / 2f, size);
+    }
+
+    private static void BuildDoor(GameRuntime runtime, string name, float pictureY, Vector2 size)
+    {
+        var door = runtime.CreateObject(name);
+        var art = runtime.CreateObject(name + "Art", door);
+        art.Transform.LocalPosition = new Vector2(0f, pictureY);
+        var picture = art.AddComponent<Picture>();
+        picture.Frame = name;
+        picture.Size = size;
+        picture.Order = 10;
+    }
+
+    private static GameObject BuildGameOverAni(GameRuntime runtime)
+    {
+        var obj = runtime.CreateObject("GameOverAni", active: false);
+        var picture = obj.AddComponent<Picture>();
+        picture.Frame = "GameOver";
+        picture.Order = 20;
+        obj.AddComponent<SpriteAnimator>();
+        obj.AddComponent<GameOverAnimation>();
+        return obj;
+    }
+
+    private static string[] MakeFrames(string prefix, int first, int count)
+    {
+        var frames = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            frames[i] = prefix + (first + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return frames;
     }
 }

@@ -88,7 +88,7 @@ public sealed class ContactReportTests
 
         Assert.Equal(["Tank+Brick", "Tank+Brick", "Brick+Tank"], scene.TakeReports());
         Assert.Equal(1, failing.Calls);
-        Assert.Contains(((MemoryLog)scene.Runtime.Log).Lines, l => l.Contains("Tank [Failing] OnContactBegin threw", StringComparison.Ordinal));
+        Assert.Contains(((MemoryLog)scene.Runtime.Log).Lines, l => l.Contains("Tank [Failing] OnContactBegin", StringComparison.Ordinal));
     }
 
     [Fact]

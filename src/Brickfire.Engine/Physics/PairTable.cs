@@ -1,0 +1,146 @@
+namespace Brickfire.Engine.Physics;
+
+/// <summary>
+/// The touching pairs, in a dense array for walking and an open-addressed hash (linear probing,
+/// backward-shift removal) for finding one by key. Only grows, so steady play allocates nothing.
+/// </summary>
+internal sealed class PairTable
+{
+    private ulong[] _keys = new ulong[256];
+    private ContactPair[] _pairs = new ContactPair[256];
+    private int[] _seen = new int[256];
+    private int[] _slots = new int[512];
+    private int _mask = 511;
+
+    public int Count { get; private set; }
+
+    public ContactPair PairAt(int index) => _pairs[index];
+
+    public int SeenAt(int index) => _seen[index];
+
+    /// <summary>Dense index of the pair with <paramref name="key"/>, or −1.</summary>
+    public int Find(ulong key)
+    {
+        for (var s = Home(key); ; s = (s + 1) & _mask)
+        {
+            var e = _slots[s];
+            if (e == 0)
+            {
+                return -1;
+            }
+
+            if (_keys[e - 1] == key)
+            {
+                return e - 1;
+            }
+        }
+    }
+
+    /// <summary>Marks the pair seen in <paramref name="stamp"/>; returns true when it was not in yet.</summary>
+    public bool MarkOrAdd(in ContactPair pair, int stamp)
+    {
+        var found = Find(pair.Key);
+        if (found >= 0)
+        {
+            _seen[found] = stamp;
+            return false;
+        }
+
+        if ((Count + 1) * 2 > _slots.Length)
+        {
+            Grow();
+        }
+
+        if (Count == _keys.Length)
+        {
+            Array.Resize(ref _keys, Count * 2);
+            Array.Resize(ref _pairs, Count * 2);
+            Array.Resize(ref _seen, Count * 2);
+        }
+
+        _keys[Count] = pair.Key;
+        _pairs[Count] = pair;
+        _seen[Count] = stamp;
+        Count++;
+        Place(pair.Key, Count);
+        return true;
+    }
+
+    /// <summary>Removes the pair at dense <paramref name="index"/>; the last pair takes its place.</summary>
+    public void RemoveAt(int index)
+    {
+        DeleteSlot(SlotOf(_keys[index]));
+        var last = Count - 1;
+        if (index != last)
+        {
+            _keys[index] = _keys[last];
+            _pairs[index] = _pairs[last];
+            _seen[index] = _seen[last];
+            _slots[SlotOf(_keys[index])] = index + 1;
+        }
+
+        _pairs[last] = default;
+        Count = last;
+    }
+
+    private int Home(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & _mask;
+
+    private int SlotOf(ulong key)
+    {
+        var s = Home(key);
+        while (_keys[_slots[s] - 1] != key)
+        {
+            s = (s + 1) & _mask;
+        }
+
+        return s;
+    }
+
+    private void Place(ulong key, int entry)
+    {
+        var s = Home(key);
+        while (_slots[s] != 0)
+        {
+            s = (s + 1) & _mask;
+        }
+
+        _slots[s] = entry;
+    }
+
+    private void DeleteSlot(int hole)
+    {
+        _slots[hole] = 0;
+        var j = hole;
+        while (true)
+        {
+            j = (j + 1) & _mask;
+            var e = _slots[j];
+            if (e == 0)
+            {
+                return;
+            }
+
+            // An entry may move back into the hole only if its home is not between the hole and it.
+            var home = Home(_keys[e - 1]);
+            var stays = hole <= j ? hole < home && home <= j : hole < home || home <= j;
+            if (stays)
+            {
+                continue;
+            }
+
+            _slots[hole] = e;
+            _slots[j] = 0;
+            hole = j;
+        }
+    }
+
+    private void Grow()
+    {
+        _slots = new int[_slots.Length * 2];
+        _mask = _slots.Length - 1;
+        for (var i = 0; i < Count; i++)
+        {
+            Place(_keys[i], i + 1);
+        }
+    }
+}

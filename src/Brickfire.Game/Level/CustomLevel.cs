@@ -1,0 +1,80 @@
+using Brickfire.Engine.Scenes;
+using Brickfire.Game.Scenes;
+
+namespace Brickfire.Game.Level;
+
+/// <summary>
+/// Plays a map file from outside the game (dropped on the window or named with --map) as a one-off
+/// level, with the enemy waves of the stored level. The map is checked before anything changes; a
+/// bad file gets the same message as a bad level map, and nothing stored changes. The map stays in
+/// play while the game scene is reloaded directly (a restart); going anywhere else, or storing
+/// another level number, ends it.
+/// </summary>
+public static class CustomLevel
+{
+    private static byte[]? _bytes;
+    private static string? _name;
+    private static int _loadCount = -1;
+    private static int _state;
+
+    /// <summary>File name of the custom map in play or waiting, or null.</summary>
+    public static string? Name => _name;
+
+    /// <summary>Checks the map file at <paramref name="path"/> and, when it can be played, opens the game scene with it. False, with the message shown, when it cannot.</summary>
+    public static bool Play(GameRuntime runtime, string path)
+    {
+        var name = Path.GetFileName(path);
+        if (string.IsNullOrEmpty(name))
+        {
+            name = path;
+        }
+
+        var bytes = MapSource.ReadFile(path, out var reason);
+        if (bytes is null || !MapReader.TryRead(bytes, new MapData(), out reason))
+        {
+            LevelLoadFailure.Report(runtime, name, reason, backToLevelSelect: false);
+            return false;
+        }
+
+        _bytes = bytes;
+        _name = name;
+        _loadCount = -1;
+        runtime.Scenes.Load(SceneNames.GameScene);
+        return true;
+    }
+
+    /// <summary>The custom map for the game scene starting now, or null when the stored level's own map is played.</summary>
+    internal static byte[]? TakeForThisLoad(GameRuntime runtime)
+    {
+        if (_bytes is null)
+        {
+            return null;
+        }
+
+        var state = runtime.Store.GetInt(PrefKeys.State, 0);
+        var loads = runtime.Scenes.LoadCount;
+        if (loads == _loadCount)
+        {
+            return _bytes;
+        }
+
+        if (_loadCount >= 0 && (loads != _loadCount + 1 || state != _state))
+        {
+            Reset();
+            return null;
+        }
+
+        _loadCount = loads;
+        _state = state;
+        return _bytes;
+    }
+
+    /// <summary>Forgets the custom map.</summary>
+    public static void Reset()
+    {
+        _bytes = null;
+        _name = null;
+        _loadCount = -1;
+        _state = 0;
+    }
+}

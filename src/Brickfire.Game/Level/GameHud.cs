@@ -1,0 +1,124 @@
+using System.Numerics;
+using Brickfire.Engine.Rendering;
+using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
+using Brickfire.Game.Enemies;
+
+namespace Brickfire.Game.Level;
+
+/// <summary>
+/// The game scene's HUD on its canvas (1280 × 720 units, y up, origin at the centre): the board
+/// fills the middle 672 units, the buttons sit top left, the scores, the twenty remaining-enemy
+/// icons, the lives and the level in the right-hand panel, and the level title over the doors.
+/// </summary>
+public static class GameHud
+{
+    /// <summary>Centre of the right-hand panel: halfway between the board's edge (336) and the screen's (640).</summary>
+    public const float PanelX = 488f;
+
+    /// <summary>Remaining-enemy icons: 24-unit art (12 px) in two columns of ten.</summary>
+    public const float IconSize = 24f;
+
+    private const float Caption = 14f;
+    private const float Value = 20f;
+    private static readonly Rgba CaptionTint = new(0.75f, 0.75f, 0.8f);
+    private static readonly Rgba Gold = new(1f, 0.82f, 0.3f);
+
+    /// <summary>Builds the HUD under <paramref name="canvas"/> and fills the controller's and spawner's references to it.</summary>
+    public static void Build(GameRuntime runtime, GameObject canvas, ManagerController controller, EnemyManager spawner)
+    {
+        var hud = runtime.CreateObject("Hud", canvas);
+        Rect(hud, Vector2.Zero, new Vector2(1280f, 720f)).ReceivesPointer = false;
+
+        Label(runtime, hud, "HiCaption", "HI-SCORE", new Vector2(PanelX, 320f), Caption, CaptionTint);
+        controller.TxtHighScore = Label(runtime, hud, "TxtHighScore", "0", new Vector2(PanelX, 294f), Value, Gold);
+        Label(runtime, hud, "ScoreCaption", "SCORE", new Vector2(PanelX, 250f), Caption, CaptionTint);
+        controller.TxtScore = Label(runtime, hud, "TxtScore", "0", new Vector2(PanelX, 224f), Value, Rgba.White);
+
+        spawner.EnemysView = [];
+        for (var i = 0; i < 20; i++)
+        {
+            // Icon 19 is the first one hidden: it sits at the bottom of the second column.
+            var column = i % 2;
+            var row = i / 2;
+            var icon = runtime.CreateObject("EnemyIcon" + i, hud);
+            Rect(icon, new Vector2(PanelX - 16f + column * 32f, 170f - row * 30f), new Vector2(IconSize, IconSize)).ReceivesPointer = false;
+            icon.AddComponent<UiImage>().Frame = "IconEnemy";
+            spawner.EnemysView.Add(icon);
+        }
+
+        Icon(runtime, hud, "IconLife", new Vector2(PanelX - 40f, -200f));
+        controller.LifeView = Label(runtime, hud, "LifeView", "3", new Vector2(PanelX + 16f, -200f), Value, Rgba.White);
+        Icon(runtime, hud, "IconFlag", new Vector2(PanelX - 40f, -250f));
+        controller.StateView = Label(runtime, hud, "StateView", "1", new Vector2(PanelX + 16f, -250f), Value, Rgba.White);
+
+        BuildButtons(runtime, hud, controller);
+
+        var hint = runtime.CreateObject("ImgJoystick", hud);
+        Rect(hint, new Vector2(-PanelX, -40f), new Vector2(280f, 40f)).ReceivesPointer = false;
+        var hintText = hint.AddComponent<UiLabel>();
+        hintText.Text = "DRAG HERE TO MOVE";
+        hintText.FontSize = 12f;
+        hintText.Tint = CaptionTint;
+        controller.ImgJoystick = hint;
+
+        // The title panel is the label's parent: the controller destroys it when the doors open.
+        var panel = runtime.CreateObject("LevelPanel", canvas);
+        Rect(panel, Vector2.Zero, new Vector2(360f, 150f)).ReceivesPointer = false;
+        panel.AddComponent<UiImage>().Frame = "Panel";
+        Label(runtime, panel, "LevelCaption", "LEVEL", new Vector2(0f, 28f), 24f, CaptionTint);
+        controller.TxtLevel = Label(runtime, panel, "TxtLevel", "1", new Vector2(0f, -24f), 40f, Gold);
+    }
+
+    private static void BuildButtons(GameRuntime runtime, GameObject hud, ManagerController controller)
+    {
+        const float y = 312f;
+        var pause = Button(runtime, hud, "ButtonPause", "BtnPause", new Vector2(-600f, y));
+        pause.OnClick.Add(() => controller.ButtonPauseClick(pause));
+        controller.ButtonPause = pause.GameObject;
+
+        var sound = Button(runtime, hud, "ButtonSound", "BtnSoundOn", new Vector2(-530f, y));
+        sound.OnClick.Add(() => controller.ButtonSoundClick(sound));
+        controller.ButtonSound = sound.GameObject;
+
+        var joystick = Button(runtime, hud, "ButtonJoytick", "BtnJoystickOn", new Vector2(-460f, y));
+        joystick.OnClick.Add(() => controller.ButtonJoytickClick(joystick));
+
+        var menu = Button(runtime, hud, "ButtonMenu", "BtnMenu", new Vector2(-390f, y));
+        menu.OnClick.Add(() => controller.ButtonMenuClick(menu));
+    }
+
+    private static Widget Rect(GameObject obj, Vector2 position, Vector2 size)
+    {
+        var w = obj.AddComponent<Widget>();
+        w.AnchoredPosition = position;
+        w.Size = size;
+        return w;
+    }
+
+    private static UiLabel Label(GameRuntime runtime, GameObject parent, string name, string text, Vector2 position, float size, Rgba tint)
+    {
+        var obj = runtime.CreateObject(name, parent);
+        Rect(obj, position, new Vector2(260f, size + 8f)).ReceivesPointer = false;
+        var label = obj.AddComponent<UiLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Tint = tint;
+        return label;
+    }
+
+    private static void Icon(GameRuntime runtime, GameObject parent, string frame, Vector2 position)
+    {
+        var obj = runtime.CreateObject(frame, parent);
+        Rect(obj, position, new Vector2(32f, 32f)).ReceivesPointer = false;
+        obj.AddComponent<UiImage>().Frame = frame;
+    }
+
+    private static UiButton Button(GameRuntime runtime, GameObject parent, string name, string frame, Vector2 position)
+    {
+        var obj = runtime.CreateObject(name, parent);
+        Rect(obj, position, new Vector2(56f, 56f));
+        obj.AddComponent<UiImage>().Frame = frame;
+        return obj.AddComponent<UiButton>();
+    }
+}

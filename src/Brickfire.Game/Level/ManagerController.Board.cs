@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace Brickfire.Game.Level;
+
+/// <summary>The board: map loading, the block grid, the tank's start cell.</summary>
+public sealed partial class ManagerController
+{
+    private const string LabelBrick = "Brick";
+    private const string LabelStone = "Stone";
+    private const string LabelWater = "Water";
+    private const string LabelTree = "Tree";
+
+    private int _readyMap = -1;
+
+    private enum Placing
+    {
+        Brick,
+        Large,
+        Tree,
+        Fortification,
+    }
+
+    /// <summary>Loads map <paramref name="map"/> into the grid, then places the tank.</summary>
+    public void CreateMap(int map)
+    {
+        if (_readyMap != map && !ReadMap(map, allowCustom: false))
+        {
+            return;
+        }
+
+        _readyMap = -1;
+        var data = MapSource.Shared.Map;
+        NumRow = data.Height;
+        NumCol = data.Width;
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            switch (data.GetKind(i))
+            {
+                case MapLayerKind.Terrain:
+                    CreateBrick(data.GetTiles(i));
+                    break;
+                case MapLayerKind.Tree:
+                    CreateTree(data.GetTiles(i));
+                    break;
+                default:
+                    CreateStone(data.GetTiles(i));
+                    break;
+            }
+        }
+
+        SetPlayerPos();
+    }
+
+    /// <summary>Loads the "Terrain" layer's tile ids (row by row).</summary>
+    public void CreateBrick(int[] brick)
+    {
+        for (var r = 0; r < NumRow; r++)
+        {
+            for (var c = 0; c < NumCol; c++)
+            {
+                _id = brick[r * NumCol + c];
+                switch (_id)
+                {
+                    case 9 or 10 or 23 or 24:
+                        Place(_id, r, c, LabelBrick, Placing.Brick);
+                        break;
+                    case 11 or 12 or 25 or 26 when IsEven(r, c):
+                        Place(_id, r, c, LabelStone, Placing.Large);
+                        break;
+                    case 13 or 14 or 27 or 28 or 41 or 42 or 55 or 56 when IsEven(r, c):
+                        Place(_id, r, c, LabelWater, Placing.Large);
+                        break;
+                    default:
+                        break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Loads the "Tree" layer's tile ids.</summary>
+    public void CreateTree(int[] tree)
+    {
+        for (var r = 0; r < NumRow; r++)
+        {
+            for (var c = 0; c < NumCol; c++)
+            {
+                _id = tree[r * NumCol + c];
+                if (_id >= 1 && IsEven(r, c))
+                {
+                    Place(_id, r, c, LabelTree, Placing.Tree);
+                }
+            }
+        }
+    }
+
+    /// <summary>Loads the "RockProtect" layer's tile ids (the fortification stones).</summary>
+    public void CreateStone(int[] stone)
+    {
+        RocksProtect.Clear();
+        for (var r = 0; r < NumRow; r++)
+        {
+            for (var c = 0; c < NumCol; c++)
+            {
+                _id = stone[r * NumCol + c];
+                if (_id >= 1 && IsEven(r, c))
+                {
+                    Place(_id, r, c, LabelStone, Placing.Fortification);
+                }
+            }
+        }
+    }
+
+    /// <summary>Computes <see cref="PlayerPos"/> and moves the tank there.</summary>
+    public void SetPlayerPos()
+    {
+        PlayerPos = new Vector2(BlockSize * 21f, BlockSize * -51f) - Margin + new Vector2(BlockSize * 0.5f, BlockSize * -0.5f);
+        if (Player1 is not null)
+        {
+            Player1.Transform.Position = PlayerPos;
+        }
+    }
+
+    /// <summary>Returns every grid block to the object pool.</summary>
+    public void RecyleAll()
+    {
+        var rows = Math.Min(NumRow, Blocks.GetLength(0));
+        var cols = Math.Min(NumCol, Blocks.GetLength(1));
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                var block = Blocks[r, c];
+                if (block is not null)
+                {
+                    Runtime.Pool.Recycle(block.GameObject);
+                }
+            }
+        }
+    }
+
+    private static bool IsEven(int r, int c) => ((r | c) & 1) == 0;
+
+    private void Place(int id, int r, int c, string label, Placing placing)
+    {
+        _pos = new Vector2(BlockSize * c, -BlockSize * r);
+        var obj = Runtime.Pool.Spawn(BlockPrefab, _pos - Margin);
+        var block = obj.GetComponent<Block>()!;
+        if (placing != Placing.Fortification && r < Blocks.GetLength(0) && c < Blocks.GetLength(1))
+        {
+            Blocks[r, c] = block;
+        }
+
+        block.Init(id, r, c, label);
+        obj.Transform.SetParent(GameMap.Transform, keepWorldPosition: true);
+        if (placing == Placing.Fortification)
+        {
+            obj.SetActive(false);
+        }
+
+        block.Picture.Order = placing == Placing.Brick || placing == Placing.Large ? 0 : 2;
+        box = block.Area;
+        switch (placing)
+        {
+            case Placing.Brick:
+                box.Enabled = true;
+                box.Size = BoxSize1;
+                box.Offset = BoxMargin1;
+                break;
+            case Placing.Tree:
+                box.Enabled = false;
+                break;
+            default:
+                // Fortification stones get the stone box too: a pooled block may come back from a
+                // tree with its box off, and a raised wall must stop tanks and bullets.
+                box.Enabled = true;
+                box.Size = BoxSize2;
+                box.Offset = BoxMargin2;
+                break;
+        }
+
+        if (placing == Placing.Fortification)
+        {
+            RocksProtect.Add(block);
+        }
+    }
+
+    /// <summary>Reads and checks the map before anything is built; reports a map that cannot be played.</summary>
+    private bool ReadMap(int level, bool allowCustom)
+    {
+        var source = MapSource.Shared;
+        var custom = allowCustom ? CustomLevel.TakeForThisLoad(Runtime) : null;
+        string reason;
+        var ok = custom is null
+            ? source.TryLoadLevel(Runtime.Resources, level, out reason)
+            : source.TryLoad(custom, out reason);
+        if (!ok)
+        {
+            _readyMap = -1;
+            LevelLoadFailure.Report(Runtime, custom is null ? Decimal(level) : CustomLevel.Name ?? "file", reason, backToLevelSelect: true);
+            return false;
+        }
+
+        _readyMap = level;
+        return true;
+    }
+
+    /// <summary>
+    /// When the scene goes, the blocks still on the board (the fortification stones, blocks whose
+    /// grid cell a later layer took, and a grid nobody recycled) go back to the pool instead of
+    /// being destroyed, so the next level builds no block objects anew.
+    /// </summary>
+    private void HandBackBoard()
+    {
+        var board = GameMap;
+        if (board is null || board.IsDestroyed)
+        {
+            return;
+        }
+
+        var children = board.Transform;
+        for (var i = children.ChildCount - 1; i >= 0; i--)
+        {
+            var child = children.GetChild(i).GameObject;
+            if (child.GetComponent<Block>() is not null && Runtime.Pool.Owns(child))
+            {
+                Runtime.Pool.Recycle(child);
+            }
+        }
+    }
+}

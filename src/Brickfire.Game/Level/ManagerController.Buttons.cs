@@ -1,0 +1,109 @@
+using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Promo;
+using Brickfire.Game.Scenes;
+
+namespace Brickfire.Game.Level;
+
+/// <summary>The level's buttons: pause, sound, joystick hint, menu, and the joystick hint itself.</summary>
+public sealed partial class ManagerController
+{
+    /// <summary>A finger went down on the joystick: hides the hint.</summary>
+    public void StartMove() => ImgJoystick?.SetActive(false);
+
+    /// <summary>The joystick is idle: shows the hint.</summary>
+    public void EndMove() => ImgJoystick?.SetActive(true);
+
+    /// <summary>Refreshes the sound button's picture from the stored option.</summary>
+    public void ChangeSoundImg()
+    {
+        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0)
+        {
+            SetButtonImage(ButtonSound, SoundOff);
+            return;
+        }
+
+        SetButtonImage(ButtonSound, SoundOn);
+        var music = SoundController.Intance?.AudioStartGame;
+        if (music is not null && music.IsPlaying)
+        {
+            music.Stop();
+        }
+    }
+
+    public void ButtonPauseClick(UiButton button)
+    {
+        PlayClip(SoundController.Intance?.ClickSound);
+        Runtime.Clock.TimeScale = 0f;
+        GamePopup?.ShowPause();
+        ChangeSoundImg();
+    }
+
+    public void ButtonSoundClick(UiButton button)
+    {
+        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0)
+        {
+            SetButtonImage(ButtonSound, SoundOn);
+            // Asked while still muted, so the toggle itself is silent.
+            SoundController.Intance?.PlayerSoundEffect(10);
+            Runtime.Store.SetInt(PrefKeys.OnSound, 0);
+            return;
+        }
+
+        SetButtonImage(ButtonSound, SoundOff);
+        Runtime.Store.SetInt(PrefKeys.OnSound, 1);
+        PlayClip(SoundController.Intance?.ClickSound);
+    }
+
+    public void ButtonJoytickClick(UiButton button)
+    {
+        SoundController.Intance?.PlayerSoundEffect(10);
+        if (Runtime.Store.GetInt(PrefKeys.IsJoytick, 0) != 0)
+        {
+            Runtime.Store.SetInt(PrefKeys.IsJoytick, 0);
+            SetButtonImage(button?.GameObject, JoystickOn);
+            ImgJoystick?.SetActive(true);
+            return;
+        }
+
+        Runtime.Store.SetInt(PrefKeys.IsJoytick, 1);
+        SetButtonImage(button?.GameObject, JoystickOff);
+        ImgJoystick?.SetActive(false);
+    }
+
+    public void ButtonMenuClick(UiButton button)
+    {
+        ManagerAds.Ins?.ShowBanner();
+        RecyleAll();
+        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Clock.TimeScale = 1f;
+        Runtime.Scenes.Load(SceneNames.State);
+    }
+
+    /// <summary>Loads the game scene again.</summary>
+    public void Reset() => Runtime.Scenes.Load(SceneNames.GameScene);
+
+    /// <summary>Ends the application.</summary>
+    public void Quit() => Runtime.Platform.Quit();
+
+    /// <summary>Shows the stored best score in <see cref="TxtScore"/>.</summary>
+    public void ShowHighScore()
+    {
+        if (TxtScore is not null)
+        {
+            TxtScore.Text = Decimal(GetHighScore());
+        }
+    }
+
+    private static void PlayClip(Engine.Audio.AudioClip? clip) => SoundController.Intance?.PlayerSoundEffect(clip);
+
+    private static void SetButtonImage(GameObject? button, string? frame)
+    {
+        var image = button?.GetComponent<UiImage>();
+        if (image is not null && frame is not null)
+        {
+            image.Frame = frame;
+        }
+    }
+}

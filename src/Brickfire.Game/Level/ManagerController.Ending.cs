@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Globalization;
+using Brickfire.Game.Promo;
+
+namespace Brickfire.Game.Level;
+
+/// <summary>The two ends of a level and the best score.</summary>
+public sealed partial class ManagerController
+{
+    /// <summary>Ends the level as lost, once, while it is being played.</summary>
+    public void GameOver()
+    {
+        if (GameState != 0)
+        {
+            return;
+        }
+
+        if (Player1 is not null)
+        {
+            Player1.Enabled = false;
+            Player1.CanAttack = false;
+        }
+
+        GameState = 2;
+        GameOverAni?.SetActive(true);
+        StartSequence(DelayShowGameover());
+    }
+
+    /// <summary>Ends the level as won, once, while it is being played.</summary>
+    public void LevelComplete()
+    {
+        if (GameState != 0)
+        {
+            return;
+        }
+
+        var store = Runtime.Store;
+        store.SetInt(PrefKeys.Save, 1);
+        store.SetInt(PrefKeys.CurrentLift, Player1.Life);
+        store.SetInt(PrefKeys.CurrentLevel, Player1.Level);
+        // Completion always hands the gun on, whatever the tank holds now.
+        store.SetInt(PrefKeys.HasGun, 1);
+        Player1.GameObject.SetActive(false);
+        GameState = 1;
+        StartSequence(DelayShowWin());
+    }
+
+    /// <summary>Stores <see cref="Score"/> as the best score when it beats it.</summary>
+    public void CheckHighScore()
+    {
+        var best = GetHighScore();
+        Runtime.Log.Line(string.Format(CultureInfo.InvariantCulture, "Score: {0}, HighScore: {1} ", Score, best));
+        if (best < Score)
+        {
+            SetHighScore();
+        }
+    }
+
+    /// <summary>The stored best score.</summary>
+    public int GetHighScore() => Runtime.Store.GetInt(PrefKeys.HighScore, 0);
+
+    /// <summary>Stores <see cref="Score"/> as the best score.</summary>
+    public void SetHighScore() => Runtime.Store.SetInt(PrefKeys.HighScore, Score);
+
+    private IEnumerator DelayShowGameover()
+    {
+        ManagerAds.Ins?.ShowBanner();
+        ButtonJoytickObj?.SetActive(false);
+        ButtonFireObj?.SetActive(false);
+        yield return _popupWait;
+        GamePopup?.ShowGameover();
+    }
+
+    private IEnumerator DelayShowWin()
+    {
+        ManagerAds.Ins?.ShowBanner();
+        ButtonJoytickObj?.SetActive(false);
+        ButtonFireObj?.SetActive(false);
+        yield return _popupWait;
+        GamePopup?.ShowWin();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Brickfire.Game.Audio;
+
+namespace Brickfire.Game.Level;
+
+/// <summary>Gift placement and the castle's fortification stones.</summary>
+public sealed partial class ManagerController
+{
+    /// <summary>Places and shows the gift with a newly drawn type.</summary>
+    public void CreateGift()
+    {
+        var sound = SoundController.Intance;
+        sound?.PlayerSoundEffect(sound.SoundHienItem);
+        if (GiftPrefab is null)
+        {
+            return;
+        }
+
+        GiftPrefab.SetActive(true);
+        GiftPrefab.Transform.Position = GetGiftPos();
+        var d = Runtime.Random.Range(0, 700);
+        GiftPrefab.GetComponent<Gift>()?.SetType(GiftType(d));
+    }
+
+    /// <summary>The gift type of draw <paramref name="d"/> (0 to 699): shares 70, 105, 119, 49, 119, 119, 119.</summary>
+    public static int GiftType(int d) => d switch
+    {
+        < 70 => 0,
+        < 175 => 1,
+        < 294 => 2,
+        < 343 => 3,
+        < 462 => 4,
+        <= 580 => 5,
+        _ => 6,
+    };
+
+    /// <summary>A random board point for the gift, world units: the centre of a 2 × 2 area at rows and columns 4 to 50.</summary>
+    public Vector2 GetGiftPos()
+    {
+        var c = Runtime.Random.Range(4, 50);
+        var r = Runtime.Random.Range(4, 50);
+        return new Vector2(BlockSize * c, BlockSize * -r) - Margin + new Vector2(BlockSize * 0.5f, BlockSize * -0.5f);
+    }
+
+    /// <summary>Shows every fortification stone.</summary>
+    public void RepairStone()
+    {
+        for (var i = 0; i < RocksProtect.Count; i++)
+        {
+            RocksProtect[i].GameObject.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+using Brickfire.Content;
+
+return ContentCommand.Run(args, Console.Out, Console.Error);
