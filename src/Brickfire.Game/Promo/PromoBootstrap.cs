@@ -12,8 +12,8 @@ public static class PromoBootstrap
     /// <summary>Drawing order of the self-contained more-games panel: over the screens, under the ads.</summary>
     public const int MoreGameSortOrder = 400;
 
-    // Three square slots side by side; 192 surface units is three times the stand-in art's 64 pixels.
-    private static readonly Vector2 SlotSize = new(192f, 192f);
+    // Three square slots side by side inside the panel's frame, the stand-in art's 64 pixels at 2.75 units each.
+    private static readonly Vector2 SlotSize = new(176f, 176f);
 
     /// <summary>
     /// Builds the "ManagerAds" object with the house networks and the settings. While a manager
@@ -64,7 +64,7 @@ public static class PromoBootstrap
             title.FontSize = 28f;
             for (var i = 0; i < MoreGame2.FilledSlots; i++)
             {
-                var slot = PromoUi.Centred(runtime, "MoregameSlot" + i, frame, new Vector2((i - 1) * 232f, -20f), SlotSize);
+                var slot = PromoUi.Centred(runtime, "MoregameSlot" + i, frame, new Vector2((i - 1) * 212f, -24f), SlotSize);
                 panel.MoreGameItemsUi.Add(PromoUi.Image(slot, "MoreGamesPlaceholder", Rgba.White));
                 slot.AddComponent<UiButton>();
             }
