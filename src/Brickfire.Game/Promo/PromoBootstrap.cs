@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfire.Engine.Platform;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
@@ -16,10 +17,18 @@ public static class PromoBootstrap
     private static readonly Vector2 SlotSize = new(176f, 176f);
 
     /// <summary>
-    /// Builds the "ManagerAds" object with the house networks and the settings. While a manager
-    /// lives, the copy a later scene brings is built bare: it removes itself at creation anyway.
+    /// Builds the "ManagerAds" object with the settings, and with the house networks when someone
+    /// watches: a headless run (its platform only records) has no screen to close a card on, so
+    /// there no advertisement is ever ready and every callback runs one frame later.
     /// </summary>
-    public static ManagerAds BuildAdsManager(GameRuntime runtime)
+    public static ManagerAds BuildAdsManager(GameRuntime runtime) =>
+        BuildAdsManager(runtime, withHouseAds: runtime.Platform is not RecordingPlatform);
+
+    /// <summary>
+    /// Builds the "ManagerAds" object, over the house networks when <paramref name="withHouseAds"/>.
+    /// While a manager lives, the copy a later scene brings is built bare: it removes itself at creation anyway.
+    /// </summary>
+    public static ManagerAds BuildAdsManager(GameRuntime runtime, bool withHouseAds)
     {
         if (ManagerAds.Ins is { IsDestroyed: false })
         {
@@ -37,9 +46,12 @@ public static class PromoBootstrap
 
             // The banner stands at the bottom of every screen from the start; the screens hide it where they must.
             ads.isStartBanner = true;
-            var host = HouseAdHost.Build(runtime, obj, settings.HouseAds);
-            ads.PrimaryNetwork = new HousePrimaryNetwork(host);
-            ads.SecondaryNetwork = new HouseSecondaryNetwork(host);
+            if (withHouseAds)
+            {
+                var host = HouseAdHost.Build(runtime, obj, settings.HouseAds);
+                ads.PrimaryNetwork = new HousePrimaryNetwork(host);
+                ads.SecondaryNetwork = new HouseSecondaryNetwork(host);
+            }
         });
         return ads!;
     }

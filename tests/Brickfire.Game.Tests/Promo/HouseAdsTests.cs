@@ -10,7 +10,7 @@ public sealed class HouseAdsTests
     private static (HeadlessGame Game, ManagerAds Ads, HouseAdHost Host) Start(Action<HouseAdSettings>? configure = null)
     {
         var game = HeadlessGame.Start();
-        var ads = PromoBootstrap.BuildAdsManager(game.Runtime);
+        var ads = PromoBootstrap.BuildAdsManager(game.Runtime, withHouseAds: true);
         var host = game.Find("HouseAds")!.GetComponent<HouseAdHost>()!;
         host.Settings.LoadDelay = 0.5f;
         configure?.Invoke(host.Settings);
@@ -133,5 +133,21 @@ public sealed class HouseAdsTests
         game.AdvanceSeconds(10.2);
 
         Assert.Equal([true], results);
+    }
+
+    [Fact]
+    public void A_headless_run_gets_no_house_ads_so_every_popup_comes_a_frame_later()
+    {
+        using var game = HeadlessGame.Start();
+        var ads = PromoBootstrap.BuildAdsManager(game.Runtime);
+        game.AdvanceSeconds(2);
+        var calls = 0;
+
+        ads.ShowInterstitial(() => calls++);
+        game.AdvanceFrames(1);
+
+        Assert.Null(game.Find("HouseAds"));
+        Assert.Equal(1, calls);
+        Assert.False(ads.IsRewardVideoAvailable());
     }
 }

@@ -37,7 +37,7 @@ public sealed class PromoSettingsTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "promo.json"), """{ "ID_MORE": "Someone", "StoreHost": "https://shop.test/", "HouseAds": { "LoadDelay": 0 } }""");
         using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = _dir });
 
-        var ads = PromoBootstrap.BuildAdsManager(game.Runtime);
+        var ads = PromoBootstrap.BuildAdsManager(game.Runtime, withHouseAds: true);
         game.AdvanceFrames(1);
         ads.MoreGame();
         ads.RateApp();
