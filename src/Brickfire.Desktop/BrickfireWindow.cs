@@ -1,51 +1,219 @@
+using Brickfire.Engine.Audio;
+using Brickfire.Engine.Platform;
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Storage;
 using Brickfire.Game;
+using Brickfire.Game.Level;
+using Brickfire.Game.Screens;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 
 namespace Brickfire.Desktop;
 
-/// <summary>The MonoGame window: it forwards each frame to the engine.</summary>
+/// <summary>
+/// The MonoGame window: it forwards each frame to the engine. The world is drawn into a
+/// 640 × 360 picture with point sampling and scaled onto the window through the letterbox; world
+/// text and the UI are drawn over it at the window's own resolution so text stays sharp.
+/// Frames are fixed at 60 Hz.
+/// </summary>
 public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly ILog _log;
+    private readonly IKeyValueStore _store;
+    private readonly string _dataDirectory;
+    private readonly WorldDrawer _world = new();
+    private readonly UiDrawer _ui = new();
+    private readonly PhysicsDebugDrawer _physicsDebug = new();
+    private DisplayController? _display;
+    private DesktopInput? _input;
     private GameRuntime? _runtime;
+    private WindowResources? _resources;
+    private MonoGameSpriteSink? _sink;
+    private RenderTarget2D? _worldTarget;
+    private IAudioOutput? _audio;
+    private int _frames;
+    private DevOverlay? _overlay;
 
-    /// <summary>Creates the window.</summary>
-    public BrickfireWindow()
+    internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
     {
-        _graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
-            SynchronizeWithVerticalRetrace = true,
-        };
+        _options = options;
+        _log = log;
+        _store = store;
+        _dataDirectory = dataDirectory;
+        AudioAvailable = audioAvailable;
+        _graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / 60d);
+        IsMouseVisible = true;
         Window.Title = GameInfo.Title;
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>True when the sound device opened.</summary>
+    internal bool AudioAvailable { get; }
+
     /// <inheritdoc />
     protected override void Initialize()
     {
-        _runtime = new GameRuntime();
-        GameSetup.Install(_runtime);
-        _runtime.Scenes.Load(GameSetup.FirstScene);
+        _display = new DisplayController(this, _graphics, _store, _log, _options);
+        SdlNative.AddMappingsFromFile(Path.Combine(_dataDirectory, "gamecontrollerdb.txt"), _log);
+
+        var platform = new DesktopPlatform(
+            _options.Development ? RuntimePlatform.DevelopmentHost : RuntimePlatform.Desktop, GameInfo.PackageId, _log, Exit);
+        _runtime = new GameRuntime(new RuntimeOptions
+        {
+            Seed = _options.Seed ?? Environment.TickCount,
+            Store = _store,
+            Log = _log,
+            Platform = platform,
+            Audio = clock => _audio = AudioAvailable
+                ? new MonoGameAudioOutput(Engine.Content.ResourceLoader.NextToProgram(), _log)
+                : new SilentAudioOutput(clock),
+            ScreenWidth = 1280,
+            ScreenHeight = 720,
+        });
+        _input = new DesktopInput(Window, _runtime.Input);
+        _overlay = _options.Development ? new DevOverlay() : null;
+        Window.KeyDown += OnKeyDown;
+        Window.FileDrop += OnFileDrop;
+        Deactivated += (_, _) => PopupDriver.WindowFocusLost();
+
         base.Initialize();
+    }
+
+    /// <inheritdoc />
+    protected override void LoadContent()
+    {
+        var runtime = _runtime!;
+        _resources = WindowResources.Load(GraphicsDevice, runtime.Resources, _log);
+        _sink = new MonoGameSpriteSink(GraphicsDevice, _resources.Atlas, _resources.Fonts);
+        _worldTarget = new RenderTarget2D(GraphicsDevice, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
+
+        try
+        {
+            GameSetup.Install(runtime);
+        }
+        catch (FormatException e)
+        {
+            throw new StartupException($"A game resource is not valid: {e.Message}", e);
+        }
+
+        SetScreenSize();
+        if (_options.CustomMapPath is { } map && CustomLevel.Play(runtime, map))
+        {
+            return;
+        }
+
+        if (_options.Level is not { } level || !LevelLauncher.OpenLevel(runtime, level))
+        {
+            runtime.Scenes.Load(GameSetup.FirstScene);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void UnloadContent()
+    {
+        _sink?.Dispose();
+        _worldTarget?.Dispose();
+        _resources?.Dispose();
+        (_audio as IDisposable)?.Dispose();
+        base.UnloadContent();
     }
 
     /// <inheritdoc />
     protected override void Update(GameTime gameTime)
     {
-        _runtime?.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        var runtime = _runtime!;
+        _display!.Refresh();
+        SetScreenSize();
+        _input!.Poll(_display.Letterbox, IsActive);
+        runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
     /// <inheritdoc />
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(new Color(20, 20, 28));
+        var runtime = _runtime!;
+        var sink = _sink!;
+        var box = _display!.Letterbox;
+        _world.Collect(runtime);
+
+        GraphicsDevice.SetRenderTarget(_worldTarget);
+        var bg = runtime.MainCamera?.Background ?? Rgba.Black;
+        GraphicsDevice.Clear(new Color(bg.R, bg.G, bg.B, 1f));
+        sink.Begin();
+        var design = new TargetRect(0, 0, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
+        _world.SubmitPictures(runtime, sink, design);
+        _physicsDebug.Submit(runtime, sink, design);
+        sink.End();
+
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        sink.Begin();
+        sink.DrawTexture(_worldTarget!, new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight));
+        _world.SubmitTexts(runtime, sink, box.Picture);
+        _ui.Submit(runtime, sink, box.Picture);
+        _overlay?.Draw(sink, box.Picture, _world.PictureCount, _world.CulledCount);
+        sink.End();
         base.Draw(gameTime);
+
+        _frames++;
+        if (_options.Frames is { } frames && _frames >= frames)
+        {
+            if (_options.ScreenshotPath is { } path)
+            {
+                ScreenshotWriter.Save(GraphicsDevice, path);
+                _log.Line($"Screenshot saved: {path} ({box.WindowWidth}x{box.WindowHeight})");
+            }
+
+            Exit();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _runtime?.Store.Flush();
+        base.OnExiting(sender, args);
+    }
+
+    private void SetScreenSize()
+    {
+        var box = _display!.Letterbox;
+        _runtime!.ScreenWidth = box.PictureWidth;
+        _runtime.ScreenHeight = box.PictureHeight;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var keyboard = Keyboard.GetState();
+        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt))
+        {
+            _display?.ToggleFullscreen();
+        }
+        else if (e.Key == Keys.F3 && _runtime is { } runtime)
+        {
+            // F3 shows the physics areas and probe lines (and the readout on the development host).
+            runtime.Physics.DebugDraw = !runtime.Physics.DebugDraw;
+            if (_overlay is not null)
+            {
+                _overlay.Visible = runtime.Physics.DebugDraw;
+            }
+        }
+    }
+
+    private void OnFileDrop(object? sender, FileDropEventArgs e)
+    {
+        if (e.Files is { Length: > 0 } files)
+        {
+            // A bad file gets its message on screen and changes nothing.
+            CustomLevel.Play(_runtime!, files[0]);
+        }
     }
 }

@@ -1,15 +1,86 @@
+using Brickfire.Engine.Platform;
+using Brickfire.Engine.Storage;
+using Microsoft.Xna.Framework.Audio;
+
 namespace Brickfire.Desktop;
 
 /// <summary>Starts the game window.</summary>
 public static class Program
 {
+    /// <summary>Exit code for a start-up failure (missing or corrupt resource, no OpenGL).</summary>
+    public const int StartupFailure = 1;
+
     /// <summary>Entry point.</summary>
     [STAThread]
     public static int Main(string[] args)
     {
-        _ = args;
-        using var window = new BrickfireWindow();
-        window.Run();
-        return 0;
+        var options = CommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options is null)
+        {
+            return exitCode;
+        }
+
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        FileLog log;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            log = new FileLog(Path.Combine(dataDirectory, FileLog.FileName), echoToStandardError: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"brickfire: the data folder {dataDirectory} cannot be used: {e.Message}");
+            return StartupFailure;
+        }
+
+        using (log)
+        {
+            return Run(options, log, dataDirectory);
+        }
+    }
+
+    private static int Run(LaunchOptions options, FileLog log, string dataDirectory)
+    {
+        var store = JsonFileStore.Open(dataDirectory, log);
+        try
+        {
+            var audio = OpenAudio(log, options.Mute);
+            using var window = new BrickfireWindow(options, log, store, dataDirectory, audio);
+            window.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Whatever stops the start (no OpenGL, a broken resource) ends here: one line for the
+            // player, the details for the log.
+            var message = e is StartupException ? e.Message : $"the game could not start: {e.GetType().Name}: {e.Message}";
+            Console.Error.WriteLine($"brickfire: {message} (details in {Path.Combine(dataDirectory, FileLog.FileName)})");
+            log.Line($"Start-up failure: {e}");
+            return StartupFailure;
+        }
+        finally
+        {
+            store.Flush();
+        }
+    }
+
+    private static bool OpenAudio(ILog log, bool mute)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            if (mute)
+            {
+                SoundEffect.MasterVolume = 0f;
+            }
+
+            return true;
+        }
+        catch (Exception e)
+        {
+            // No sound device (or no OpenAL at all): the game plays on in silence.
+            log.Line($"No sound device, the game runs silently: {e.Message}");
+            return false;
+        }
     }
 }

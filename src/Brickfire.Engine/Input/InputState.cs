@@ -17,6 +17,14 @@ public sealed class InputState
     private readonly bool[] _downSinceStep = new bool[KeyCount];
     private readonly List<Touch> _rawTouches = [];
     private readonly List<Touch> _touches = [];
+    private readonly GamepadState[] _rawPads = new GamepadState[GamepadSlots];
+    private readonly GamepadButtons[] _padPressedSinceFrame = new GamepadButtons[GamepadSlots];
+    private readonly GamepadState[] _pads = new GamepadState[GamepadSlots];
+    private readonly GamepadState[] _previousPads = new GamepadState[GamepadSlots];
+    private readonly GamepadButtons[] _padDownThisFrame = new GamepadButtons[GamepadSlots];
+
+    /// <summary>Gamepad slots the window polls.</summary>
+    public const int GamepadSlots = 4;
 
     /// <summary>Counts every raw change, so a host can tell input arrived (attract mode, replays).</summary>
     public long ChangeCount { get; private set; }
@@ -63,6 +71,43 @@ public sealed class InputState
         ChangeCount++;
     }
 
+    /// <summary>
+    /// Sets a gamepad slot's raw state. A button press is remembered even if released before the
+    /// next frame. Out-of-range slots are ignored.
+    /// </summary>
+    public void SetGamepad(int slot, GamepadState state)
+    {
+        if ((uint)slot >= GamepadSlots || _rawPads[slot] == state)
+        {
+            return;
+        }
+
+        _padPressedSinceFrame[slot] |= state.Buttons & ~_rawPads[slot].Buttons;
+        _rawPads[slot] = state;
+        ChangeCount++;
+    }
+
+    /// <summary>The gamepad in <paramref name="slot"/> this frame (disconnected for out-of-range slots).</summary>
+    public GamepadState GetGamepad(int slot) => (uint)slot < GamepadSlots ? _pads[slot] : GamepadState.Disconnected;
+
+    /// <summary>True in the frame a button of the pad in <paramref name="slot"/> went down.</summary>
+    public bool GamepadWentDown(int slot, GamepadButtons button) =>
+        (uint)slot < GamepadSlots && button != GamepadButtons.None && (_padDownThisFrame[slot] & button) == button;
+
+    /// <summary>True in the frame a button went down on any pad.</summary>
+    public bool AnyGamepadWentDown(GamepadButtons button)
+    {
+        for (var i = 0; i < GamepadSlots; i++)
+        {
+            if (GamepadWentDown(i, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True while the key is down (in this frame's snapshot).</summary>
     public bool IsHeld(Key key) => _held[(int)key];
 
@@ -96,6 +141,15 @@ public sealed class InputState
 
         _touches.Clear();
         _touches.AddRange(_rawTouches);
+
+        for (var i = 0; i < GamepadSlots; i++)
+        {
+            _previousPads[i] = _pads[i];
+            var raw = _rawPads[i];
+            _pads[i] = raw with { Buttons = raw.Buttons | _padPressedSinceFrame[i] };
+            _padDownThisFrame[i] = _padPressedSinceFrame[i] | (_pads[i].Buttons & ~_previousPads[i].Buttons);
+            _padPressedSinceFrame[i] = GamepadButtons.None;
+        }
     }
 
     internal void AfterPhysicsStep() => Array.Clear(_downSinceStep);

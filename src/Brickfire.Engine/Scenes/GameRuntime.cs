@@ -9,6 +9,7 @@ using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Storage;
 using Brickfire.Engine.Time;
 using Brickfire.Engine.Tweens;
+using Brickfire.Engine.Ui;
 
 namespace Brickfire.Engine.Scenes;
 
@@ -49,6 +50,7 @@ public sealed class GameRuntime
         Physics = new PhysicsWorld(this);
         Pool = new ObjectPool(this);
         Scenes = new SceneRegistry(this);
+        Ui = new UiSystem(Input, Log);
     }
 
     /// <summary>The game clock.</summary>
@@ -86,6 +88,9 @@ public sealed class GameRuntime
 
     /// <summary>The input snapshot.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The user interface: live canvases and the pointer router.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>The sound output.</summary>
     public IAudioOutput Audio { get; set; }
@@ -217,7 +222,8 @@ public sealed class GameRuntime
 
             Clock.EndSteps();
 
-            // 3. Per-frame hooks.
+            // 3. Pointer events on widgets from this frame's touches, then per-frame hooks.
+            Ui.Route();
             Hooks.RunUpdate(Lifecycle);
 
             // 4. Sequences waiting for the next frame or for seconds.

@@ -1,0 +1,138 @@
+using Brickfire.Engine.Input;
+using Brickfire.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using NumVector2 = System.Numerics.Vector2;
+
+namespace Brickfire.Desktop;
+
+/// <summary>
+/// Feeds the window's keyboard, mouse and gamepads into the engine's input state once a frame.
+/// Key presses are also latched from the window's key-down events, so a tap shorter than a frame
+/// still counts. While the left button is held the mouse is touch 0, placed through the letterbox.
+/// Pads drive the same keys as the keyboard (stick and d-pad steer, A fires, B backs, Start pauses)
+/// and their raw state is in the input's gamepad slots.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private const float StickThreshold = 0.5f;
+
+    private readonly InputState _input;
+    private readonly Touch[] _touch = new Touch[1];
+    private readonly bool[] _padKeys = new bool[32];
+
+    private bool _releaseNext;
+
+    public DesktopInput(GameWindow window, InputState input)
+    {
+        _input = input;
+        window.KeyDown += OnKeyDown;
+        LatchesClicks = SdlNative.WatchMouseButtons();
+    }
+
+    /// <summary>True when clicks shorter than a frame are caught from SDL's button events.</summary>
+    public bool LatchesClicks { get; }
+
+    /// <summary>True when SDL's window-relative mouse state is used (else MonoGame's global one).</summary>
+    public bool UsesSdlMouse { get; } = SdlNative.HasMouseState;
+
+    /// <summary>Reads every device into the input state.</summary>
+    public void Poll(Letterbox box, bool windowActive)
+    {
+        PollGamepads();
+        var keyboard = Keyboard.GetState();
+        foreach (var (game, key) in KeyMap.Pairs)
+        {
+            _input.SetKey(game, keyboard.IsKeyDown(key) || _padKeys[(int)game]);
+        }
+
+        int x, y;
+        bool left;
+        if (!UsesSdlMouse || !SdlNative.TryGetMouse(out x, out y, out left))
+        {
+            var mouse = Mouse.GetState();
+            x = mouse.X;
+            y = mouse.Y;
+            left = mouse.LeftButton == ButtonState.Pressed;
+        }
+
+        // A click that went down and up since the last frame is held for one frame at the point
+        // where it went down, then released, so it still presses what it hit.
+        var latched = SdlNative.TakeLatchedPress(out var pressX, out var pressY);
+        if (!left && latched && windowActive && !_releaseNext)
+        {
+            _touch[0] = new Touch(0, box.WindowToScreen(new NumVector2(pressX, pressY)));
+            _input.SetTouches(_touch);
+            _releaseNext = true;
+            return;
+        }
+
+        _releaseNext = false;
+        if (left && windowActive)
+        {
+            _touch[0] = new Touch(0, box.WindowToScreen(new NumVector2(x, y)));
+            _input.SetTouches(_touch);
+        }
+        else if (_input.TouchCount > 0 || left)
+        {
+            _input.SetTouches([]);
+        }
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var key = KeyMap.ToGame(e.Key);
+        if (key != Key.None)
+        {
+            _input.SetKey(key, true);
+        }
+    }
+
+    private void PollGamepads()
+    {
+        Array.Clear(_padKeys);
+        for (var slot = 0; slot < InputState.GamepadSlots; slot++)
+        {
+            var pad = GamePad.GetState(slot);
+            if (!pad.IsConnected)
+            {
+                _input.SetGamepad(slot, GamepadState.Disconnected);
+                continue;
+            }
+
+            var buttons = Read(pad);
+            var stick = new NumVector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y);
+            _input.SetGamepad(slot, new GamepadState(true, buttons, stick));
+
+            _padKeys[(int)Key.Up] |= (buttons & GamepadButtons.DPadUp) != 0 || stick.Y > StickThreshold;
+            _padKeys[(int)Key.Down] |= (buttons & GamepadButtons.DPadDown) != 0 || stick.Y < -StickThreshold;
+            _padKeys[(int)Key.Left] |= (buttons & GamepadButtons.DPadLeft) != 0 || stick.X < -StickThreshold;
+            _padKeys[(int)Key.Right] |= (buttons & GamepadButtons.DPadRight) != 0 || stick.X > StickThreshold;
+            _padKeys[(int)Key.Space] |= (buttons & GamepadButtons.A) != 0;
+            _padKeys[(int)Key.Escape] |= (buttons & GamepadButtons.B) != 0;
+            _padKeys[(int)Key.P] |= (buttons & GamepadButtons.Start) != 0;
+        }
+    }
+
+    private static GamepadButtons Read(GamePadState pad)
+    {
+        var b = GamepadButtons.None;
+        var p = pad.Buttons;
+        var d = pad.DPad;
+        if (p.A == ButtonState.Pressed) b |= GamepadButtons.A;
+        if (p.B == ButtonState.Pressed) b |= GamepadButtons.B;
+        if (p.X == ButtonState.Pressed) b |= GamepadButtons.X;
+        if (p.Y == ButtonState.Pressed) b |= GamepadButtons.Y;
+        if (p.Start == ButtonState.Pressed) b |= GamepadButtons.Start;
+        if (p.Back == ButtonState.Pressed) b |= GamepadButtons.Back;
+        if (p.LeftShoulder == ButtonState.Pressed) b |= GamepadButtons.LeftShoulder;
+        if (p.RightShoulder == ButtonState.Pressed) b |= GamepadButtons.RightShoulder;
+        if (p.LeftStick == ButtonState.Pressed) b |= GamepadButtons.LeftStick;
+        if (p.RightStick == ButtonState.Pressed) b |= GamepadButtons.RightStick;
+        if (d.Up == ButtonState.Pressed) b |= GamepadButtons.DPadUp;
+        if (d.Down == ButtonState.Pressed) b |= GamepadButtons.DPadDown;
+        if (d.Left == ButtonState.Pressed) b |= GamepadButtons.DPadLeft;
+        if (d.Right == ButtonState.Pressed) b |= GamepadButtons.DPadRight;
+        return b;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Brickfire.Desktop;
+
+/// <summary>How the window was asked to start, from the command line.</summary>
+internal sealed class LaunchOptions
+{
+    /// <summary>True for --fullscreen, false for --windowed, null to use the remembered choice.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>The window's client size from --size, or null.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>The data folder from --data-dir, or null for the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Starts with every sound silenced (--mute).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Seed of the game's random source (--seed), or null for a fresh one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Runs as the development host (--dev).</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Opens straight into this level (--level), or null for the home screen.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>
+    /// A map file to play (--map, or a file dropped on the window). The game has no way to take a
+    /// map from outside yet, so the window only records and logs it until one exists.
+    /// </summary>
+    public string? CustomMapPath { get; set; }
+
+    /// <summary>Where to save a PNG of the window after <see cref="Frames"/> frames (--screenshot), or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before saving the screenshot and exiting (--frames), or null to run until closed.</summary>
+    public int? Frames { get; init; }
+}

@@ -1,0 +1,154 @@
+using Brickfire.Engine.Rendering;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NumVector2 = System.Numerics.Vector2;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Brickfire.Desktop;
+
+/// <summary>
+/// The window's sprite sink: one sprite batch over the atlas texture (point sampling,
+/// premultiplied alpha), a white pixel for filled rectangles, and the TTF font through a font
+/// system that caches glyphs per whole-pixel size.
+/// </summary>
+internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
+{
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly Texture2D _white;
+    private readonly Texture2D? _atlas;
+    private readonly FontSystem? _fonts;
+    private bool _open;
+    private bool _clipped;
+
+    public MonoGameSpriteSink(GraphicsDevice device, Texture2D? atlas, FontSystem? fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Color.White]);
+        _atlas = atlas;
+        _fonts = fonts;
+    }
+
+    /// <summary>Draw calls issued since <see cref="ResetStats"/>.</summary>
+    public int Batches { get; private set; }
+
+    public void ResetStats() => Batches = 0;
+
+    public void Begin()
+    {
+        _clipped = false;
+        Open();
+    }
+
+    public void End()
+    {
+        if (_open)
+        {
+            _batch.End();
+            _open = false;
+            Batches++;
+        }
+    }
+
+    /// <summary>Draws a whole texture stretched over a rectangle (the world picture onto the window).</summary>
+    public void DrawTexture(Texture2D texture, XnaRectangle destination) => _batch.Draw(texture, destination, Color.White);
+
+    public void DrawSprite(in SpriteDraw sprite)
+    {
+        if (_atlas is null)
+        {
+            return;
+        }
+
+        var source = new XnaRectangle(sprite.SourceX, sprite.SourceY, sprite.SourceWidth, sprite.SourceHeight);
+        _batch.Draw(
+            _atlas,
+            new Vector2(sprite.Position.X, sprite.Position.Y),
+            source,
+            Premultiply(sprite.Color),
+            sprite.Rotation,
+            new Vector2(sprite.Origin.X, sprite.Origin.Y),
+            new Vector2(sprite.Scale.X, sprite.Scale.Y),
+            sprite.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None,
+            0f);
+    }
+
+    public void FillRect(in TargetRect rect, Rgba color) =>
+        _batch.Draw(_white, new Vector2(rect.X, rect.Y), null, Premultiply(color), 0f, Vector2.Zero, new Vector2(rect.Width, rect.Height), SpriteEffects.None, 0f);
+
+    public void DrawText(string text, NumVector2 position, float pixelHeight, Rgba color)
+    {
+        var font = Font(pixelHeight);
+        font?.DrawText(_batch, text, new Vector2(position.X, position.Y), Premultiply(color));
+    }
+
+    public NumVector2 MeasureText(string text, float pixelHeight)
+    {
+        var font = Font(pixelHeight);
+        if (font is null)
+        {
+            return NumVector2.Zero;
+        }
+
+        var size = font.MeasureString(text);
+        return new NumVector2(size.X, size.Y);
+    }
+
+    public void SetClip(TargetRect? clip)
+    {
+        End();
+        if (clip is { } c)
+        {
+            var bounds = _device.Viewport.Bounds;
+            var r = new XnaRectangle((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            _device.ScissorRectangle = XnaRectangle.Intersect(r, bounds);
+            _clipped = true;
+        }
+        else
+        {
+            _clipped = false;
+        }
+
+        Open();
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+    }
+
+    private void Open()
+    {
+        if (_open)
+        {
+            return;
+        }
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, _clipped ? Scissored : RasterizerState.CullNone);
+        _open = true;
+    }
+
+    private DynamicSpriteFont? Font(float pixelHeight)
+    {
+        if (_fonts is null)
+        {
+            return null;
+        }
+
+        // Whole-pixel sizes keep the glyph cache small and the pixel font crisp.
+        var size = Math.Max(1, (int)MathF.Round(pixelHeight));
+        return _fonts.GetFont(size);
+    }
+
+    private static Color Premultiply(Rgba c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+}

@@ -1,0 +1,78 @@
+using Brickfire.Engine.Content;
+using Brickfire.Engine.Platform;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Brickfire.Desktop;
+
+/// <summary>
+/// The window's GPU-side resources: the atlas picture (premultiplied as it loads) and the font.
+/// A missing file is logged and drawn as nothing; a file that is there but cannot be read is a
+/// start-up failure naming the file.
+/// </summary>
+internal sealed class WindowResources : IDisposable
+{
+    public const string AtlasPath = "Sprites/atlas.png";
+    public const string FontPath = "Fonts/PressStart2P-Regular.ttf";
+
+    private WindowResources(Texture2D? atlas, FontSystem? fonts)
+    {
+        Atlas = atlas;
+        Fonts = fonts;
+    }
+
+    public Texture2D? Atlas { get; }
+
+    public FontSystem? Fonts { get; }
+
+    public static WindowResources Load(GraphicsDevice device, ResourceLoader resources, ILog log) =>
+        new(LoadAtlas(device, resources, log), LoadFont(resources, log));
+
+    public void Dispose()
+    {
+        Atlas?.Dispose();
+        Fonts?.Dispose();
+    }
+
+    private static Texture2D? LoadAtlas(GraphicsDevice device, ResourceLoader resources, ILog log)
+    {
+        if (!resources.Exists(AtlasPath))
+        {
+            log.Line($"No picture atlas at resources/{AtlasPath}; pictures are not drawn.");
+            return null;
+        }
+
+        try
+        {
+            using var stream = resources.Open(AtlasPath);
+            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"The picture atlas resources/{AtlasPath} cannot be read: {e.Message}", e);
+        }
+    }
+
+    private static FontSystem? LoadFont(ResourceLoader resources, ILog log)
+    {
+        if (!resources.Exists(FontPath))
+        {
+            log.Line($"No font at resources/{FontPath}; text is not drawn.");
+            return null;
+        }
+
+        var fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        try
+        {
+            fonts.AddFont(resources.ReadBytes(FontPath));
+            _ = fonts.GetFont(16).MeasureString("0");
+            return fonts;
+        }
+        catch (Exception e)
+        {
+            // The font parser throws whatever a broken file makes it throw.
+            fonts.Dispose();
+            throw new StartupException($"The font resources/{FontPath} cannot be read: {e.Message}", e);
+        }
+    }
+}

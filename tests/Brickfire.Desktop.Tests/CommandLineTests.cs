@@ -1,0 +1,89 @@
+namespace Brickfire.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_into_the_launch_options()
+    {
+        var map = Path.GetTempFileName();
+        try
+        {
+            var options = Parse(["--windowed", "--size", "960x540", "--data-dir", "d", "--mute", "--seed", "42", "--dev", "--level", "7", "--map", map, "--screenshot", "s.png", "--frames", "30"], out var code, out _, out _);
+
+            Assert.Equal(0, code);
+            Assert.NotNull(options);
+            Assert.False(options.Fullscreen);
+            Assert.Equal((960, 540), options.Size);
+            Assert.Equal("d", options.DataDirectory);
+            Assert.True(options.Mute);
+            Assert.Equal(42, options.Seed);
+            Assert.True(options.Development);
+            Assert.Equal(7, options.Level);
+            Assert.Equal(Path.GetFullPath(map), options.CustomMapPath);
+            Assert.Equal("s.png", options.ScreenshotPath);
+            Assert.Equal(30, options.Frames);
+        }
+        finally
+        {
+            File.Delete(map);
+        }
+    }
+
+    [Fact]
+    public void No_options_start_the_home_screen_and_a_screenshot_alone_runs_120_frames()
+    {
+        var plain = Parse([], out var code, out _, out _);
+        Assert.Equal(0, code);
+        Assert.NotNull(plain);
+        Assert.Null(plain.Fullscreen);
+        Assert.Null(plain.Level);
+        Assert.Null(plain.Frames);
+
+        var shot = Parse(["--screenshot", "a.png"], out _, out _, out _);
+        Assert.Equal(120, shot?.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown option", new[] { "--bogus" }, "--bogus")]
+    [InlineData("size without a height", new[] { "--size", "1280" }, "WIDTHxHEIGHT")]
+    [InlineData("size of zero", new[] { "--size", "0x720" }, "WIDTHxHEIGHT")]
+    [InlineData("size with a sign", new[] { "--size", "-5x720" }, "WIDTHxHEIGHT")]
+    [InlineData("level zero", new[] { "--level", "0" }, "--level must be 1 or more")]
+    [InlineData("level not a number", new[] { "--level", "ten" }, "ten")]
+    [InlineData("frames negative", new[] { "--frames", "-3" }, "--frames must be 1 or more")]
+    [InlineData("map that does not exist", new[] { "--map", "no/such/map.json" }, "does not exist")]
+    [InlineData("both window modes", new[] { "--fullscreen", "--windowed" }, "cannot be used together")]
+    [InlineData("seed missing its value", new[] { "--seed" }, "--seed")]
+    public void Bad_options_print_a_clear_message_and_exit_2(string name, string[] args, string expected)
+    {
+        var options = Parse(args, out var code, out _, out var error);
+
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.True(error.Contains(expected, StringComparison.Ordinal), $"{name}: {error}");
+        Assert.Contains("--help", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        var options = Parse(["--help"], out var code, out var output, out _);
+
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        foreach (var name in new[] { "--fullscreen", "--windowed", "--size", "--data-dir", "--mute", "--seed", "--dev", "--level", "--map", "--screenshot", "--frames" })
+        {
+            Assert.Contains(name, output, StringComparison.Ordinal);
+        }
+    }
+
+    private static LaunchOptions? Parse(string[] args, out int code, out string output, out string error)
+    {
+        using var o = new StringWriter();
+        using var e = new StringWriter();
+        var options = CommandLine.Parse(args, o, e, out code);
+        output = o.ToString();
+        error = e.ToString();
+        return options;
+    }
+}
