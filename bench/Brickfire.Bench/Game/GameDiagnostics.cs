@@ -25,16 +25,6 @@ public static class GameDiagnostics
         }
 
         using var level = BusyLevel.Open();
-        var lifecycle = typeof(Brickfire.Engine.Scenes.GameRuntime).GetProperty("Lifecycle", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public)!.GetValue(level.Runtime)!;
-        var pending = (System.Collections.IList)lifecycle.GetType().GetField("_pendingStart", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(lifecycle)!;
-        var types = new Dictionary<string, int>();
-        foreach (var c in pending)
-        {
-            var n = c!.GetType().Name + (((Brickfire.Engine.Scenes.Component)c).GameObject.ActiveInHierarchy ? "+" : "-") + (((Brickfire.Engine.Scenes.Component)c).Enabled ? "e" : "d");
-            types[n] = types.GetValueOrDefault(n) + 1;
-        }
-
-        output.WriteLine(Line($"pending starts {pending.Count}: {string.Join(", ", types.Select(kv => kv.Key + " " + kv.Value))}"));
         output.WriteLine(Line($"opened after {level.FramesRun} frames, enemies {BusyLevel.EnemiesAlive}"));
         const int window = 1000;
         var stopwatch = new Stopwatch();
