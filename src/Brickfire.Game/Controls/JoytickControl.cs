@@ -59,9 +59,6 @@ public sealed class JoytickControl : Component, IPointerListener
     private bool _onDrag;
     private Vector2 _tempPosition;
 
-    /// <summary>True from touch-down to touch-up.</summary>
-    public bool IsDragging => _onDrag;
-
     /// <summary>Captures the finger that lies inside the touch area.</summary>
     public void GetPosition()
     {
