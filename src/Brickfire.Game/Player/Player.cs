@@ -9,6 +9,7 @@ using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 using Brickfire.Game.Projectiles;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Player;
 
@@ -35,7 +36,7 @@ public sealed partial class Player : BasicPlayerMove
     public Vector2 _velocity;
     public float _speed = 0.1f;
     public bool _canMove = true;
-    public readonly List<BoxArea> _collitions = [];
+    public readonly List<BoxArea> _collitions = new(8);
     public int _numGiftCollect;
     public float holdTime;
     public bool _attack;
@@ -244,7 +245,7 @@ public sealed partial class Player : BasicPlayerMove
         var view = ManagerController.Instance?.LifeView;
         if (view is not null)
         {
-            view.Text = life.ToString(CultureInfo.InvariantCulture);
+            view.Text = DecimalText.Of(life);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
@@ -24,7 +23,7 @@ public sealed class ScoreView : Component
         _text ??= GetComponent<WorldText>();
         if (_text is not null)
         {
-            _text.Text = score.ToString(CultureInfo.InvariantCulture);
+            _text.Text = DecimalText.Of(score);
         }
 
         Transform.Position = new Vector2(pos.X, pos.Y);
