@@ -26,6 +26,7 @@ public static class GameDiagnostics
         }
 
         using var level = BusyLevel.Open();
+
         output.WriteLine(Line($"opened after {level.FramesRun} frames, enemies {BusyLevel.EnemiesAlive}"));
         var probe = new GrowthProbe(level.Runtime);
         const int window = 1000;
@@ -43,6 +44,7 @@ public static class GameDiagnostics
                 var score = ManagerController.Score;
                 var built = Built(level);
                 probe.Mark();
+
                 before = GC.GetAllocatedBytesForCurrentThread();
                 level.Frame();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -81,6 +83,7 @@ public static class GameDiagnostics
         for (var n = 0; n < levels; n++)
         {
             using var level = BusyLevel.Open();
+
             for (var i = 0; i < BusyLevelBenchmark.Frames; i++)
             {
                 level.Frame();

@@ -14,6 +14,9 @@ public sealed class Gift : Component
 
     private Action? _unActive;
 
+    /// <summary>Creates the gift with its hide call made, so showing it in play builds nothing.</summary>
+    public Gift() => _unActive = Named(UnActive);
+
     /// <summary>Sets the type and its picture.</summary>
     public void SetType(int type)
     {

@@ -52,6 +52,16 @@ public sealed partial class Player : BasicPlayerMove
 
     private Action? _disableProtect;
 
+    /// <summary>Creates the tank with its timed calls made, so the first shield, wall, freeze or revival in play builds no delegate.</summary>
+    public Player()
+    {
+        _disableProtect = Named(DisableProtect);
+        _unableRock = Named(UnableRock);
+        _blinkRock = Named(BlinkRock);
+        _reActiveEnemy = Named(ReActiveEnemy);
+        _revivalPlayer = Named(RevivalPlayer);
+    }
+
     /// <summary>Fires one bullet when one is available; a request during a shot's wait is kept for <see cref="MoveComplete"/>.</summary>
     public void Fire()
     {

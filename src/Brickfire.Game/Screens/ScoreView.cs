@@ -9,6 +9,9 @@ public sealed class ScoreView : Component
 {
     private Action? _hide;
 
+    /// <summary>Creates the effect with its hide call made, so its first showing in play builds nothing.</summary>
+    public ScoreView() => _hide = Hide;
+
     /// <summary>Seconds of game time the label stays.</summary>
     public const float ShowSeconds = 1f;
 
