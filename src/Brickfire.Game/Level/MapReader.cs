@@ -350,8 +350,9 @@ public static class MapReader
                 : new GZipStream(input, CompressionMode.Decompress);
             length = Inflate(stream, raw);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // Some damaged streams make zlib itself fail, which surfaces as an IOException.
             return $"layer \"{name}\": \"data\" is not valid {compression} data";
         }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Brickfire.Game.Level;
+using Brickfire.Reliability.Tests.Fuzz;
 
 namespace Brickfire.Reliability.Tests.Maps;
 
@@ -59,6 +60,18 @@ public sealed class HostileMapTests
 
         Assert.False(ok);
         Assert.Equal("layer \"Tree\" uses the encoding \"?xxxxxxxxxxxxxxxxxxxxxxx…\", which the game does not read; save the map with the tile layer format CSV", reason);
+    }
+
+    [Fact]
+    public void Compressed_data_that_makes_zlib_itself_fail_is_refused_with_a_reason()
+    {
+        // Found by the long fuzz run: random bytes labelled as compressed ids.
+        var bytes = MapMutator.Build(new FuzzCase(4, 836112269, [MutationKind.DataChange]));
+
+        var ok = MapReader.TryRead(bytes, new MapData(), out var reason);
+
+        Assert.False(ok);
+        Assert.Matches("^layer \"(Terrain|Tree|RockProtect)\": \"data\" is not valid (zlib|gzip) data$", reason);
     }
 
     /// <summary>A 56 × 56 map whose one layer is named by the given bytes (quotes included).</summary>
