@@ -20,7 +20,7 @@ public static class Program
             return exitCode;
         }
 
-        var dataDirectory = options.DataDirectory is { } d ? Path.GetFullPath(d) : DataFolder.Default();
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         FileLog log;
         try
         {
