@@ -15,6 +15,7 @@ public sealed class OutsideInputTests : IDisposable
     public static TheoryData<string, string[], string> BadCommandLines => new()
     {
         { "a level past 32 bits", ["--level", "99999999999"], "99999999999" },
+        { "a level past the last map", ["--level", "250"], "--level must be a level number from 1 to 99, not 250." },
         { "a seed past 32 bits", ["--seed", "-99999999999"], "-99999999999" },
         { "a size past 32 bits", ["--size", "4294967297x720"], "WIDTHxHEIGHT" },
         { "an empty size", ["--size", ""], "WIDTHxHEIGHT" },
@@ -49,12 +50,14 @@ public sealed class OutsideInputTests : IDisposable
     }
 
     [Fact]
-    public void Garbage_mappings_a_corrupt_store_and_a_level_without_a_map_are_all_reported_and_the_window_runs_on()
+    public void Garbage_mappings_a_corrupt_store_and_a_broken_map_file_are_all_reported_and_the_window_runs_on()
     {
         File.WriteAllBytes(Path.Combine(_dir, "gamecontrollerdb.txt"), [.. "not,a,mapping\n"u8, 0xFF, 0xFE, 0x00, .. "\n"u8, .. new byte[70_000].Select(_ => (byte)'x'), .. "\n# comment\n,,,\n"u8]);
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"State\": 3, \"HiSc");
+        var map = Path.Combine(_dir, "broken.json");
+        File.WriteAllBytes(map, [.. "{\"width\":56,\"height\":56,\"layers\":[{\"name\":\"Tr"u8, 0xFF, .. "ee\"}]}"u8]);
 
-        var (code, error) = GameProcess.Run(["--data-dir", _dir, "--level", "250", "--frames", "90", "--windowed"], window: true, TimeSpan.FromSeconds(120));
+        var (code, error) = GameProcess.Run(["--data-dir", _dir, "--map", map, "--frames", "90", "--windowed"], window: true, TimeSpan.FromSeconds(120));
 
         Assert.True(code == 0, $"exit {code}: {error}");
         var log = File.ReadAllText(Path.Combine(_dir, "brickfire.log"));
@@ -63,7 +66,7 @@ public sealed class OutsideInputTests : IDisposable
         Assert.True(mappings.Success, log);
         Assert.Equal(4, int.Parse(mappings.Groups[1].Value, CultureInfo.InvariantCulture) + int.Parse(mappings.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.Contains("could not be read (it is not valid JSON", log, StringComparison.Ordinal);
-        Assert.Contains("Map 250 could not be loaded: the game has no map Maps/Map250.json", log, StringComparison.Ordinal);
+        Assert.Contains("Map broken.json could not be loaded: it is not UTF-8 text (byte 46)", log, StringComparison.Ordinal);
         Assert.DoesNotContain(" threw ", log, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
     }
