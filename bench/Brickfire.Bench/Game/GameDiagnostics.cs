@@ -66,6 +66,10 @@ public static class GameDiagnostics
         }
 
         output.WriteLine(Line($"{frames} frames: {total} B in {allocating} allocating frames"));
+        foreach (var line in level.Game.Log.Lines)
+        {
+            output.WriteLine("  log: " + line);
+        }
         if (ManagerController.Instance is { } manager)
         {
             var pool = level.Runtime.Pool;

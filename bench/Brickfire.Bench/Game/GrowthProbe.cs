@@ -25,7 +25,7 @@ public sealed class GrowthProbe
                 continue;
             }
 
-            Walk(service.Name, value, 2);
+            Walk(service.Name, value, 3);
         }
     }
 
