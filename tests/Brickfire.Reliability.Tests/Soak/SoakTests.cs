@@ -30,8 +30,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
         }
 
-        var failures = game.Log.Lines.Where(l => l.Contains(" threw ", StringComparison.Ordinal)).ToList();
-        Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures.Take(5)));
+        Assert.True(runner.Failures.Count == 0, string.Join(Environment.NewLine, runner.Failures.Take(5)));
 
         // Pass 1 met every map already: pass 2 must build no block, and keep no more objects.
         var firstPass = results[levels - 1];
