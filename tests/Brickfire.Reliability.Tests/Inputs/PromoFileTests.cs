@@ -28,12 +28,14 @@ public sealed class PromoFileTests : IDisposable
         { "null for a text", Encoding.UTF8.GetBytes("{ \"ID_FULL\": null }"), "\"ID_FULL\" must be a text" },
         { "a text past 512 characters", Encoding.UTF8.GetBytes("{ \"ID_FULL\": \"" + new string('a', 600) + "\" }"), "\"ID_FULL\" is longer than 512 characters" },
         { "a list for the house networks", Encoding.UTF8.GetBytes("{ \"HouseAds\": [1, 2] }"), "\"HouseAds\" must be an object" },
+        { "half a character as an escape", Encoding.UTF8.GetBytes("{ \"ID_FULL\": \"x\\ud800\" }"), "\"ID_FULL\" holds an invalid \\u escape" },
+        { "half a character in a name", Encoding.UTF8.GetBytes("{ \"ID_FULL\": \"x\", \"HouseAds\": { \"Fill\\udc00Rate\": 1 } }"), "promo.json in the data folder holds a name with an invalid \\u escape" },
         { "a text for a flag", Encoding.UTF8.GetBytes("{ \"HouseAds\": { \"ShowFails\": \"yes\" } }"), "\"ShowFails\" must be true or false" },
         { "a line break in the list address", Encoding.UTF8.GetBytes("{ \"MoreGamesList\": \"https://a.test/\\nx\" }"), "\"MoreGamesList\" must be an absolute http or https address" },
     };
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void A_damaged_override_is_reported_by_name_and_the_menus_keep_the_shipped_settings(string name, byte[] content, string expected)
     {
         File.WriteAllBytes(Path.Combine(_dir, PromoSettings.OverrideFileName), content);

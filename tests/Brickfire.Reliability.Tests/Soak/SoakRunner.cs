@@ -131,7 +131,8 @@ internal sealed class SoakRunner
         return n;
     }
 
-    private static long Heap()
+    /// <summary>The managed heap after a full, compacting collection, in bytes.</summary>
+    public static long Heap()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
