@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>Counts every raw change, so a host can tell input arrived (attract mode, replays).</summary>
     public long ChangeCount { get; private set; }
 
+    /// <summary>Hears every raw key and touch change (a replay recorder), or null.</summary>
+    public IInputObserver? Observer { get; set; }
+
     /// <summary>Sets a key's raw state. A press is remembered even if released before the next frame.</summary>
     public void SetKey(Key key, bool down)
     {
@@ -45,6 +48,7 @@ public sealed class InputState
         }
 
         ChangeCount++;
+        Observer?.KeyChanged(key, down);
     }
 
     /// <summary>Replaces the raw touches (screen pixels, origin lower-left).</summary>
@@ -57,6 +61,7 @@ public sealed class InputState
         }
 
         ChangeCount++;
+        Observer?.TouchesChanged(touches);
     }
 
     /// <summary>Sets a single touch at <paramref name="position"/>, or none.</summary>
@@ -69,6 +74,7 @@ public sealed class InputState
         }
 
         ChangeCount++;
+        Observer?.TouchesChanged(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_rawTouches));
     }
 
     /// <summary>
