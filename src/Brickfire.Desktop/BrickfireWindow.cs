@@ -4,7 +4,8 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Storage;
 using Brickfire.Game;
-using Brickfire.Game.Scenes;
+using Brickfire.Game.Level;
+using Brickfire.Game.Screens;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -26,6 +27,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private readonly string _dataDirectory;
     private readonly WorldDrawer _world = new();
     private readonly UiDrawer _ui = new();
+    private readonly PhysicsDebugDrawer _physicsDebug = new();
     private DisplayController? _display;
     private DesktopInput? _input;
     private GameRuntime? _runtime;
@@ -78,10 +80,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _overlay = _options.Development ? new DevOverlay() : null;
         Window.KeyDown += OnKeyDown;
         Window.FileDrop += OnFileDrop;
-        if (_options.CustomMapPath is { } map)
-        {
-            NoteCustomMap(map);
-        }
+        Deactivated += (_, _) => PopupDriver.WindowFocusLost();
 
         base.Initialize();
     }
@@ -104,12 +103,12 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         }
 
         SetScreenSize();
-        if (_options.Level is { } level)
+        if (_options.CustomMapPath is { } map && CustomLevel.Play(runtime, map))
         {
-            runtime.Store.SetInt("State", level);
-            runtime.Scenes.Load(SceneNames.GameScene);
+            return;
         }
-        else
+
+        if (_options.Level is not { } level || !LevelLauncher.OpenLevel(runtime, level))
         {
             runtime.Scenes.Load(GameSetup.FirstScene);
         }
@@ -148,7 +147,9 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var bg = runtime.MainCamera?.Background ?? Rgba.Black;
         GraphicsDevice.Clear(new Color(bg.R, bg.G, bg.B, 1f));
         sink.Begin();
-        _world.SubmitPictures(runtime, sink, new TargetRect(0, 0, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight));
+        var design = new TargetRect(0, 0, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
+        _world.SubmitPictures(runtime, sink, design);
+        _physicsDebug.Submit(runtime, sink, design);
         sink.End();
 
         GraphicsDevice.SetRenderTarget(null);
@@ -196,9 +197,14 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         {
             _display?.ToggleFullscreen();
         }
-        else if (e.Key == Keys.F3 && _overlay is not null)
+        else if (e.Key == Keys.F3 && _runtime is { } runtime)
         {
-            _overlay.Visible = !_overlay.Visible;
+            // F3 shows the physics areas and probe lines (and the readout on the development host).
+            runtime.Physics.DebugDraw = !runtime.Physics.DebugDraw;
+            if (_overlay is not null)
+            {
+                _overlay.Visible = runtime.Physics.DebugDraw;
+            }
         }
     }
 
@@ -206,11 +212,8 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     {
         if (e.Files is { Length: > 0 } files)
         {
-            _options.CustomMapPath = files[0];
-            NoteCustomMap(files[0]);
+            // A bad file gets its message on screen and changes nothing.
+            CustomLevel.Play(_runtime!, files[0]);
         }
     }
-
-    private void NoteCustomMap(string path) =>
-        _log.Line($"Custom map {path}: the game cannot play a map from outside yet, so it is not loaded.");
 }

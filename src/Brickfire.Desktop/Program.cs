@@ -37,7 +37,7 @@ public static class Program
                 Console.Error);
         }
 
-        var dataDirectory = options.DataDirectory is { } d ? Path.GetFullPath(d) : DataFolder.Default();
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         FileLog log;
         try
         {

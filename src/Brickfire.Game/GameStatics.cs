@@ -27,6 +27,9 @@ public static class GameStatics
         ManagerAds.Ins = null;
         MoreGame.Instance = null;
         Pool.isCreate = false;
+        MenuFocus.ResetAll();
+        PopupDriver.Instance = null;
+        TallyFlow.Instance = null;
         CustomLevel.Reset();
         MapSource.ResetShared();
     }

@@ -9,12 +9,17 @@ internal static class WindowRun
     {
         var exe = Path.Combine(programDirectory ?? AppContext.BaseDirectory, "Brickfire.dll");
         Assert.True(File.Exists(exe), $"the game is not next to the tests: {exe}");
+        var authFile = Path.Combine(Path.GetTempPath(), $"brickfire-xauth-{Guid.NewGuid():N}");
         var info = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Assert.True(File.Exists("/usr/bin/xvfb-run"), "there is no display and no xvfb-run (install the xvfb package)");
             info.FileName = "xvfb-run";
             info.ArgumentList.Add("-a");
+            // Our own auth file: without it xvfb-run makes a temporary folder whose removal can
+            // race the X server's exit and replace the game's exit code with its own 5.
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add(authFile);
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 1920x1080x24");
             info.ArgumentList.Add("dotnet");
@@ -40,6 +45,7 @@ internal static class WindowRun
             Assert.Fail($"the game did not exit within {timeout.TotalSeconds} s");
         }
 
+        File.Delete(authFile);
         return (process.ExitCode, error.Result);
     }
 

@@ -1,5 +1,7 @@
 using Brickfire.Engine.Audio;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Level;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Audio;
 
@@ -16,7 +18,7 @@ public sealed class SoundController : Component
     public static SoundController? Intance;
 
     /// <summary>The numbered effects: effect id n plays entry n.</summary>
-    public List<AudioClip> Clips = [];
+    public List<AudioClip?> Clips = [];
 
     /// <summary>The effect channels, in creation order.</summary>
     public List<AudioPlayer> AudioSources = [];
@@ -27,6 +29,7 @@ public sealed class SoundController : Component
     /// <summary>Gift pickup.</summary>
     public AudioClip? SoundTangMang;
 
+    /// <summary>Kept with the other clips; nothing plays it.</summary>
     public AudioClip? SoundAnItem;
 
     /// <summary>A new gift placed on the board.</summary>
@@ -35,25 +38,86 @@ public sealed class SoundController : Component
     /// <summary>Plays the level music from its start.</summary>
     public void PlayStartSound()
     {
+        if (!SoundOn() || AudioStartGame is null)
+        {
+            return;
+        }
+
+        AudioStartGame.Volume = OptionKeys.ReadVolume(Runtime.Store, OptionKeys.MusicVolume);
+        AudioStartGame.Play();
     }
 
     /// <summary>Stops the level music.</summary>
-    public void StopStartSound()
-    {
-    }
+    public void StopStartSound() => AudioStartGame?.Stop();
 
     /// <summary>Plays effect <paramref name="id"/>.</summary>
     public void PlayerSoundEffect(int id)
     {
+        // The option is read before the clip is looked up, so sound off never touches a channel.
+        if (!SoundOn() || (uint)id >= (uint)Clips.Count)
+        {
+            return;
+        }
+
+        PlayOnChannel(Clips[id]);
     }
 
     /// <summary>Plays <paramref name="clip"/>.</summary>
     public void PlayerSoundEffect(AudioClip? clip)
     {
+        if (!SoundOn())
+        {
+            return;
+        }
+
+        PlayOnChannel(clip);
+    }
+
+    /// <summary>Puts the stored music volume on the level music now (the options screen calls it).</summary>
+    public void ApplyVolumes()
+    {
+        if (AudioStartGame is not null)
+        {
+            AudioStartGame.Volume = OptionKeys.ReadVolume(Runtime.Store, OptionKeys.MusicVolume);
+        }
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate()
+    protected internal override void OnCreate() => SingleInstance.Claim(ref Intance, this);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed()
     {
+        if (Intance == this)
+        {
+            Intance = null;
+        }
+    }
+
+    private bool SoundOn() => Runtime.Store.GetInt(PrefKeys.OnSound, 0) == 0;
+
+    private void PlayOnChannel(AudioClip? clip)
+    {
+        var channel = GetAudioSource(clip);
+        channel.Volume = OptionKeys.ReadVolume(Runtime.Store, OptionKeys.EffectsVolume);
+        channel.Play();
+    }
+
+    private AudioPlayer GetAudioSource(AudioClip? clip)
+    {
+        for (var i = 0; i < AudioSources.Count; i++)
+        {
+            var source = AudioSources[i];
+            if (!source.IsPlaying)
+            {
+                source.Clip = clip;
+                return source;
+            }
+        }
+
+        var added = GameObject.AddComponent<AudioPlayer>();
+        added.Clip = clip;
+        AudioSources.Add(added);
+        return added;
     }
 }

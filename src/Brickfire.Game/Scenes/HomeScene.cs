@@ -1,5 +1,6 @@
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Scenes;
 
@@ -10,6 +11,13 @@ public static class HomeScene
     public static void Build(GameRuntime runtime)
     {
         var camera = runtime.CreateObject("Main Camera");
-        camera.AddComponent<Camera>().OrthographicSize = 3.6f;
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = 3.6f;
+        cam.Background = new Rgba(0.05f, 0.06f, 0.09f);
+        SceneSurvivors.Build(runtime);
+
+        var ui = UiKit.Canvas(runtime, "Canvas", 0);
+        CanvasFollowDevice.AddTo(ui);
+        HomeSceneBuilder.Build(runtime, ui);
     }
 }

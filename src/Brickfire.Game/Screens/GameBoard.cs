@@ -1,7 +1,13 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Level;
+using Brickfire.Game.Promo;
+using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
 
@@ -9,7 +15,20 @@ namespace Brickfire.Game.Screens;
 [SuppressMessage("Naming", "CA1708", Justification = "The game's established member names.")]
 public sealed class GameBoard : Component
 {
+    /// <summary>Seconds of game time from <see cref="Show"/> to the board appearing.</summary>
+    public const float ShowDelay = 3f;
+
+    /// <summary>Seconds of game time to the first counting tick.</summary>
+    public const float FirstTick = 0.5f;
+
+    /// <summary>Seconds of game time between counting ticks.</summary>
+    public const float TickPeriod = 0.05f;
+
+    /// <summary>Points of one gift picked up.</summary>
+    public const int GiftPoints = 500;
+
     private const string FieldName = "The game's established field name.";
+    private static readonly int[] DefaultScores = [12, 10, 10, 15];
 
     /// <summary>Shows the stored best board total.</summary>
     public UiLabel HiScore = null!;
@@ -17,6 +36,7 @@ public sealed class GameBoard : Component
     /// <summary>Shows <see cref="PlayerScore"/> while it is counted up.</summary>
     public UiLabel PScore = null!;
 
+    /// <summary>Score built up on the board.</summary>
     public int PlayerScore;
 
     /// <summary>Shows "STATE " and the level number.</summary>
@@ -25,6 +45,7 @@ public sealed class GameBoard : Component
     /// <summary>Shows the tank total at the very end.</summary>
     public UiLabel Total = null!;
 
+    /// <summary>Sum of the four rows' counts.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public int total;
 
@@ -37,37 +58,160 @@ public sealed class GameBoard : Component
     /// <summary>The four rows; row i belongs to enemy type i + 1.</summary>
     public List<TankScoreInfor> Tanks = [];
 
+    /// <summary>Row being counted (4 when done).</summary>
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public int index;
 
+    /// <summary>Tanks counted so far in the current row.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public int count;
+
+    private readonly WaitSeconds _showWait = new(ShowDelay);
+
+    /// <summary>Raised once the total is shown (after the full-screen advertisement).</summary>
+    public EventList OnTotalShown { get; } = new();
+
+    /// <summary>True once the total is shown.</summary>
+    public bool TotalShown { get; private set; }
 
     /// <summary>The showing sequence.</summary>
     public IEnumerator Show()
     {
-        yield break;
+        ManagerAds.Ins?.ShowBanner();
+        yield return _showWait;
+        var level = ManagerController.Instance;
+        level?.GameOverAni?.SetActive(false);
+        GameObject.SetActive(true);
+        if (level is { GameState: 1 })
+        {
+            Win?.SetActive(true);
+        }
+        else
+        {
+            GameOver?.SetActive(true);
+        }
+
+        var store = Runtime.Store;
+        SetText(State, "STATE " + Decimal(store.GetInt(PrefKeys.State, 0)));
+        SetText(HiScore, Decimal(store.GetInt(PrefKeys.HiScore, 0)));
+        total = 0;
+        InvokeRepeating(Repeat, FirstTick, TickPeriod);
     }
 
     /// <summary>One counting tick.</summary>
     public void Repeat()
     {
+        var scores = ManagerController.Instance?.Scores ?? DefaultScores;
+        if (index >= scores.Length || index >= 4)
+        {
+            CancelInvoke(nameof(Repeat));
+            return;
+        }
+
+        var c = scores[index];
+        if (count < c)
+        {
+            if (count % 2 == 0)
+            {
+                SoundController.Intance?.PlayerSoundEffect(9);
+            }
+
+            count++;
+            var points = (index + 1) * 100;
+            PlayerScore += points;
+            SetText(PScore, Decimal(PlayerScore));
+            if (index < Tanks.Count && Tanks[index] is { } row)
+            {
+                SetText(row.Tank, Decimal(count));
+                SetText(row.Score, Decimal(count * points));
+            }
+
+            return;
+        }
+
+        index++;
+        count = 0;
+        total += c;
+        if (index < 4)
+        {
+            return;
+        }
+
+        var gifts = ManagerController.Instance?.Player1?._numGiftCollect ?? 0;
+        PlayerScore += gifts * GiftPoints;
+        SetText(PScore, Decimal(PlayerScore));
+        var store = Runtime.Store;
+        if (store.GetInt(PrefKeys.HiScore, 0) < PlayerScore)
+        {
+            store.SetInt(PrefKeys.HiScore, PlayerScore);
+            SetText(HiScore, Decimal(store.GetInt(PrefKeys.HiScore, 0)));
+        }
+
+        Invoke(ShowTotal, 0.5f);
+        CancelInvoke(nameof(Repeat));
     }
 
     /// <summary>The closing step.</summary>
     public void ShowTotal()
     {
+        ManagerAds.Ins?.HideBanner();
+        SoundController.Intance?.PlayerSoundEffect(9);
+        Runtime.Clock.TimeScale = 0f;
+        PopupDriver.ShowInterstitial(AfterTotalAd);
     }
 
+    /// <summary>Next level, or the level select after the last level.</summary>
     public void ButtonNext()
     {
+        Leave();
+        var store = Runtime.Store;
+        var state = store.GetInt(PrefKeys.State, 0);
+        if (state > 98)
+        {
+            Runtime.Scenes.Load(SceneNames.State);
+            return;
+        }
+
+        store.SetInt(PrefKeys.State, state + 1);
+        Runtime.Scenes.Load(SceneNames.GameScene);
     }
 
+    /// <summary>The same level again.</summary>
     public void ButtonReplay()
     {
+        Leave();
+        Runtime.Scenes.Load(SceneNames.GameScene);
     }
 
+    /// <summary>Back to the level select.</summary>
     public void ButtonMenu()
     {
+        ManagerAds.Ins?.ShowBanner();
+        Leave();
+        Runtime.Scenes.Load(SceneNames.State);
     }
+
+    private void AfterTotalAd()
+    {
+        ManagerController.Instance?.RecyleAll();
+        SetText(Total, Decimal(total));
+        TotalShown = true;
+        OnTotalShown.Raise();
+    }
+
+    private static void Leave()
+    {
+        ManagerController.Instance?.RecyleAll();
+        SoundController.Intance?.PlayerSoundEffect(10);
+    }
+
+    private static void SetText(UiLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,8 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Level;
 using Brickfire.Game.Promo;
+using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
 
@@ -9,72 +12,171 @@ public sealed class GamePopup : Component
     /// <summary>Store details-page prefix; the app's package identifier is appended.</summary>
     public const string URL_RATE = ManagerAds.URL_RATE;
 
+    /// <summary>The game-over popup.</summary>
     public GameObject GameoverPopup = null!;
 
+    /// <summary>The victory popup.</summary>
     public GameObject WinPopup = null!;
 
+    /// <summary>The offer to watch a video for one more life.</summary>
     public GameObject VideoAdsPopup = null!;
 
+    /// <summary>The pause popup.</summary>
     public GameObject PausePopup = null!;
 
     /// <summary>The popup shown last.</summary>
     public GameObject? CurrentPopup;
 
+    /// <summary>The options popup the pause popup opens, or null.</summary>
+    public OptionsPopup? Options;
+
     /// <summary>Full-screen advertisement, then the pause popup.</summary>
-    public void ShowPause()
-    {
-    }
+    public void ShowPause() => PopupDriver.ShowInterstitial(AfterPauseAd);
 
     /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup.</summary>
     public void ShowGameover()
     {
+        if (TallyFlow.Instance is { HoldsPopups: true } tally)
+        {
+            tally.HoldGameover();
+            return;
+        }
+
+        PopupDriver.ShowInterstitial(AfterGameoverAd);
     }
 
     /// <summary>Full-screen advertisement, then the high-score check, then the victory popup.</summary>
     public void ShowWin()
     {
+        if (TallyFlow.Instance is { HoldsPopups: true } tally)
+        {
+            tally.HoldWin();
+            return;
+        }
+
+        PopupDriver.ShowInterstitial(AfterWinAd);
     }
 
     /// <summary>The video offer, at once.</summary>
-    public void ShowVideo()
-    {
-    }
+    public void ShowVideo() => ShowPopup(VideoAdsPopup);
 
     /// <summary>Shows <paramref name="popup"/> as the only popup.</summary>
     public void ShowPopup(GameObject popup)
     {
+        GameObject.SetActive(true);
+        CurrentPopup?.SetActive(false);
+        CurrentPopup = popup;
+        popup?.SetActive(true);
     }
 
     /// <summary>Hides the whole layer.</summary>
-    public void HidePoupup()
-    {
-    }
+    public void HidePoupup() => GameObject.SetActive(false);
 
+    /// <summary>Back to the level-select screen.</summary>
     public void OnButtonSelectBattleClick()
     {
+        ManagerAds.Ins?.ShowBanner();
+        ManagerController.CanshowAds = true;
+        ManagerController.Score = 0;
+        Leave();
+        Runtime.Scenes.Load(SceneNames.State);
     }
 
+    /// <summary>The same level from its start.</summary>
     public void OnButtonRestartClick()
     {
+        ManagerController.CanshowAds = true;
+        ManagerController.Score = 0;
+        Leave();
+        Runtime.Scenes.Load(SceneNames.GameScene);
     }
 
+    /// <summary>Closes the pause popup and plays on.</summary>
     public void OnButtonResumeClick()
     {
+        ManagerAds.Ins?.HideBanner();
+        PlayClick();
+        HidePoupup();
+        Runtime.Clock.TimeScale = 1f;
     }
 
+    /// <summary>The next level; the score carries over.</summary>
     public void OnButtonNextClick()
     {
+        ManagerController.CanshowAds = true;
+        Leave();
+        var store = Runtime.Store;
+        var state = store.GetInt(PrefKeys.State, 0);
+        store.SetInt(PrefKeys.State, state > 98 ? 0 : state + 1);
+        Runtime.Scenes.Load(SceneNames.GameScene);
     }
 
+    /// <summary>Plays the rewarded video; a paid-out video revives the tank.</summary>
     public void OnButtonVideoClick()
     {
+        ManagerController.CanshowAds = false;
+        var tank = ManagerController.Instance?.Player1;
+        if (tank is null)
+        {
+            return;
+        }
+
+        ManagerAds.Ins?.ShowRewardedVideo(tank.OnRewardComplete);
     }
 
+    /// <summary>Declines the video: the level ends as lost.</summary>
     public void OnButtonCancelClick()
     {
+        // While the level is still in play, it ends as it does when no video can be offered, so
+        // the tally board comes first and the game-over popup after it.
+        var level = ManagerController.Instance;
+        if (level is { GameState: 0, Player1: not null })
+        {
+            PlayClick();
+            HidePoupup();
+            level.Player1.SetGameover();
+            return;
+        }
+
+        ShowGameover();
     }
 
-    public void ButtonRateClick()
+    /// <summary>Opens this app's page in the app store.</summary>
+    public void ButtonRateClick() => Runtime.Platform.OpenUrl(URL_RATE + Runtime.Platform.PackageId);
+
+    /// <summary>Opens the options over the pause popup.</summary>
+    public void OnButtonOptionsClick()
     {
+        SoundController.Intance?.PlayerSoundEffect(10);
+        Options?.Open();
+    }
+
+    private void AfterPauseAd() => ShowPopup(PausePopup);
+
+    private void AfterGameoverAd()
+    {
+        ManagerController.Instance?.CheckHighScore();
+        ShowPopup(GameoverPopup);
+    }
+
+    private void AfterWinAd()
+    {
+        ManagerController.Instance?.CheckHighScore();
+        ShowPopup(WinPopup);
+    }
+
+    private void Leave()
+    {
+        PlayClick();
+        ManagerController.Instance?.RecyleAll();
+        SoundController.Intance?.PlayerSoundEffect(10);
+    }
+
+    private static void PlayClick()
+    {
+        if (SoundController.Intance is { } sound)
+        {
+            sound.PlayerSoundEffect(sound.ClickSound);
+        }
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
 
 namespace Brickfire.Game.Screens;
 
@@ -6,6 +8,32 @@ namespace Brickfire.Game.Screens;
 public static class HomeSceneBuilder
 {
     /// <summary>Builds the title and the play button.</summary>
-    public static HomeMenu Build(GameRuntime runtime, GameObject uiParent) =>
-        runtime.CreateObject("HomeMenu", uiParent).AddComponent<HomeMenu>();
+    public static HomeMenu Build(GameRuntime runtime, GameObject uiParent)
+    {
+        var root = UiKit.Stretch(runtime, "HomeMenu", uiParent).GameObject;
+        var menu = root.AddComponent<HomeMenu>();
+
+        // The title art is 275 × 46 pixels, shown at 3 surface units a pixel.
+        var title = UiKit.Rect(runtime, "Title", root, new Vector2(0f, 170f), new Vector2(825f, 138f));
+        title.ReceivesPointer = false;
+        title.GameObject.AddComponent<UiImage>().Frame = "HomeTitle";
+
+        // The play art is 56 × 28 pixels, at 4 units a pixel.
+        var play = UiKit.Rect(runtime, "ButtonPlay", root, new Vector2(0f, -60f), new Vector2(224f, 112f));
+        play.GameObject.AddComponent<UiImage>().Frame = "BtnPlay";
+        var playButton = play.GameObject.AddComponent<UiButton>();
+        playButton.OnClick.Add(menu.ButtonPlayClick);
+
+        var options = UiKit.IconButton(runtime, "ButtonOptions", root, new Vector2(0f, -220f), "BtnOptions", 72f, "OPTIONS");
+        options.OnClick.Add(menu.ButtonOptionsClick);
+
+        UiKit.Label(runtime, "Hint", root, new Vector2(0f, -320f), new Vector2(1200f, 24f), "ARROWS MOVE   ENTER PLAYS   ESC BACK", 14f);
+
+        var focus = root.AddComponent<MenuFocus>();
+        focus.Items.Add(playButton);
+        focus.Items.Add(options);
+
+        menu.Options = OptionsBuilder.Build(runtime, uiParent);
+        return menu;
+    }
 }

@@ -13,40 +13,125 @@ public sealed class HorizontalScroll : Component
     /// <summary>Arrow to the previous page.</summary>
     public GameObject? Previous;
 
-#pragma warning disable CS0169, CS0414, IDE0044
+    private readonly List<Vector2> _positions = [];
     private ScrollView? _scrollRect;
     private Widget? _containRectTrans;
     private int _pages;
     private int _currentPage;
-    private readonly List<Vector2> _positions = [];
     private float _width;
-#pragma warning restore CS0169, CS0414, IDE0044
 
+    /// <summary>The page shown, 0-based.</summary>
+    public int CurrentPage => _currentPage;
+
+    /// <summary>Number of pages.</summary>
+    public int Pages => _pages;
+
+    /// <summary>Width of one page, surface units.</summary>
+    public float PageWidth => _width;
+
+    /// <summary>The content position of each page.</summary>
+    public IReadOnlyList<Vector2> Positions => _positions;
+
+    /// <summary>Pages forward.</summary>
     public void NextClick()
     {
+        if (_currentPage >= _pages - 1)
+        {
+            return;
+        }
+
+        _currentPage++;
+        SetPage();
     }
 
+    /// <summary>Pages back.</summary>
     public void PreviousClick()
     {
+        if (_currentPage <= 0)
+        {
+            return;
+        }
+
+        _currentPage--;
+        SetPage();
+    }
+
+    /// <summary>Shows page <paramref name="page"/> (the keyboard focus brings its page into view).</summary>
+    public void ShowPage(int page)
+    {
+        if (page == _currentPage || page < 0 || page >= _pages)
+        {
+            return;
+        }
+
+        _currentPage = page;
+        SetPage();
     }
 
     /// <summary>Shows the current page.</summary>
     public void SetPage()
     {
+        if (_containRectTrans is null || (uint)_currentPage >= (uint)_positions.Count)
+        {
+            return;
+        }
+
+        _containRectTrans.AnchoredPosition = _positions[_currentPage];
+        if (_currentPage == 0)
+        {
+            Previous?.SetActive(false);
+        }
+        else if (_currentPage == _pages - 1)
+        {
+            Next?.SetActive(false);
+        }
+        else if (Next is not null && Previous is not null)
+        {
+            Next.SetActive(true);
+            Previous.SetActive(true);
+        }
     }
 
     /// <summary>Snaps to the nearest page when a drag ends.</summary>
     public void OnEndDrag()
     {
+        if (_containRectTrans is null || _pages == 0 || _width <= 0f)
+        {
+            return;
+        }
+
+        var x = _containRectTrans.AnchoredPosition.X;
+        var page = (int)((0.5f * _width - x) / _width);
+        _currentPage = Math.Clamp(page, 0, _pages - 1);
+        SetPage();
     }
 
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
+        _scrollRect = GetComponent<ScrollView>();
+        _containRectTrans = _scrollRect?.Content;
+        if (_containRectTrans is null)
+        {
+            return;
+        }
+
+        _pages = _containRectTrans.Transform.ChildCount;
+        _width = _pages == 0 ? 0f : _containRectTrans.Size.X / _pages;
+        _positions.Clear();
+        for (var i = 0; i < _pages; i++)
+        {
+            _positions.Add(new Vector2(-i * _width, 0f));
+        }
+
+        _scrollRect!.OnEndDragEvent.Add(OnEndDrag);
     }
 
     /// <inheritdoc />
     protected internal override void OnStart()
     {
+        Previous?.SetActive(false);
+        Next?.GetComponent<UiButton>()?.OnClick.Add(NextClick);
+        Previous?.GetComponent<UiButton>()?.OnClick.Add(PreviousClick);
     }
 }

@@ -5,18 +5,15 @@ namespace Brickfire.Game.Screens;
 /// <summary>The flash where an enemy tank is about to appear, handed back to the pool after 1 s.</summary>
 public sealed class InitTank : Component
 {
+    /// <summary>Seconds of game time the flash stays.</summary>
+    public const float ShowSeconds = 1f;
+
     /// <summary>Hands the effect back to the pool.</summary>
-    public void Hide()
-    {
-    }
+    public void Hide() => Runtime.Pool.Recycle(GameObject);
 
     /// <inheritdoc />
-    protected internal override void OnCreate()
-    {
-    }
+    protected internal override void OnCreate() => EffectPlacement.PutUnderGameMap(this);
 
     /// <inheritdoc />
-    protected internal override void OnActivate()
-    {
-    }
+    protected internal override void OnActivate() => Invoke(Hide, ShowSeconds);
 }

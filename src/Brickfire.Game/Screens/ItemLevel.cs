@@ -1,6 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
+using Brickfire.Game.Level;
+using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
 
@@ -17,10 +21,26 @@ public sealed class ItemLevel : Component
     [SuppressMessage("Style", "IDE1006", Justification = "The game's established parameter name.")]
     public void SetLevel(int _Level)
     {
+        Level = _Level;
+        if (TxtLevel is not null)
+        {
+            TxtLevel.Text = "#" + _Level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        GetComponent<UiButton>()?.OnClick.Add(LevelClick);
     }
 
     /// <summary>Starts the level.</summary>
     public void LevelClick()
     {
+        ManagerController.Score = 0;
+        Runtime.Store.SetInt(PrefKeys.State, Level);
+        Runtime.Scenes.Load(SceneNames.GameScene);
+
+        // The controller survives the load, so the music plays on while the game scene comes up.
+        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) == 0 && SoundController.Intance is { } sound)
+        {
+            sound.PlayStartSound();
+        }
     }
 }

@@ -13,5 +13,13 @@ public sealed class Pool : Component
     /// <inheritdoc />
     protected internal override void OnStart()
     {
+        if (isCreate)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        isCreate = true;
+        Runtime.KeepAcrossScenes(GameObject);
     }
 }

@@ -1,15 +1,82 @@
+using System.Numerics;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
 
 namespace Brickfire.Game.Screens;
 
-/// <summary>Builds the game scene's overlays under a UI parent.</summary>
+/// <summary>
+/// Builds the game scene's overlays under a UI parent. Build them after the HUD so they are drawn
+/// over it; each overlay's shade keeps clicks from reaching the HUD under it.
+/// </summary>
 public static class PopupBuilder
 {
-    /// <summary>Builds the popup layer with its four popups and their buttons.</summary>
-    public static GamePopup BuildPopupLayer(GameRuntime runtime, GameObject uiParent) =>
-        runtime.CreateObject("GamePopup", uiParent).AddComponent<GamePopup>();
+    /// <summary>Builds the popup layer with its four popups and their buttons, the options popup and the pause keys.</summary>
+    public static GamePopup BuildPopupLayer(GameRuntime runtime, GameObject uiParent)
+    {
+        var layerObj = UiKit.Stretch(runtime, "GamePopup", uiParent, active: false).GameObject;
+        UiKit.Shade(runtime, layerObj, 0.55f);
+        var layer = layerObj.AddComponent<GamePopup>();
 
-    /// <summary>Builds the tally board (hidden until shown).</summary>
+        var pause = Popup(runtime, layerObj, "PausePopup", "PAUSED", out var pauseFocus);
+        Button(runtime, pause, pauseFocus, "ButtonResume", -225f, "BtnResume", "RESUME", layer.OnButtonResumeClick);
+        Button(runtime, pause, pauseFocus, "ButtonRestart", -75f, "BtnRestart", "RESTART", layer.OnButtonRestartClick);
+        Button(runtime, pause, pauseFocus, "ButtonSelect", 75f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick);
+        Button(runtime, pause, pauseFocus, "ButtonOptions", 225f, "BtnOptions", "OPTIONS", layer.OnButtonOptionsClick);
+        pauseFocus.OnBack.Add(layer.OnButtonResumeClick);
+
+        var gameover = Popup(runtime, layerObj, "GameoverPopup", "GAME OVER", out var overFocus);
+        Button(runtime, gameover, overFocus, "ButtonRestart", -150f, "BtnRestart", "RESTART", layer.OnButtonRestartClick);
+        Button(runtime, gameover, overFocus, "ButtonSelect", 0f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick);
+        Button(runtime, gameover, overFocus, "ButtonRate", 150f, "BtnRate", "RATE", layer.ButtonRateClick);
+        overFocus.OnBack.Add(layer.OnButtonSelectBattleClick);
+
+        var win = Popup(runtime, layerObj, "WinPopup", "STAGE CLEAR", out var winFocus);
+        Button(runtime, win, winFocus, "ButtonNext", -225f, "BtnNext", "NEXT", layer.OnButtonNextClick);
+        Button(runtime, win, winFocus, "ButtonRestart", -75f, "BtnRestart", "REPLAY", layer.OnButtonRestartClick);
+        Button(runtime, win, winFocus, "ButtonSelect", 75f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick);
+        Button(runtime, win, winFocus, "ButtonRate", 225f, "BtnRate", "RATE", layer.ButtonRateClick);
+        winFocus.OnBack.Add(layer.OnButtonSelectBattleClick);
+
+        var video = Popup(runtime, layerObj, "VideoAdsPopup", "ONE MORE LIFE?", out var videoFocus);
+        UiKit.Label(runtime, "Offer", video, new Vector2(0f, 60f), new Vector2(640f, 30f), "WATCH A VIDEO TO PLAY ON", 18f);
+        Button(runtime, video, videoFocus, "ButtonVideo", -100f, "BtnVideo", "WATCH", layer.OnButtonVideoClick);
+        Button(runtime, video, videoFocus, "ButtonCancel", 100f, "BtnCancel", "NO THANKS", layer.OnButtonCancelClick);
+        videoFocus.OnBack.Add(layer.OnButtonCancelClick);
+
+        layer.PausePopup = pause;
+        layer.GameoverPopup = gameover;
+        layer.WinPopup = win;
+        layer.VideoAdsPopup = video;
+        layer.Options = OptionsBuilder.Build(runtime, uiParent);
+
+        // The game scene's canvas gets the same screen fitting as the menus.
+        if (uiParent.GetComponent<UiCanvas>() is not null && uiParent.GetComponent<CanvasFollowDevice>() is null)
+        {
+            CanvasFollowDevice.AddTo(uiParent);
+        }
+
+        var driver = runtime.CreateObject("PopupDriver", uiParent).AddComponent<PopupDriver>();
+        driver.Popup = layer;
+        return layer;
+    }
+
+    /// <summary>Builds the tally board (hidden until shown) and the flow that shows it at the end of a level.</summary>
     public static GameBoard BuildTallyBoard(GameRuntime runtime, GameObject uiParent) =>
-        runtime.CreateObject("GameBoard", uiParent).AddComponent<GameBoard>();
+        TallyBoardBuilder.Build(runtime, uiParent);
+
+    private static GameObject Popup(GameRuntime runtime, GameObject layer, string name, string title, out MenuFocus focus)
+    {
+        var panel = UiKit.Panel(runtime, name, layer, Vector2.Zero, new Vector2(720f, 360f), active: false).GameObject;
+        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 125f), new Vector2(660f, 40f), title, 32f, UiKit.TitleColor);
+        focus = panel.AddComponent<MenuFocus>();
+        focus.Columns = 4;
+        return panel;
+    }
+
+    private static void Button(GameRuntime runtime, GameObject popup, MenuFocus focus, string name, float x, string frame, string caption, Action click)
+    {
+        var button = UiKit.IconButton(runtime, name, popup, new Vector2(x, -20f), frame, 96f, caption);
+        button.OnClick.Add(click);
+        focus.Items.Add(button);
+    }
 }

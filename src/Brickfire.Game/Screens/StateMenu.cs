@@ -1,5 +1,7 @@
+using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
 
@@ -21,27 +23,37 @@ public sealed class StateMenu : Component
     /// <summary>Sound button picture from the stored option.</summary>
     public void ChangeSoundImg()
     {
+        if (ImgSound is null)
+        {
+            return;
+        }
+
+        ImgSound.Frame = Runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0 ? ImgSoundOff : ImgSoundOn;
     }
 
+    /// <summary>Toggles the stored sound option.</summary>
     public void OnButtonSoundClick()
     {
+        var store = Runtime.Store;
+        store.SetInt(PrefKeys.OnSound, store.GetInt(PrefKeys.OnSound, 0) == 0 ? 1 : 0);
+        ChangeSoundImg();
     }
 
-    public void OnButtonMoreGameClick()
-    {
-    }
+    /// <summary>Shows the more-games panel.</summary>
+    public void OnButtonMoreGameClick() => MoregamePopup?.SetActive(true);
 
-    public void OnButtonRateClick()
-    {
-    }
+    /// <summary>Opens this app's page in the app store.</summary>
+    public void OnButtonRateClick() => Runtime.Platform.OpenUrl(GamePopup.URL_RATE + Runtime.Platform.PackageId);
 
     /// <inheritdoc />
-    protected internal override void OnStart()
-    {
-    }
+    protected internal override void OnStart() => Runtime.Clock.TimeScale = 1f;
 
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {
+        if (Runtime.Input.WentDown(Key.Escape))
+        {
+            Runtime.Platform.Quit();
+        }
     }
 }

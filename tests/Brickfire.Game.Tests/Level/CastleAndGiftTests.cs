@@ -49,6 +49,8 @@ public sealed class CastleAndGiftTests
     {
         using var host = LevelHost.Create(new MapFixture());
         var controller = host.StartLevel();
+        // Keep the doors shut so no enemy ends the level during the 40 s this test waits.
+        controller.CancelInvoke(nameof(ManagerController.StartGame));
         var gift = controller.GiftPrefab;
         Assert.False(gift.ActiveSelf);
 

@@ -1,0 +1,93 @@
+using Brickfire.Engine.Scenes;
+
+namespace Brickfire.Game.Screens;
+
+/// <summary>
+/// Focus movement over the paged level grid: left and right past a page's edge turn the page,
+/// down from the last row goes to the buttons under the grid.
+/// </summary>
+public sealed class LevelFocusNavigator : Component, IFocusNavigator
+{
+    /// <summary>The paged view.</summary>
+    public HorizontalScroll? Scroll;
+
+    /// <summary>Number of level buttons (they come first in the menu's items).</summary>
+    public int LevelCount;
+
+    /// <summary>Total items: the levels, then the buttons under the grid.</summary>
+    public int ItemCount;
+
+    /// <summary>Buttons per page.</summary>
+    public int PerPage = 20;
+
+    /// <summary>Buttons per row.</summary>
+    public int Columns = 5;
+
+    private int _lastLevel;
+
+    /// <inheritdoc />
+    public int Move(int index, int dx, int dy)
+    {
+        if (index >= LevelCount)
+        {
+            if (dy < 0)
+            {
+                return Math.Clamp(_lastLevel, 0, LevelCount - 1);
+            }
+
+            return Math.Clamp(index + dx, LevelCount, ItemCount - 1);
+        }
+
+        var page = index / PerPage;
+        var shown = Scroll?.CurrentPage ?? page;
+        if (shown != page)
+        {
+            // The mouse turned the page: start on the page in view.
+            return Math.Min(shown * PerPage, LevelCount - 1);
+        }
+
+        var local = index % PerPage;
+        var row = local / Columns;
+        var col = local % Columns;
+        var rows = (PerPage + Columns - 1) / Columns;
+        if (dx > 0)
+        {
+            if (col < Columns - 1 && index + 1 < LevelCount && local + 1 < PerPage)
+            {
+                return index + 1;
+            }
+
+            var first = (page + 1) * PerPage;
+            return first < LevelCount ? Math.Min(first + row * Columns, LevelCount - 1) : index;
+        }
+
+        if (dx < 0)
+        {
+            if (col > 0)
+            {
+                return index - 1;
+            }
+
+            return page > 0 ? (page - 1) * PerPage + row * Columns + Columns - 1 : index;
+        }
+
+        if (dy > 0)
+        {
+            return row < rows - 1 && index + Columns < LevelCount && local + Columns < PerPage ? index + Columns : LevelCount;
+        }
+
+        return row > 0 ? index - Columns : index;
+    }
+
+    /// <inheritdoc />
+    public void Focused(int index)
+    {
+        if (index >= LevelCount)
+        {
+            return;
+        }
+
+        _lastLevel = index;
+        Scroll?.ShowPage(index / PerPage);
+    }
+}

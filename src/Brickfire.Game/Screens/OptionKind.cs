@@ -1,0 +1,17 @@
+namespace Brickfire.Game.Screens;
+
+/// <summary>How an options row shows and changes its stored value.</summary>
+public enum OptionKind
+{
+    /// <summary>Stored 1 means on.</summary>
+    Toggle,
+
+    /// <summary>Stored 0 means on (the game's sound option).</summary>
+    InvertedToggle,
+
+    /// <summary>A volume from 0 to <see cref="OptionKeys.MaxVolume"/>.</summary>
+    Volume,
+
+    /// <summary>Stored 1 shows "INTEGER", 0 shows "FIT".</summary>
+    Scaling,
+}

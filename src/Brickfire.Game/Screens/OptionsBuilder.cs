@@ -1,0 +1,53 @@
+using System.Numerics;
+using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
+using Brickfire.Game.Level;
+
+namespace Brickfire.Game.Screens;
+
+/// <summary>Builds the options popup (hidden) under a user-interface parent.</summary>
+public static class OptionsBuilder
+{
+    private const float RowHeight = 54f;
+
+    /// <summary>Builds the popup with its rows and close button.</summary>
+    public static OptionsPopup Build(GameRuntime runtime, GameObject uiParent)
+    {
+        var root = UiKit.Stretch(runtime, "OptionsPopup", uiParent, active: false).GameObject;
+        UiKit.Shade(runtime, root, 0.6f);
+        var panel = UiKit.Panel(runtime, "Panel", root, Vector2.Zero, new Vector2(680f, 600f)).GameObject;
+        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 250f), new Vector2(600f, 40f), "OPTIONS", 32f, UiKit.TitleColor);
+
+        var popup = root.AddComponent<OptionsPopup>();
+        var focus = root.AddComponent<MenuFocus>();
+        var y = 180f;
+        AddRow(runtime, panel, popup, focus, ref y, "SOUND", PrefKeys.OnSound, OptionKind.InvertedToggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "MUSIC", OptionKeys.MusicVolume, OptionKind.Volume, OptionKeys.MaxVolume);
+        AddRow(runtime, panel, popup, focus, ref y, "EFFECTS", OptionKeys.EffectsVolume, OptionKind.Volume, OptionKeys.MaxVolume);
+        AddRow(runtime, panel, popup, focus, ref y, "FULLSCREEN", OptionKeys.Fullscreen, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "SCALING", OptionKeys.IntegerScaling, OptionKind.Scaling, 1);
+        AddRow(runtime, panel, popup, focus, ref y, "VSYNC", OptionKeys.VSync, OptionKind.Toggle, 1);
+        AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
+
+        var close = UiKit.TextButton(runtime, "ButtonClose", panel, new Vector2(0f, y - 14f), new Vector2(260f, 52f), "BACK");
+        close.OnClick.Add(popup.Close);
+        focus.Items.Add(close);
+        focus.OnBack.Add(popup.Close);
+        return popup;
+    }
+
+    private static void AddRow(GameRuntime runtime, GameObject panel, OptionsPopup popup, MenuFocus focus, ref float y, string caption, string key, OptionKind kind, int defaultValue)
+    {
+        var button = UiKit.TextButton(runtime, "Option" + caption.Replace(' ', '_'), panel, new Vector2(0f, y), new Vector2(580f, RowHeight - 8f), caption, 20f);
+        var row = button.GameObject.AddComponent<OptionRow>();
+        row.Caption = caption;
+        row.Key = key;
+        row.Kind = kind;
+        row.Default = defaultValue;
+        row.Label = button.GameObject.GetComponentInChildren<UiLabel>();
+        button.OnClick.Add(row.Step);
+        popup.Rows.Add(row);
+        focus.Items.Add(button);
+        y -= RowHeight;
+    }
+}
