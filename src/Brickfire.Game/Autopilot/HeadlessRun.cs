@@ -122,6 +122,7 @@ public static class HeadlessRun
             Replay = replay is null ? null : book.LastCheck?.Matched == true ? "match" : "mismatch",
             ReplayProblem = replay is null ? null : book.LastCheck?.Problem ?? (book.LastCheck is null ? "the run stopped before the replay's end" : null),
             ReplayFile = book.LastPath,
+            Recording = replay is null ? book.LastRecorded : null,
         };
     }
 }

@@ -1,7 +1,7 @@
 namespace Brickfire.Game.Autopilot;
 
 /// <summary>What a windowless run from the command line plays (--headless).</summary>
-public sealed class HeadlessRunOptions
+public sealed record HeadlessRunOptions
 {
     /// <summary>The level to play (--level); ignored when a replay is played.</summary>
     public int Level { get; init; } = 1;

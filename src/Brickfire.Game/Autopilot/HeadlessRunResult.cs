@@ -40,6 +40,9 @@ public sealed record HeadlessRunResult
     /// <summary>Where the run's own recording was saved, or null.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>The run's own recording (not printed), or null for a played replay.</summary>
+    public Replays.Replay? Recording { get; init; }
+
     /// <summary>The result as one line of JSON.</summary>
     public string ToJson()
     {
