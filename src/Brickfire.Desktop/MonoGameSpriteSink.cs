@@ -21,6 +21,7 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
     private readonly Texture2D _white;
     private readonly Texture2D? _atlas;
     private readonly FontSystem? _fonts;
+    private readonly Dictionary<PixelImage, Texture2D> _images = [];
     private bool _open;
     private bool _clipped;
 
@@ -78,6 +79,36 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
             0f);
     }
 
+    public void DrawImage(PixelImage image, in TargetRect rect, Rgba color)
+    {
+        if (!_images.TryGetValue(image, out var texture))
+        {
+            // Downloaded pictures are few; past a screenful the cache starts again rather than grow.
+            if (_images.Count >= 16)
+            {
+                foreach (var old in _images.Values)
+                {
+                    old.Dispose();
+                }
+
+                _images.Clear();
+            }
+
+            texture = new Texture2D(_device, image.Width, image.Height);
+            var pixels = new Color[image.Width * image.Height];
+            var rgba = image.Rgba;
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                pixels[i] = Color.FromNonPremultiplied(rgba[i * 4], rgba[(i * 4) + 1], rgba[(i * 4) + 2], rgba[(i * 4) + 3]);
+            }
+
+            texture.SetData(pixels);
+            _images[image] = texture;
+        }
+
+        _batch.Draw(texture, new Vector2(rect.X, rect.Y), null, Premultiply(color), 0f, Vector2.Zero, new Vector2(rect.Width / image.Width, rect.Height / image.Height), SpriteEffects.None, 0f);
+    }
+
     public void FillRect(in TargetRect rect, Rgba color) =>
         _batch.Draw(_white, new Vector2(rect.X, rect.Y), null, Premultiply(color), 0f, Vector2.Zero, new Vector2(rect.Width, rect.Height), SpriteEffects.None, 0f);
 
@@ -119,6 +150,11 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
 
     public void Dispose()
     {
+        foreach (var texture in _images.Values)
+        {
+            texture.Dispose();
+        }
+
         _batch.Dispose();
         _white.Dispose();
     }

@@ -11,6 +11,11 @@ public interface ISpriteSink
     /// <summary>Draws a rectangle of the atlas.</summary>
     void DrawSprite(in SpriteDraw sprite);
 
+    /// <summary>Draws a picture made at run time (a downloaded one) stretched over <paramref name="rect"/>; sinks without textures skip it.</summary>
+    void DrawImage(PixelImage image, in TargetRect rect, Rgba color)
+    {
+    }
+
     /// <summary>Fills a rectangle with a colour.</summary>
     void FillRect(in TargetRect rect, Rgba color);
 

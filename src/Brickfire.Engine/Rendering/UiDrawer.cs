@@ -110,6 +110,12 @@ public sealed class UiDrawer
             return;
         }
 
+        if (image.Image is { } picture)
+        {
+            map.Sink.DrawImage(picture, target, color);
+            return;
+        }
+
         if (image.Frame is null)
         {
             map.Sink.FillRect(target, color);

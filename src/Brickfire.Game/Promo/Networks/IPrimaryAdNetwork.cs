@@ -6,6 +6,7 @@ public interface IPrimaryAdNetwork
     /// <summary>The network's single rewarded-video object.</summary>
     IRewardBasedVideoAd RewardBasedVideo { get; }
 
+    /// <summary>Starts the network for the application <paramref name="appId"/>.</summary>
     void Initialize(string appId);
 
     /// <summary>A new full-screen advertisement for unit <paramref name="unitId"/>.</summary>
