@@ -13,6 +13,12 @@ public sealed class RoutePlanner
     /// <summary>Extra cost of a step that first has to shoot bricks out of the way.</summary>
     public const int BrickStepCost = 5;
 
+    /// <summary>Extra cost of stepping into an enemy's aim within <see cref="AimReach"/> cells.</summary>
+    public const int AimStepCost = 8;
+
+    /// <summary>Cells in front of an enemy counted as in its aim.</summary>
+    public const int AimReach = 16;
+
     /// <summary>The cost of a corner that cannot be reached.</summary>
     public const int Unreachable = int.MaxValue;
 
@@ -21,6 +27,7 @@ public sealed class RoutePlanner
     private readonly int[] _dist = new int[N];
     private readonly int[] _parent = new int[N];
     private readonly bool[] _free = new bool[N];
+    private readonly int[] _danger = new int[N];
     private readonly long[] _heap = new long[N * 4];
     private int _heapCount;
     private int _start;
@@ -38,10 +45,10 @@ public sealed class RoutePlanner
     /// Plans from the corner (<paramref name="row"/>, <paramref name="col"/>). Corners a tank of
     /// <paramref name="enemyBoxes"/> (top, left in cells) overlaps, grown by a cell, are closed.
     /// </summary>
-    public void Plan(BoardView board, int row, int col, ReadOnlySpan<Vector2> enemyBoxes)
+    public void Plan(BoardView board, int row, int col, ReadOnlySpan<Vector2> enemyBoxes, ReadOnlySpan<MoveDirection> enemyFacing)
     {
         ArgumentNullException.ThrowIfNull(board);
-        MarkFree(board, enemyBoxes);
+        MarkFree(board, enemyBoxes, enemyFacing);
         Array.Fill(_dist, Unreachable);
         Array.Fill(_parent, -1);
         _start = Node(row, col);
@@ -145,7 +152,7 @@ public sealed class RoutePlanner
             return;
         }
 
-        var step = 1;
+        var step = 1 + _danger[next];
         if (BricksAhead(board, r, c, d) > 0)
         {
             if (!SafeToFire(r, c, d))
@@ -165,16 +172,44 @@ public sealed class RoutePlanner
         }
     }
 
-    private void MarkFree(BoardView board, ReadOnlySpan<Vector2> enemyBoxes)
+    private void MarkFree(BoardView board, ReadOnlySpan<Vector2> enemyBoxes, ReadOnlySpan<MoveDirection> enemyFacing)
     {
         Array.Clear(_free);
         for (var r = BoardView.MinCorner; r <= BoardView.MaxCorner; r++)
         {
             for (var c = BoardView.MinCorner; c <= BoardView.MaxCorner; c++)
             {
-                _free[Node(r, c)] = Fits(board, r, c) && !NearEnemy(r, c, enemyBoxes);
+                var node = Node(r, c);
+                _free[node] = Fits(board, r, c) && !NearEnemy(r, c, enemyBoxes);
+                _danger[node] = InAim(r, c, enemyBoxes, enemyFacing);
             }
         }
+    }
+
+    // Spots close in front of an enemy's gun cost more to pass: its next shell may be on the way.
+    private static int InAim(int r, int c, ReadOnlySpan<Vector2> boxes, ReadOnlySpan<MoveDirection> facing)
+    {
+        var cost = 0;
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var (top, left) = (boxes[i].X, boxes[i].Y);
+            var sameColumn = c < left + 3.5f && c + 4 > left + 0.5f;
+            var sameRow = r < top + 3.5f && r + 4 > top + 0.5f;
+            var aimed = facing[i] switch
+            {
+                MoveDirection.Down => sameColumn && r > top && r - top < AimReach,
+                MoveDirection.Up => sameColumn && r < top && top - r < AimReach,
+                MoveDirection.Right => sameRow && c > left && c - left < AimReach,
+                MoveDirection.Left => sameRow && c < left && left - c < AimReach,
+                _ => false,
+            };
+            if (aimed)
+            {
+                cost += AimStepCost;
+            }
+        }
+
+        return cost;
     }
 
     private static bool Fits(BoardView board, int r, int c)

@@ -16,32 +16,34 @@ public static class ShellThreats
 
     /// <summary>
     /// True when an enemy shell is flying at the tank centred at <paramref name="tank"/>;
-    /// <paramref name="from"/> is then the direction it comes from (the way to face to shoot it).
+    /// <paramref name="from"/> is then the direction it comes from (the way to face to shoot it)
+    /// and <paramref name="offset"/> how far its lane lies right of (or above) the tank's centre, world units.
     /// </summary>
-    public static bool Incoming(GameRuntime runtime, GameObject? map, Vector2 tank, out MoveDirection from)
+    public static bool Incoming(GameRuntime runtime, GameObject? map, Vector2 tank, out MoveDirection from, out float offset)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         from = MoveDirection.Stand;
+        offset = 0;
         var best = float.MaxValue;
         if (map is not null)
         {
             var t = map.Transform;
             for (var i = 0; i < t.ChildCount; i++)
             {
-                Check(t.GetChild(i).GameObject, tank, ref from, ref best);
+                Check(t.GetChild(i).GameObject, tank, ref from, ref best, ref offset);
             }
         }
 
         var roots = runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Check(roots[i], tank, ref from, ref best);
+            Check(roots[i], tank, ref from, ref best, ref offset);
         }
 
         return from != MoveDirection.Stand;
     }
 
-    private static void Check(GameObject obj, Vector2 tank, ref MoveDirection from, ref float best)
+    private static void Check(GameObject obj, Vector2 tank, ref MoveDirection from, ref float best, ref float offset)
     {
         if (!obj.ActiveInHierarchy || !obj.CompareTag("EnemyBullet") || obj.GetComponent<Body>() is not { } body)
         {
@@ -52,6 +54,7 @@ public static class ShellThreats
         var v = body.Velocity;
         var d = p - tank;
         float distance;
+        float across;
         MoveDirection side;
         if (MathF.Abs(v.Y) > MathF.Abs(v.X))
         {
@@ -61,6 +64,7 @@ public static class ShellThreats
             }
 
             distance = MathF.Abs(d.Y);
+            across = d.X;
             side = d.Y > 0 ? MoveDirection.Up : MoveDirection.Down;
         }
         else
@@ -71,6 +75,7 @@ public static class ShellThreats
             }
 
             distance = MathF.Abs(d.X);
+            across = d.Y;
             side = d.X > 0 ? MoveDirection.Right : MoveDirection.Left;
         }
 
@@ -78,6 +83,7 @@ public static class ShellThreats
         {
             best = distance;
             from = side;
+            offset = across;
         }
     }
 }

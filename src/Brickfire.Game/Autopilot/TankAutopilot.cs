@@ -27,8 +27,6 @@ public sealed class TankAutopilot : Component
     private bool _spaceDown;
     private long _spacePressFrame = -1;
     private bool _shotTaken;
-    private long _lastProgressFrame;
-    private int _lastCorner = -1;
 
     /// <summary>Shots asked for (Space presses).</summary>
     public int ShotsFired { get; private set; }
@@ -85,19 +83,12 @@ public sealed class TankAutopilot : Component
     {
         var (row, col) = BoardView.CornerOf(tank.Transform.Position);
         var corner = RoutePlanner.Node(row, col);
-        var frame = Runtime.Clock.FrameCount;
-        if (corner != _lastCorner)
-        {
-            _lastCorner = corner;
-            _lastProgressFrame = frame;
-        }
-
         _board.Read(level);
         var count = ReadEnemies();
-        _planner.Plan(_board, row, col, _enemyBoxes.AsSpan(0, count));
+        _planner.Plan(_board, row, col, _enemyBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
 
         // An enemy shell on its way in: shoot it down when facing it, else step aside.
-        var threat = ShellThreats.Incoming(Runtime, level.GameMap, tank.Transform.Position, out var from);
+        var threat = ShellThreats.Incoming(Runtime, level.GameMap, tank.Transform.Position, out var from, out var offset);
         if (threat && !tank.IsProtecting)
         {
             if (tank.CurrentDirection == from && tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))
@@ -106,7 +97,7 @@ public sealed class TankAutopilot : Component
                 return;
             }
 
-            var side = Sidestep(row, col, from);
+            var side = Sidestep(row, col, from, offset);
             if (side != MoveDirection.Stand)
             {
                 Drive(side);
@@ -155,7 +146,6 @@ public sealed class TankAutopilot : Component
         if (tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, d))
         {
             Fire();
-            _lastProgressFrame = Runtime.Clock.FrameCount;
         }
         else
         {
@@ -163,11 +153,27 @@ public sealed class TankAutopilot : Component
         }
     }
 
-    private MoveDirection Sidestep(int row, int col, MoveDirection from)
+    // Away from the side the shell's lane lies on: the shorter way out of it.
+    // Away from the side the shell's lane lies on: the shorter way out of it.
+    private static MoveDirection Opposite(MoveDirection d) => d switch
+    {
+        MoveDirection.Up => MoveDirection.Down,
+        MoveDirection.Down => MoveDirection.Up,
+        MoveDirection.Left => MoveDirection.Right,
+        _ => MoveDirection.Left,
+    };
+
+    private MoveDirection Sidestep(int row, int col, MoveDirection from, float offset)
     {
         var vertical = from is MoveDirection.Up or MoveDirection.Down;
-        var a = vertical ? MoveDirection.Left : MoveDirection.Up;
-        var b = vertical ? MoveDirection.Right : MoveDirection.Down;
+        var a = vertical ? (offset > 0 ? MoveDirection.Left : MoveDirection.Right) : (offset > 0 ? MoveDirection.Down : MoveDirection.Up);
+        var b = a switch
+        {
+            MoveDirection.Left => MoveDirection.Right,
+            MoveDirection.Right => MoveDirection.Left,
+            MoveDirection.Up => MoveDirection.Down,
+            _ => MoveDirection.Up,
+        };
         if (CanStep(row, col, a))
         {
             return a;
