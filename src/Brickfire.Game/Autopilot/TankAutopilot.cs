@@ -17,6 +17,7 @@ namespace Brickfire.Game.Autopilot;
 public sealed class TankAutopilot : Component
 {
     private const int MaxEnemies = 8;
+    private const int ReplanFrames = 2;
 
     private readonly BoardView _board = new();
     private readonly RoutePlanner _planner = new();
@@ -27,6 +28,8 @@ public sealed class TankAutopilot : Component
     private bool _spaceDown;
     private long _spacePressFrame = -1;
     private bool _shotTaken;
+    private int _lastCorner = -1;
+    private long _lastPlanFrame;
 
     /// <summary>Shots asked for (Space presses).</summary>
     public int ShotsFired { get; private set; }
@@ -83,6 +86,16 @@ public sealed class TankAutopilot : Component
     {
         var (row, col) = BoardView.CornerOf(tank.Transform.Position);
         var corner = RoutePlanner.Node(row, col);
+
+        // Standing still (blocked or waiting), every other frame is enough.
+        var frame = Runtime.Clock.FrameCount;
+        if (corner == _lastCorner && frame - _lastPlanFrame < ReplanFrames)
+        {
+            return;
+        }
+
+        _lastCorner = corner;
+        _lastPlanFrame = frame;
         _board.Read(level);
         var count = ReadEnemies();
         _planner.Plan(_board, row, col, _enemyBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
