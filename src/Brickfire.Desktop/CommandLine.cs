@@ -49,6 +49,11 @@ internal static class CommandLine
             {
                 r.AddError("--level must be 1 or more.");
             }
+            else if (WholeNumber(r) is { } n && Brickfire.Game.Level.LevelLauncher.Check(n) is { } problem)
+            {
+                // A level past the last map would otherwise be dropped without a word.
+                r.AddError(problem + ".");
+            }
         });
         frames.Validators.Add(r =>
         {

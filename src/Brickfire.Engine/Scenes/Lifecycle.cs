@@ -115,12 +115,14 @@ internal sealed class Lifecycle(GameRuntime runtime)
             Call(c, static x => x.OnStart(), "OnStart");
         }
 
-        // Compact in place: components still waiting (switched off again) stay queued.
+        // Compact in place. A component switched off or deactivated again leaves the queue too:
+        // switching it back on or activating its object queues it anew, so the queue does not
+        // carry parked pool objects through every pass.
         var kept = 0;
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsStarted || c.IsDestroyed)
+            if (c.IsStarted || c.IsDestroyed || !c.IsActiveAndEnabled)
             {
                 c.StartQueued = false;
                 continue;

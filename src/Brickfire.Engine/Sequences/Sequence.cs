@@ -3,7 +3,10 @@ using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Engine.Sequences;
 
-/// <summary>A running timed sequence (a coroutine written as an <see cref="IEnumerator"/> method).</summary>
+/// <summary>
+/// A running timed sequence (a coroutine written as an <see cref="IEnumerator"/> method). The
+/// handle stands for its sequence until that one ends; the runner then reuses it for a later one.
+/// </summary>
 public sealed class Sequence
 {
     internal Component? Owner;

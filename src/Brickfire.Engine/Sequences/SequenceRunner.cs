@@ -11,6 +11,7 @@ namespace Brickfire.Engine.Sequences;
 public sealed class SequenceRunner
 {
     private readonly List<Sequence> _running = [];
+    private readonly Stack<Sequence> _free = new();
     private readonly Clock _clock;
     private readonly Action<string> _log;
     private readonly Action<Component, string, Exception> _onError;
@@ -33,13 +34,15 @@ public sealed class SequenceRunner
             return null;
         }
 
-        var s = new Sequence
-        {
-            Owner = owner,
-            Routine = routine,
-            OwnerDeactivations = owner.GameObject.DeactivationCount,
-            IsRunning = true,
-        };
+        // Sequences that ran to their end in an earlier pass are reused, so steady play allocates none.
+        var s = _free.Count > 0 ? _free.Pop() : new Sequence();
+        s.Owner = owner;
+        s.Routine = routine;
+        s.OwnerDeactivations = owner.GameObject.DeactivationCount;
+        s.Kind = default;
+        s.ResumeAt = 0;
+        s.ResumeTick = 0;
+        s.IsRunning = true;
         Advance(s);
         if (s.IsRunning)
         {
@@ -111,6 +114,7 @@ public sealed class SequenceRunner
 
             s.Owner = null;
             s.Routine = null;
+            _free.Push(s);
         }
 
         _running.RemoveRange(kept, _running.Count - kept);

@@ -8,7 +8,7 @@ public sealed class DPadControl : Component
     /// <summary>The pad of the current scene (the last one created).</summary>
     public static DPadControl? Instance;
 
-    /// <summary>One highlight object per pad direction, by direction number.</summary>
+    /// <summary>One highlight object per pad direction, by direction number (Up 0, Down 1, Left 2, Right 3).</summary>
     public List<GameObject> Directs = [];
 
     /// <summary>The highlight shown last.</summary>
@@ -17,15 +17,14 @@ public sealed class DPadControl : Component
     /// <summary>Hides <see cref="Current"/> and shows the highlight <paramref name="index"/>.</summary>
     public void Set(int index)
     {
+        Current?.SetActive(false);
+        Current = Directs[index];
+        Current.SetActive(true);
     }
 
-    /// <summary>Hides <see cref="Current"/>.</summary>
-    public void Reset()
-    {
-    }
+    /// <summary>Hides <see cref="Current"/>, which stays referenced.</summary>
+    public void Reset() => Current?.SetActive(false);
 
     /// <inheritdoc />
-    protected internal override void OnCreate()
-    {
-    }
+    protected internal override void OnCreate() => Instance = this;
 }

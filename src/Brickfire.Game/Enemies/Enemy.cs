@@ -68,6 +68,9 @@ public class Enemy : Component
     private bool _attack;
 
     private readonly Action _moveComplete;
+    private readonly List<Step> _steps = [];
+    private readonly string?[] _lookNames = new string?[6];
+    private string? _lookPrefix;
 
     /// <summary>Creates the behaviour with its default settings.</summary>
     public Enemy() => _moveComplete = MoveComplete;
@@ -103,27 +106,19 @@ public class Enemy : Component
     /// <summary>Starts the step sequence of <paramref name="direct"/>.</summary>
     public void Move(MoveDirection direct)
     {
-        var routine = direct switch
+        if (direct is MoveDirection.Up or MoveDirection.Down or MoveDirection.Left or MoveDirection.Right)
         {
-            MoveDirection.Up => MoveUp(),
-            MoveDirection.Down => MoveDown(),
-            MoveDirection.Left => MoveLeft(),
-            MoveDirection.Right => MoveRight(),
-            _ => null,
-        };
-        if (routine is not null)
-        {
-            StartSequence(routine);
+            StartSequence(TakeStep().Begin(direct));
         }
     }
 
-    public IEnumerator MoveUp() => Step(MoveDirection.Up);
+    public IEnumerator MoveUp() => new Step(this).Begin(MoveDirection.Up);
 
-    public IEnumerator MoveDown() => Step(MoveDirection.Down);
+    public IEnumerator MoveDown() => new Step(this).Begin(MoveDirection.Down);
 
-    public IEnumerator MoveLeft() => Step(MoveDirection.Left);
+    public IEnumerator MoveLeft() => new Step(this).Begin(MoveDirection.Left);
 
-    public IEnumerator MoveRight() => Step(MoveDirection.Right);
+    public IEnumerator MoveRight() => new Step(this).Begin(MoveDirection.Right);
 
     /// <summary>A step's movement ended.</summary>
     public void MoveComplete()
@@ -284,18 +279,34 @@ public class Enemy : Component
         PercentDown = 100;
     }
 
-    private IEnumerator Step(MoveDirection d)
+    // A tank steps every 0.21 s; its step sequences reuse the routines of finished steps.
+    private Step TakeStep()
+    {
+        for (var i = 0; i < _steps.Count; i++)
+        {
+            if (!_steps[i].InUse)
+            {
+                return _steps[i];
+            }
+        }
+
+        var step = new Step(this);
+        _steps.Add(step);
+        return step;
+    }
+
+    private void BeginStep(MoveDirection d)
     {
         Direct = d;
         Transform.Rotation = Facing(d);
+    }
 
-        // By the end of the next step the sensor, turned with the tank, has reported what it meets.
-        yield return Wait.PhysicsStep;
-
+    private void FinishStep(MoveDirection d)
+    {
         if (!ExtentionClass.CheckCount(_colliders))
         {
             ChangeDirect();
-            yield break;
+            return;
         }
 
         var distance = 2f * (ManagerController.Instance?.BlockSize ?? DefaultCell);
@@ -322,6 +333,64 @@ public class Enemy : Component
         _ => _directScale[0].Z,
     };
 
-    private void PlayLook(int number) =>
-        GetComponent<SpriteAnimator>()?.Play(EnemyName + "-" + number.ToString(CultureInfo.InvariantCulture));
+    private void PlayLook(int number)
+    {
+        // Looks 1 to 5 are named once per tank, so a hit builds no new name.
+        if (!ReferenceEquals(_lookPrefix, EnemyName))
+        {
+            _lookPrefix = EnemyName;
+            Array.Clear(_lookNames);
+        }
+
+        var look = number is >= 1 and <= 5 ? _lookNames[number] ??= LookName(number) : LookName(number);
+        GetComponent<SpriteAnimator>()?.Play(look);
+    }
+
+    private string LookName(int number) => EnemyName + "-" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// One two-cell step: turn, wait for the end of the next physics step (by then the sensor,
+    /// turned with the tank, has reported what it meets), then move or choose again.
+    /// </summary>
+    private sealed class Step(Enemy tank) : IEnumerator
+    {
+        private MoveDirection _direct;
+        private int _state;
+
+        public bool InUse { get; private set; }
+
+        public object? Current { get; private set; }
+
+        public Step Begin(MoveDirection direct)
+        {
+            _direct = direct;
+            _state = 0;
+            Current = null;
+            InUse = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_state)
+            {
+                case 0:
+                    _state = 1;
+                    tank.BeginStep(_direct);
+                    Current = Wait.PhysicsStep;
+                    return true;
+                case 1:
+                    // Free before the rest runs: choosing again may start the next step at once.
+                    _state = 2;
+                    Current = null;
+                    InUse = false;
+                    tank.FinishStep(_direct);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 }

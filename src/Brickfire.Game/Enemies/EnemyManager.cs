@@ -47,6 +47,7 @@ public sealed class EnemyManager : Component
     public List<Vector2> Pos = [];
 
     private bool _canSpawn = true;
+    private Action? _init;
 
     /// <summary>Tanks released so far; also the index of the next wave entry.</summary>
     public int Count;
@@ -84,7 +85,9 @@ public sealed class EnemyManager : Component
             Runtime.Pool.Spawn(manager.InitTankPrefab, pos);
         }
 
-        Invoke(Init, SpawnDelay);
+        // The call is kept, so a spawn does not make a new delegate.
+        _init ??= Init;
+        Invoke(_init, SpawnDelay);
     }
 
     /// <summary>Finishes the pending spawn (the delayed call "Init").</summary>

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Brickfire.Game.Level;
 
@@ -15,6 +16,10 @@ public static class MapReader
 {
     private const string SaveAsCsv = "save the map with the tile layer format CSV";
 
+    // A level uses three layers; each one read holds a board's worth of ids, so a file of
+    // thousands of them would take gigabytes before its first layer is checked.
+    private const int MaxLayers = 64;
+
     /// <summary>Reads <paramref name="json"/> (UTF-8) into <paramref name="map"/>; false with a reason when the map cannot be played.</summary>
     public static bool TryRead(ReadOnlySpan<byte> json, MapData map, out string reason)
     {
@@ -23,6 +28,15 @@ public static class MapReader
         if (json.Length >= 3 && json[0] == 0xEF && json[1] == 0xBB && json[2] == 0xBF)
         {
             json = json[3..];
+        }
+
+        // The JSON reader checks the structure but leaves bad bytes inside texts until a text is
+        // read, and then throws something other than a JSON error.
+        if (!Utf8.IsValid(json))
+        {
+            map.Clear();
+            reason = $"it is not UTF-8 text (byte {MapText.FirstInvalidByte(json) + 1})";
+            return false;
         }
 
         string? error;
@@ -39,6 +53,11 @@ public static class MapReader
         catch (JsonException e)
         {
             error = $"it is not valid JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1})";
+        }
+        catch (InvalidOperationException)
+        {
+            // A text escape that is half a character ("\uD800") cannot be turned into a string.
+            error = "a text in it holds an invalid \\u escape";
         }
 
         error ??= Check(map);
@@ -157,6 +176,11 @@ public static class MapReader
 
         if (slot.Name is not null && TryKind(slot.Name, out var kind))
         {
+            if (map.LayerCount == MaxLayers)
+            {
+                return $"it has more than {MaxLayers} \"Terrain\", \"Tree\" and \"RockProtect\" layers";
+            }
+
             slot.Kind = kind;
             map.Commit();
         }
@@ -269,14 +293,14 @@ public static class MapReader
         {
             if (slot.Encoding is not null && slot.Encoding != "csv")
             {
-                return $"layer \"{name}\" says its encoding is \"{slot.Encoding}\" but its \"data\" is a list; {SaveAsCsv}";
+                return $"layer \"{name}\" says its encoding is \"{MapText.Shown(slot.Encoding)}\" but its \"data\" is a list; {SaveAsCsv}";
             }
         }
         else
         {
             if (slot.Encoding != "base64")
             {
-                return $"layer \"{name}\" uses the encoding \"{slot.Encoding ?? "none"}\", which the game does not read; {SaveAsCsv}";
+                return $"layer \"{name}\" uses the encoding \"{MapText.Shown(slot.Encoding ?? "none")}\", which the game does not read; {SaveAsCsv}";
             }
 
             var error = Decode(slot);
@@ -297,7 +321,7 @@ public static class MapReader
         var compression = slot.Compression ?? string.Empty;
         if (compression is not ("" or "zlib" or "gzip"))
         {
-            return $"layer \"{name}\" uses \"{compression}\" compression, which the game does not read; {SaveAsCsv}";
+            return $"layer \"{name}\" uses \"{MapText.Shown(compression)}\" compression, which the game does not read; {SaveAsCsv}";
         }
 
         byte[] packed;
@@ -326,8 +350,9 @@ public static class MapReader
                 : new GZipStream(input, CompressionMode.Decompress);
             length = Inflate(stream, raw);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // Some damaged streams make zlib itself fail, which surfaces as an IOException.
             return $"layer \"{name}\": \"data\" is not valid {compression} data";
         }
 

@@ -24,6 +24,10 @@ public sealed partial class Player
     /// <summary>Seconds the enemy tanks stay frozen.</summary>
     public const float FreezeTime = 12f;
 
+    // Kept, so renewing the wall makes no new delegates.
+    private Action? _unableRock;
+    private Action? _blinkRock;
+
     /// <summary>Seconds of shield the shield gift gives.</summary>
     public const int GiftShield = 15;
 
@@ -43,7 +47,8 @@ public sealed partial class Player
             }
         }
 
-        Invoke(UnableRock, RockSolidTime);
+        _unableRock ??= UnableRock;
+        Invoke(_unableRock, RockSolidTime);
     }
 
     /// <summary>Starts the blinking of the stone wall: a tick every 0.5 s, the first 0.5 s from now.</summary>
@@ -54,7 +59,8 @@ public sealed partial class Player
         // A wall gift taken while the wall was blinking lets that blinking count on to its end;
         // without a fresh count this blinking would stop at its first tick, leaving the wall up.
         _count = 0;
-        InvokeRepeating(BlinkRock, RockBlinkPeriod, RockBlinkPeriod);
+        _blinkRock ??= BlinkRock;
+        InvokeRepeating(_blinkRock, RockBlinkPeriod, RockBlinkPeriod);
     }
 
     /// <summary>One blink tick: hides the stones, or shows them and brings back the bricks under them.</summary>

@@ -49,6 +49,8 @@ public sealed partial class Player : BasicPlayerMove
     public bool isHideRock;
     public int _count;
 
+    private Action? _disableProtect;
+
     /// <summary>Fires one bullet when one is available; a request during a shot's wait is kept for <see cref="MoveComplete"/>.</summary>
     public void Fire()
     {
@@ -166,7 +168,8 @@ public sealed partial class Player : BasicPlayerMove
     {
         IsProtecting = true;
         CancelInvoke(nameof(DisableProtect));
-        Invoke(DisableProtect, t);
+        _disableProtect ??= DisableProtect;
+        Invoke(_disableProtect, t);
         SetProtectShown(true);
     }
 

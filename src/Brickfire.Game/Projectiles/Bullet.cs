@@ -44,6 +44,7 @@ public sealed class Bullet : Component
     private readonly WaitSeconds _wait = new(0f);
     private readonly SweepHit[] _ahead = new SweepHit[32];
     private readonly List<Castle> _castles = [];
+    private readonly List<Impact> _impacts = [];
     private BoxArea? _box;
     private Body? _body;
     private Vector2 _heldVelocity;
@@ -82,6 +83,13 @@ public sealed class Bullet : Component
         _held = false;
         _returned = false;
         _castles.Clear();
+
+        // Impacts still waiting when the bullet went back to the pool never resume.
+        for (var i = 0; i < _impacts.Count; i++)
+        {
+            _impacts[i].InUse = false;
+        }
+
         if (_box is not null)
         {
             _box.Enabled = true;
@@ -119,7 +127,7 @@ public sealed class Bullet : Component
             return;
         }
 
-        StartSequence(Impact(other));
+        StartSequence(TakeImpact(other));
     }
 
     /// <summary>
@@ -131,7 +139,7 @@ public sealed class Bullet : Component
     {
         if (_move && GameObject.ActiveInHierarchy && IsHit(other))
         {
-            StartSequence(Impact(other));
+            StartSequence(TakeImpact(other));
         }
     }
 
@@ -151,7 +159,24 @@ public sealed class Bullet : Component
         return GameObject.CompareTag(EnemyBulletLabel) && label != "Enemy";
     }
 
-    private IEnumerator Impact(BoxArea c)
+    // Impacts of a bullet reuse the routines of finished ones; several can wait at once.
+    private Impact TakeImpact(BoxArea other)
+    {
+        for (var i = 0; i < _impacts.Count; i++)
+        {
+            if (!_impacts[i].InUse)
+            {
+                return _impacts[i].Begin(other);
+            }
+        }
+
+        var impact = new Impact(this);
+        _impacts.Add(impact);
+        return impact.Begin(other);
+    }
+
+    // The hit, the blast and the stop; then the impact waits two frames.
+    private void BeginImpact(BoxArea c)
     {
         var manager = ManagerController.Instance;
         var label = c.GameObject.Tag;
@@ -189,8 +214,10 @@ public sealed class Bullet : Component
         }
 
         _wait.Seconds = 2f * Runtime.Clock.DeltaTime;
-        yield return _wait;
+    }
 
+    private void FinishImpact()
+    {
         // Impacts that began in the same step resume together, and the first to get here returns
         // the bullet (which stops the others), so it settles every castle hit of the group.
         if (!_returned)
@@ -313,5 +340,48 @@ public sealed class Bullet : Component
         _heldVelocity = v;
         _held = true;
         body.Velocity = Vector2.Zero;
+    }
+
+    /// <summary>One impact: the hit and the blast now, the bullet's return two frames later.</summary>
+    private sealed class Impact(Bullet bullet) : IEnumerator
+    {
+        private BoxArea? _other;
+        private int _state;
+
+        public bool InUse { get; set; }
+
+        public object? Current { get; private set; }
+
+        public Impact Begin(BoxArea other)
+        {
+            _other = other;
+            _state = 0;
+            Current = null;
+            InUse = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_state)
+            {
+                case 0:
+                    _state = 1;
+                    bullet.BeginImpact(_other!);
+                    Current = bullet._wait;
+                    return true;
+                case 1:
+                    _state = 2;
+                    Current = null;
+                    _other = null;
+                    InUse = false;
+                    bullet.FinishImpact();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

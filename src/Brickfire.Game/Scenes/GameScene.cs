@@ -88,7 +88,7 @@ public static class GameScene
 
         var joystick = ControlsBuilder.BuildJoystick(runtime, canvas, player, controller);
         var fire = ControlsBuilder.BuildFireButton(runtime, canvas, player);
-        ControlsBuilder.BuildDPad(runtime, canvas, player);
+        ControlsBuilder.BuildDPad(runtime, joystick, player);
         var stick = joystick.GetComponentInChildren<JoytickControl>();
         if (stick is not null)
         {

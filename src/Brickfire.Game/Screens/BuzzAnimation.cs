@@ -8,6 +8,8 @@ public sealed class BuzzAnimation : Component
     /// <summary>Seconds of game time the explosion stays.</summary>
     public const float ShowSeconds = 1.5f;
 
+    private Action? _hide;
+
     /// <summary>Hands the effect back to the pool.</summary>
     public void Hide() => Runtime.Pool.Recycle(GameObject);
 
@@ -15,5 +17,10 @@ public sealed class BuzzAnimation : Component
     protected internal override void OnCreate() => EffectPlacement.PutUnderGameMap(this);
 
     /// <inheritdoc />
-    protected internal override void OnActivate() => Invoke(Hide, ShowSeconds);
+    protected internal override void OnActivate()
+    {
+        // Kept, so an explosion makes no new delegate.
+        _hide ??= Hide;
+        Invoke(_hide, ShowSeconds);
+    }
 }

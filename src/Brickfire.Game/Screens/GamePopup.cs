@@ -142,7 +142,7 @@ public sealed class GamePopup : Component
     }
 
     /// <summary>Opens this app's page in the app store.</summary>
-    public void ButtonRateClick() => Runtime.Platform.OpenUrl(URL_RATE + Runtime.Platform.PackageId);
+    public void ButtonRateClick() => Runtime.Platform.OpenUrl((ManagerAds.Ins?.RatePrefix ?? URL_RATE) + Runtime.Platform.PackageId);
 
     /// <summary>Opens the options over the pause popup.</summary>
     public void OnButtonOptionsClick()

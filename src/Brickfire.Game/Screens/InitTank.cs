@@ -5,6 +5,8 @@ namespace Brickfire.Game.Screens;
 /// <summary>The flash where an enemy tank is about to appear, handed back to the pool after 1 s.</summary>
 public sealed class InitTank : Component
 {
+    private Action? _hide;
+
     /// <summary>Seconds of game time the flash stays.</summary>
     public const float ShowSeconds = 1f;
 
@@ -15,5 +17,10 @@ public sealed class InitTank : Component
     protected internal override void OnCreate() => EffectPlacement.PutUnderGameMap(this);
 
     /// <inheritdoc />
-    protected internal override void OnActivate() => Invoke(Hide, ShowSeconds);
+    protected internal override void OnActivate()
+    {
+        // Kept, so each showing makes no new delegate.
+        _hide ??= Hide;
+        Invoke(_hide, ShowSeconds);
+    }
 }

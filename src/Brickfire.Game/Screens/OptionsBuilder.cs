@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
+using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -15,12 +16,12 @@ public static class OptionsBuilder
     {
         var root = UiKit.Stretch(runtime, "OptionsPopup", uiParent, active: false).GameObject;
         UiKit.Shade(runtime, root, 0.6f);
-        var panel = UiKit.Panel(runtime, "Panel", root, Vector2.Zero, new Vector2(680f, 600f)).GameObject;
-        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 250f), new Vector2(600f, 40f), "OPTIONS", 32f, UiKit.TitleColor);
+        var panel = UiKit.Panel(runtime, "Panel", root, Vector2.Zero, new Vector2(680f, 660f)).GameObject;
+        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 280f), new Vector2(600f, 40f), "OPTIONS", 32f, UiKit.TitleColor);
 
         var popup = root.AddComponent<OptionsPopup>();
         var focus = root.AddComponent<MenuFocus>();
-        var y = 180f;
+        var y = 210f;
         AddRow(runtime, panel, popup, focus, ref y, "SOUND", PrefKeys.OnSound, OptionKind.InvertedToggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "MUSIC", OptionKeys.MusicVolume, OptionKind.Volume, OptionKeys.MaxVolume);
         AddRow(runtime, panel, popup, focus, ref y, "EFFECTS", OptionKeys.EffectsVolume, OptionKind.Volume, OptionKeys.MaxVolume);
@@ -28,6 +29,7 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "SCALING", OptionKeys.IntegerScaling, OptionKind.Scaling, 1);
         AddRow(runtime, panel, popup, focus, ref y, "VSYNC", OptionKeys.VSync, OptionKind.Toggle, 1);
         AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
+        AddRemoveAds(runtime, panel, focus, ref y);
 
         var close = UiKit.TextButton(runtime, "ButtonClose", panel, new Vector2(0f, y - 14f), new Vector2(260f, 52f), "BACK");
         close.OnClick.Add(popup.Close);
@@ -35,6 +37,26 @@ public static class OptionsBuilder
         focus.OnBack.Add(popup.Close);
         return popup;
     }
+
+    // Stands for the purchase that removes banners and full-screen advertisements.
+    private static void AddRemoveAds(GameRuntime runtime, GameObject panel, MenuFocus focus, ref float y)
+    {
+        var button = UiKit.TextButton(runtime, "OptionRemoveAds", panel, new Vector2(0f, y), new Vector2(580f, RowHeight - 8f), RemoveAdsCaption(runtime), 20f);
+        var label = button.GameObject.GetComponentInChildren<UiLabel>();
+        button.OnClick.Add(() =>
+        {
+            ManagerAds.Ins?.RemoveAds();
+            if (label is not null)
+            {
+                label.Text = RemoveAdsCaption(runtime);
+            }
+        });
+        focus.Items.Add(button);
+        y -= RowHeight;
+    }
+
+    private static string RemoveAdsCaption(GameRuntime runtime) =>
+        runtime.Store.GetInt(PrefKeys.RemoveAds, 0) == 1 ? "ADS REMOVED" : "REMOVE ADS";
 
     private static void AddRow(GameRuntime runtime, GameObject panel, OptionsPopup popup, MenuFocus focus, ref float y, string caption, string key, OptionKind kind, int defaultValue)
     {

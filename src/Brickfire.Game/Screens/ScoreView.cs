@@ -8,6 +8,8 @@ namespace Brickfire.Game.Screens;
 /// <summary>A floating number showing the points just earned; hidden after 1 s.</summary>
 public sealed class ScoreView : Component
 {
+    private Action? _hide;
+
     /// <summary>Seconds of game time the label stays.</summary>
     public const float ShowSeconds = 1f;
 
@@ -57,5 +59,10 @@ public sealed class ScoreView : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnActivate() => Invoke(Hide, ShowSeconds);
+    protected internal override void OnActivate()
+    {
+        // Kept, so each showing makes no new delegate.
+        _hide ??= Hide;
+        Invoke(_hide, ShowSeconds);
+    }
 }

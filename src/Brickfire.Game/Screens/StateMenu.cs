@@ -2,6 +2,7 @@ using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
+using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -43,7 +44,7 @@ public sealed class StateMenu : Component
     public void OnButtonMoreGameClick() => MoregamePopup?.SetActive(true);
 
     /// <summary>Opens this app's page in the app store.</summary>
-    public void OnButtonRateClick() => Runtime.Platform.OpenUrl(GamePopup.URL_RATE + Runtime.Platform.PackageId);
+    public void OnButtonRateClick() => Runtime.Platform.OpenUrl((ManagerAds.Ins?.RatePrefix ?? GamePopup.URL_RATE) + Runtime.Platform.PackageId);
 
     /// <inheritdoc />
     protected internal override void OnStart() => Runtime.Clock.TimeScale = 1f;

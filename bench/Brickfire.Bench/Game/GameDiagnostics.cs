@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
+
+namespace Brickfire.Bench.Game;
+
+/// <summary>
+/// A plain run outside BenchmarkDotNet that shows what a busy level does frame by frame: the
+/// wall time of each window of frames, and every frame that allocates with what happened in it.
+/// Run with <c>-- game-diag [frames]</c>. A first level warms the code up; a fresh one is measured.
+/// </summary>
+public static class GameDiagnostics
+{
+    /// <summary>Runs the diagnostic and writes its lines to <paramref name="output"/>.</summary>
+    public static void Run(TextWriter output, int frames)
+    {
+        using (var warm = BusyLevel.Open())
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                warm.Frame();
+            }
+        }
+
+        using var level = BusyLevel.Open();
+        output.WriteLine(Line($"opened after {level.FramesRun} frames, enemies {BusyLevel.EnemiesAlive}"));
+        const int window = 1000;
+        var stopwatch = new Stopwatch();
+        var allocating = 0;
+        long total = 0;
+        for (var done = 0; done < frames; done += window)
+        {
+            long windowBytes = 0;
+            stopwatch.Restart();
+            for (var i = 0; i < window; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var released = EnemyManager.Instance?.Count ?? 0;
+                var score = ManagerController.Score;
+                level.Frame();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0)
+                {
+                    windowBytes += bytes;
+                    if (allocating++ < 60)
+                    {
+                        output.WriteLine(Line(
+                            $"  frame {level.FramesRun}: {bytes} B, released {released}->{EnemyManager.Instance?.Count}, score {score}->{ManagerController.Score}, alive {BusyLevel.EnemiesAlive}"));
+                    }
+                }
+            }
+
+            stopwatch.Stop();
+            total += windowBytes;
+            output.WriteLine(Line(
+                $"frames {done + window,6}: {windowBytes,8} B, {stopwatch.Elapsed.TotalMicroseconds / window,7:F2} µs/frame, alive {BusyLevel.EnemiesAlive}, released {EnemyManager.Instance?.Count}, state {ManagerController.Instance?.GameState}"));
+        }
+
+        output.WriteLine(Line($"{frames} frames: {total} B in {allocating} allocating frames"));
+    }
+
+    /// <summary>Plays <paramref name="levels"/> fresh busy levels of 10,000 frames each, for a profiler to watch.</summary>
+    public static void Soak(int levels)
+    {
+        for (var n = 0; n < levels; n++)
+        {
+            using var level = BusyLevel.Open();
+            for (var i = 0; i < BusyLevelBenchmark.Frames; i++)
+            {
+                level.Frame();
+            }
+        }
+    }
+
+    private static string Line(ref DefaultInterpolatedStringHandler text) => string.Create(CultureInfo.InvariantCulture, ref text);
+}

@@ -1,0 +1,109 @@
+using Brickfire.Engine.Input;
+using Brickfire.Engine.Platform;
+using Brickfire.Engine.Pooling;
+using Brickfire.Engine.Ui;
+using Brickfire.Game;
+using Brickfire.Game.Level;
+using Brickfire.Game.Player;
+using Brickfire.Game.Projectiles;
+using Brickfire.Game.Scenes;
+using Brickfire.Game.Screens;
+
+namespace Brickfire.Reliability.Tests.Soak;
+
+/// <summary>
+/// Plays levels one after another in one headless game, as a long session would, and after each
+/// level goes back to level select the way the menu button does, then measures what stayed: the
+/// objects the pool keeps and the managed heap after a full collection. Until the autopilot
+/// exists the tank is driven by a scripted player: a random direction every so often, and a shot
+/// every few frames.
+/// </summary>
+internal sealed class SoakRunner(HeadlessGame game, double maxSeconds)
+{
+    private static readonly MoveDirection[] Directions = [MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right];
+
+    private static readonly Template[] Reused =
+    [
+        LevelTemplates.Block, BulletTemplates.Bullet, EffectTemplates.ScoreLabel, EffectTemplates.ExplosionSmall,
+        EffectTemplates.ExplosionLarge, EffectTemplates.SpawnFlash,
+    ];
+
+    /// <summary>World y below which the scripted player only steers up or left, away from the castle.</summary>
+    private const float LowestFreeRow = -2.2f;
+
+    public SoakLevel Play(int pass, int level, int seed)
+    {
+        game.Runtime.Random = new GameRandom(seed);
+        var driver = new Random(seed);
+        game.Store.SetInt(PrefKeys.State, level);
+        game.LoadScene(SceneNames.GameScene);
+        game.AdvanceFrames(1);
+        var controller = ManagerController.Instance ?? throw new InvalidOperationException($"level {level}: no level controller");
+        if (!game.AdvanceUntil(() => controller.GameState == 0, 5))
+        {
+            throw new InvalidOperationException($"level {level}: the level never started: {string.Join(" | ", game.Log.Lines.TakeLast(3))}");
+        }
+
+        var frames = (int)(maxSeconds / HeadlessGame.FrameTime);
+        var direction = MoveDirection.Up;
+        var played = 0;
+        for (; played < frames && controller.GameState == 0; played++)
+        {
+            var tank = controller.Player1;
+            if (played % 45 == 0)
+            {
+                // Near the bottom, steering right or down would soon shoot the tank's own castle.
+                direction = tank is not null && tank.Transform.Position.Y < LowestFreeRow
+                    ? (driver.Next(2) == 0 ? MoveDirection.Up : MoveDirection.Left)
+                    : Directions[driver.Next(Directions.Length)];
+            }
+
+            if (tank is not null && tank.GameObject.ActiveInHierarchy && !tank.IsMoving)
+            {
+                tank.Move(direction);
+            }
+
+            game.Input.SetKey(Key.Space, played % 8 < 2);
+            game.AdvanceFrames(1);
+        }
+
+        game.Input.SetKey(Key.Space, false);
+        var ending = controller.GameState switch
+        {
+            1 => "won",
+            2 => "game over",
+            _ => "timed out",
+        };
+
+        // Let the ending play out (its popup comes after 3 s), then leave by the menu button.
+        game.AdvanceSeconds(4);
+        var menu = game.Find("ButtonMenu")?.GetComponent<UiButton>() ?? throw new InvalidOperationException("no menu button");
+        menu.Click();
+        game.AdvanceFrames(2);
+        if (game.Runtime.Scenes.ActiveScene != SceneNames.State)
+        {
+            throw new InvalidOperationException($"level {level}: the menu button did not lead to level select");
+        }
+
+        return new SoakLevel(pass, level, seed, ending, played * HeadlessGame.FrameTime, game.Runtime.Pool.BuiltCount(LevelTemplates.Block), Pooled(), Heap());
+    }
+
+    private int Pooled()
+    {
+        var n = 0;
+        foreach (var t in Reused)
+        {
+            n += game.Runtime.Pool.FreeCount(t);
+        }
+
+        return n;
+    }
+
+    private static long Heap()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
