@@ -58,7 +58,8 @@ public static class Program
 
     private static int Run(LaunchOptions options, FileLog log, string dataDirectory)
     {
-        var store = JsonFileStore.Open(dataDirectory, log);
+        // A replay is watched, not played: it must not change the stored progress.
+        IKeyValueStore store = options.ReplayPath is null ? JsonFileStore.Open(dataDirectory, log) : new MemoryStore(log);
         try
         {
             var audio = OpenAudio(log, options.Mute);

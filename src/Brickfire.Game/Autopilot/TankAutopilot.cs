@@ -76,7 +76,12 @@ public sealed class TankAutopilot : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDeactivate()
+    protected internal override void OnDeactivate() => ReleaseAll();
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => ReleaseAll();
+
+    private void ReleaseAll()
     {
         Hold(Key.None);
         ReleaseSpace();
@@ -245,20 +250,20 @@ public sealed class TankAutopilot : Component
 
         if (_held != Key.None)
         {
-            Runtime.Input.SetKey(_held, false);
+            AutopilotInput.Set(Runtime.Input, _held, false);
         }
 
         _held = key;
         if (key != Key.None)
         {
-            Runtime.Input.SetKey(key, true);
+            AutopilotInput.Set(Runtime.Input, key, true);
         }
     }
 
     private void Fire()
     {
         Hold(Key.None);
-        Runtime.Input.SetKey(Key.Space, true);
+        AutopilotInput.Set(Runtime.Input, Key.Space, true);
         _spaceDown = true;
         _shotTaken = false;
         _spacePressFrame = Runtime.Clock.FrameCount;
@@ -269,7 +274,7 @@ public sealed class TankAutopilot : Component
     {
         if (_spaceDown)
         {
-            Runtime.Input.SetKey(Key.Space, false);
+            AutopilotInput.Set(Runtime.Input, Key.Space, false);
             _spaceDown = false;
         }
     }

@@ -9,7 +9,7 @@ namespace Brickfire.Game.Replays;
 /// changes, in their recorded order; after the last recorded frame it compares the state hash.
 /// A level left before then, or played with other frame times, is reported as a mismatch.
 /// </summary>
-public sealed class ReplayPlayer : Component
+public sealed class ReplayPlayer : Component, IInputObserver
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
@@ -19,15 +19,23 @@ public sealed class ReplayPlayer : Component
     private int _frame;
     private int _timeDrift;
     private bool _done;
+    private bool _applying;
 
     /// <summary>The replay being played.</summary>
     public Replay Replay { get; private set; } = null!;
+
+    /// <summary>Changes the replay does not make itself (the player's own keys and mouse) are refused while it plays.</summary>
+    public bool KeyChanged(Key key, bool down) => _applying;
+
+    /// <inheritdoc cref="KeyChanged"/>
+    public bool TouchesChanged(ReadOnlySpan<Touch> touches) => _applying;
 
     internal void Begin(ReplayBook book, Replay replay)
     {
         _book = book;
         Replay = replay;
         _baseFrame = Runtime.Clock.FrameCount;
+        Runtime.Input.Observer = this;
         ReleaseAll();
         Apply(1);
     }
@@ -79,11 +87,17 @@ public sealed class ReplayPlayer : Component
     {
         _done = true;
         ReleaseAll();
+        if (Runtime.Input.Observer == this)
+        {
+            Runtime.Input.Observer = null;
+        }
+
         _book?.Report(this, check, Runtime.Log);
     }
 
     private void Apply(int frame)
     {
+        _applying = true;
         var input = Runtime.Input;
         var events = Replay.Events;
         while (_next < events.Count && events[_next].Frame <= frame)
@@ -98,10 +112,13 @@ public sealed class ReplayPlayer : Component
                 input.SetKey(e.Key, e.Down);
             }
         }
+
+        _applying = false;
     }
 
     private void ReleaseAll()
     {
+        _applying = true;
         var input = Runtime.Input;
         foreach (var key in AllKeys)
         {
@@ -112,5 +129,6 @@ public sealed class ReplayPlayer : Component
         }
 
         input.SetTouches([]);
+        _applying = false;
     }
 }

@@ -28,26 +28,29 @@ public sealed class ReplayRecorder : Component, IInputObserver
     public bool Done => _done;
 
     /// <inheritdoc />
-    public void KeyChanged(Key key, bool down)
+    public bool KeyChanged(Key key, bool down)
     {
         if (!_done)
         {
             Replay.AddKey(NextFrame(), key, down);
         }
+
+        return true;
     }
 
     /// <inheritdoc />
-    public void TouchesChanged(ReadOnlySpan<Touch> touches)
+    public bool TouchesChanged(ReadOnlySpan<Touch> touches)
     {
         // The window hands over the held mouse every frame; only real changes are kept.
         if (_done || SameAsLast(touches))
         {
-            return;
+            return true;
         }
 
         _lastTouchCount = Math.Min(touches.Length, MaxTouches);
         touches[.._lastTouchCount].CopyTo(_lastTouches);
         Replay.AddTouches(NextFrame(), touches);
+        return true;
     }
 
     /// <summary>Ends the recording at the last finished frame and hands it to the book.</summary>
@@ -99,7 +102,7 @@ public sealed class ReplayRecorder : Component, IInputObserver
                 held[i] = input.GetTouch(i);
             }
 
-            TouchesChanged(held);
+            _ = TouchesChanged(held);
         }
 
         input.Observer = this;
