@@ -139,7 +139,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _display!.Refresh();
         SetScreenSize();
         _input!.Poll(_display.Letterbox, IsActive);
-        runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        runtime.Frame(ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds));
         _trace?.AfterFrame(runtime);
         base.Update(gameTime);
     }

@@ -10,7 +10,7 @@ namespace Brickfire.Game.Autopilot;
 /// <summary>
 /// A debug aid for driving the real window from outside (the end-to-end tests): with the
 /// environment variable <see cref="Variable"/> set, the window logs each scene load, level phase
-/// and time-scale change with its frame count, and where the buttons now on screen are (screen
+/// and time-scale change with its frame count, the tank's cell and bullets, and where the buttons now on screen are (screen
 /// pixels from the top-left, as a mouse sees them).
 /// </summary>
 public sealed class WindowTrace
@@ -26,6 +26,8 @@ public sealed class WindowTrace
     private int _gameState = int.MinValue;
     private float _timeScale = -1;
     private int _scanIn = -1;
+    private (int Row, int Col) _corner = (-1, -1);
+    private int _bullets = -1;
 
     /// <summary>A trace when the variable is set, else null.</summary>
     public static WindowTrace? FromEnvironment() =>
@@ -57,6 +59,22 @@ public sealed class WindowTrace
             _timeScale = runtime.Clock.TimeScale;
             runtime.Log.Line(string.Create(inv, $"Trace: time scale {_timeScale} at frame {frame}"));
             _scanIn = SettleFrames;
+        }
+
+        if (ManagerController.Instance?.Player1 is { } tank)
+        {
+            var corner = BoardView.CornerOf(tank.Transform.Position);
+            if (tank.moving && corner != _corner)
+            {
+                _corner = corner;
+                runtime.Log.Line(string.Create(inv, $"Trace: tank at row {corner.Row} column {corner.Col} facing {tank.CurrentDirection} at frame {frame}"));
+            }
+
+            if (tank.NumBullet != _bullets)
+            {
+                _bullets = tank.NumBullet;
+                runtime.Log.Line(string.Create(inv, $"Trace: tank bullets {_bullets} at frame {frame}"));
+            }
         }
 
         if (_scanIn > 0 && --_scanIn == 0)

@@ -48,6 +48,13 @@ public sealed class ReplayBook
     /// <summary>Raised when a playback has reached its end (or stopped early).</summary>
     public event Action<ReplayCheck>? Checked;
 
+    /// <summary>
+    /// The time the next frame should run for: the recorded one while a replay plays (a window's
+    /// own frame time may differ in the last digit, which a replay cannot afford), else
+    /// <paramref name="hostSeconds"/>.
+    /// </summary>
+    public float FrameTime(float hostSeconds) => Player is { } p ? p.Replay.FrameTimeOf(p.NextFrame) : hostSeconds;
+
     /// <summary>The book of <paramref name="runtime"/>.</summary>
     public static ReplayBook Of(GameRuntime runtime) => Books.GetValue(runtime, _ => new ReplayBook());
 

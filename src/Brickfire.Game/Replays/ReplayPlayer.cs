@@ -21,6 +21,9 @@ public sealed class ReplayPlayer : Component, IInputObserver
     private bool _done;
     private bool _applying;
 
+    /// <summary>The number of the frame about to run, counted from the level's start.</summary>
+    public int NextFrame => (int)(Runtime.Clock.FrameCount - _baseFrame) + 1;
+
     /// <summary>The replay being played.</summary>
     public Replay Replay { get; private set; } = null!;
 
