@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
@@ -18,16 +17,23 @@ public sealed class WindowTrace
     /// <summary>The environment variable that switches the trace on.</summary>
     public const string Variable = "BRICKFIRE_TRACE";
 
-    // Buttons are found by probing the screen on this grid, a few frames after a change.
-    private const int ProbeStep = 8;
+    // Buttons are listed a few frames after a change, once the layout has settled.
     private const int SettleFrames = 3;
+
+    // The close cross of the house advertisement card.
+    private const string AdCloseName = "HouseCardClose";
+
+    // Popups grow in on unscaled time: they are looked at again once they have settled.
+    private const int PopupFrames = 40;
 
     private int _loads = -1;
     private int _gameState = int.MinValue;
     private float _timeScale = -1;
     private int _scanIn = -1;
+    private int _rescanIn = -1;
     private (int Row, int Col) _corner = (-1, -1);
     private int _bullets = -1;
+    private bool _adClose;
 
     /// <summary>A trace when the variable is set, else null.</summary>
     public static WindowTrace? FromEnvironment() =>
@@ -59,6 +65,7 @@ public sealed class WindowTrace
             _timeScale = runtime.Clock.TimeScale;
             runtime.Log.Line(string.Create(inv, $"Trace: time scale {_timeScale} at frame {frame}"));
             _scanIn = SettleFrames;
+            _rescanIn = PopupFrames;
         }
 
         if (ManagerController.Instance?.Player1 is { } tank)
@@ -77,7 +84,16 @@ public sealed class WindowTrace
             }
         }
 
-        if (_scanIn > 0 && --_scanIn == 0)
+        // A full-screen advertisement's close cross comes up a while after the card.
+        var close = runtime.Find(AdCloseName);
+        if ((close is not null) != _adClose)
+        {
+            _adClose = close is not null;
+            runtime.Log.Line(string.Create(inv, $"Trace: ad close {(_adClose ? "shown" : "gone")} at frame {frame}"));
+            _scanIn = SettleFrames;
+        }
+
+        if ((_scanIn > 0 && --_scanIn == 0) | (_rescanIn > 0 && --_rescanIn == 0))
         {
             LogButtons(runtime);
         }
@@ -85,43 +101,50 @@ public sealed class WindowTrace
 
     private static void LogButtons(GameRuntime runtime)
     {
-        var boxes = new Dictionary<Widget, (float MinX, float MinY, float MaxX, float MaxY)>();
-        for (var y = ProbeStep / 2; y < runtime.ScreenHeight; y += ProbeStep)
-        {
-            for (var x = ProbeStep / 2; x < runtime.ScreenWidth; x += ProbeStep)
-            {
-                var hit = runtime.Ui.TopmostAt(new Vector2(x, y));
-                while (hit is not null && hit.GetComponent<UiButton>() is null)
-                {
-                    hit = hit.Transform.Parent?.GameObject.GetComponent<Widget>();
-                }
-
-                if (hit is null)
-                {
-                    continue;
-                }
-
-                boxes[hit] = boxes.TryGetValue(hit, out var b)
-                    ? (Math.Min(b.MinX, x), Math.Min(b.MinY, y), Math.Max(b.MaxX, x), Math.Max(b.MaxY, y))
-                    : (x, y, x, y);
-            }
-        }
-
         var line = new StringBuilder("Trace: buttons");
-        foreach (var (widget, b) in boxes)
+        var canvases = runtime.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var name = widget.GameObject.Name;
-            if (widget.GameObject.Transform.Find("TxtLevel")?.GameObject.GetComponent<UiLabel>() is { } label)
+            if (canvases[i].IsActiveAndEnabled)
             {
-                name += label.Text;
+                AddButtons(runtime, canvases[i], canvases[i].GameObject, line);
             }
-
-            // Screen pixels have their origin at the lower left; a mouse counts from the top.
-            var cx = (int)((b.MinX + b.MaxX) / 2);
-            var cy = runtime.ScreenHeight - (int)((b.MinY + b.MaxY) / 2);
-            line.Append(CultureInfo.InvariantCulture, $" {name}@{cx},{cy}");
         }
 
         runtime.Log.Line(line.ToString());
+    }
+
+    private static void AddButtons(GameRuntime runtime, UiCanvas canvas, GameObject obj, StringBuilder line)
+    {
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (child.GetComponent<UiButton>() is not null && child.GetComponent<Widget>() is { } widget
+                && UiLayout.TryResolve(widget, out var rect, out var frame, out _))
+            {
+                var name = child.Name;
+                if (child.Transform.Find("TxtLevel")?.GameObject.GetComponent<UiLabel>() is { } label)
+                {
+                    name += label.Text;
+                }
+
+                // Surface units to screen pixels; a mouse counts from the top.
+                var centre = frame.Apply(rect).Center * canvas.ScaleFactor;
+                var x = (int)centre.X;
+                var y = runtime.ScreenHeight - (int)centre.Y;
+                if (x >= 0 && y >= 0 && x < runtime.ScreenWidth && y < runtime.ScreenHeight)
+                {
+                    line.Append(CultureInfo.InvariantCulture, $" {name}@{x},{y}");
+                }
+            }
+
+            AddButtons(runtime, canvas, child, line);
+        }
     }
 }
