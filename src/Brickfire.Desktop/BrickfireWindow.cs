@@ -75,7 +75,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             Platform = platform,
             Audio = clock => _audio = AudioAvailable
                 ? new MonoGameAudioOutput(Engine.Content.ResourceLoader.NextToProgram(), _log)
-                : new SilentAudioOutput(clock),
+                : new SilentAudioOutput(clock) { Recording = false },
             ScreenWidth = 1280,
             ScreenHeight = 720,
         });

@@ -1,3 +1,4 @@
+using Brickfire.Engine.Audio;
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game;
@@ -49,6 +50,13 @@ public sealed class BusyLevel : IDisposable
     public static BusyLevel Open(int seed = 7)
     {
         var game = HeadlessGame.Start(new HeadlessOptions { Seed = seed });
+
+        // The headless host logs every sound played for tests; the game in its window keeps no such log.
+        if (game.Runtime.Audio is SilentAudioOutput audio)
+        {
+            audio.Recording = false;
+        }
+
         game.Store.SetInt(PrefKeys.State, Level);
         game.LoadScene(SceneNames.GameScene);
         var level = new BusyLevel(game);

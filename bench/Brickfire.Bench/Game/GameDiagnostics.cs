@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Brickfire.Engine.Pooling;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 
@@ -25,7 +26,9 @@ public static class GameDiagnostics
         }
 
         using var level = BusyLevel.Open();
+
         output.WriteLine(Line($"opened after {level.FramesRun} frames, enemies {BusyLevel.EnemiesAlive}"));
+        var probe = new GrowthProbe(level.Runtime);
         const int window = 1000;
         var stopwatch = new Stopwatch();
         var allocating = 0;
@@ -39,6 +42,10 @@ public static class GameDiagnostics
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var released = EnemyManager.Instance?.Count ?? 0;
                 var score = ManagerController.Score;
+                var built = Built(level);
+                probe.Mark();
+
+                before = GC.GetAllocatedBytesForCurrentThread();
                 level.Frame();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (bytes > 0)
@@ -47,7 +54,7 @@ public static class GameDiagnostics
                     if (allocating++ < 60)
                     {
                         output.WriteLine(Line(
-                            $"  frame {level.FramesRun}: {bytes} B, released {released}->{EnemyManager.Instance?.Count}, score {score}->{ManagerController.Score}, alive {BusyLevel.EnemiesAlive}"));
+                            $"  frame {level.FramesRun}: {bytes} B, released {released}->{EnemyManager.Instance?.Count}, score {score}->{ManagerController.Score}, alive {BusyLevel.EnemiesAlive}, built {built}->{Built(level)} {probe.Grown()}"));
                     }
                 }
             }
@@ -59,6 +66,19 @@ public static class GameDiagnostics
         }
 
         output.WriteLine(Line($"{frames} frames: {total} B in {allocating} allocating frames"));
+        foreach (var line in level.Game.Log.Lines)
+        {
+            output.WriteLine("  log: " + line);
+        }
+        if (ManagerController.Instance is { } manager)
+        {
+            var pool = level.Runtime.Pool;
+            Template[] shown = [manager.BulletPrefab, manager.BuzzEffect, manager.BuzzEffect2, manager.ScorePrefab, manager.InitTankPrefab];
+            foreach (var template in shown)
+            {
+                output.WriteLine(Line($"  built {template.Name}: {pool.BuiltCount(template)}"));
+            }
+        }
     }
 
     /// <summary>Plays <paramref name="levels"/> fresh busy levels of 10,000 frames each, for a profiler to watch.</summary>
@@ -67,11 +87,34 @@ public static class GameDiagnostics
         for (var n = 0; n < levels; n++)
         {
             using var level = BusyLevel.Open();
+
             for (var i = 0; i < BusyLevelBenchmark.Frames; i++)
             {
                 level.Frame();
             }
         }
+    }
+
+    // Objects the level's templates have built so far: a frame that builds one allocates.
+    private static int Built(BusyLevel level)
+    {
+        var pool = level.Runtime.Pool;
+        var total = 0;
+        if (ManagerController.Instance is { } manager)
+        {
+            total += pool.BuiltCount(manager.BulletPrefab) + pool.BuiltCount(manager.BuzzEffect) + pool.BuiltCount(manager.BuzzEffect2)
+                + pool.BuiltCount(manager.ScorePrefab) + pool.BuiltCount(manager.InitTankPrefab);
+        }
+
+        if (EnemyManager.Instance is { } spawner)
+        {
+            foreach (var template in spawner.EnemysPrefab)
+            {
+                total += pool.BuiltCount(template);
+            }
+        }
+
+        return total;
     }
 
     private static string Line(ref DefaultInterpolatedStringHandler text) => string.Create(CultureInfo.InvariantCulture, ref text);

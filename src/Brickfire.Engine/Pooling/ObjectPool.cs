@@ -45,29 +45,31 @@ public sealed class ObjectPool
     /// <summary>An active object made from <paramref name="template"/>, at <paramref name="position"/> (world units).</summary>
     public GameObject Spawn(Template template, Vector2 position)
     {
-        var obj = TakeFree(template);
-        if (obj is null)
-        {
-            obj = _runtime.CreateObject(template.Name, active: false);
-            _runtime.Lifecycle.BeginBatch();
-            try
-            {
-                template.Build(obj);
-            }
-            finally
-            {
-                _runtime.Lifecycle.EndBatch();
-            }
-
-            _built[template] = _built.GetValueOrDefault(template) + 1;
-            _origin[obj] = template;
-        }
+        var obj = TakeFree(template) ?? Build(template);
 
         // Spawned objects belong to the live scene until they are recycled.
         obj.Transform.SetParent(null, keepWorldPosition: false);
         obj.Transform.Position = position;
         obj.SetActive(true);
         return obj;
+    }
+
+    /// <summary>
+    /// Builds objects of <paramref name="template"/> until <paramref name="count"/> wait for reuse,
+    /// so a later <see cref="Spawn(Template, Vector2)"/> builds nothing in the middle of play. A
+    /// prebuilt object has never been active: its first spawn runs its creation hooks as a fresh
+    /// build's would.
+    /// </summary>
+    public void Prebuild(Template template, int count)
+    {
+        var stack = Stack(template);
+        while (stack.Count < count)
+        {
+            var obj = Build(template);
+            obj.Transform.SetParent(Root.Transform, keepWorldPosition: false);
+            _waiting.Add(obj);
+            stack.Push(obj);
+        }
     }
 
     /// <summary>Deactivates <paramref name="obj"/> and keeps it under the pool's root for reuse.</summary>
@@ -98,6 +100,24 @@ public sealed class ObjectPool
     {
         _origin.Remove(obj);
         _waiting.Remove(obj);
+    }
+
+    private GameObject Build(Template template)
+    {
+        var obj = _runtime.CreateObject(template.Name, active: false);
+        _runtime.Lifecycle.BeginBatch();
+        try
+        {
+            template.Build(obj);
+        }
+        finally
+        {
+            _runtime.Lifecycle.EndBatch();
+        }
+
+        _built[template] = _built.GetValueOrDefault(template) + 1;
+        _origin[obj] = template;
+        return obj;
     }
 
     private GameObject? TakeFree(Template template)

@@ -121,6 +121,18 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="period"/> seconds.</summary>
     public void InvokeRepeating(Action action, float delay, float period) => Runtime.DelayedCalls.Add(this, action, delay, period);
 
+    /// <summary>
+    /// Returns <paramref name="action"/> with its method's name read now. A call kept in a field
+    /// and made this way is matched by <see cref="CancelInvoke(string)"/> in play without allocating:
+    /// the first read of a delegate's method builds its description.
+    /// </summary>
+    protected static Action Named(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _ = action.Method.Name;
+        return action;
+    }
+
     /// <summary>Cancels every pending call of the method named <paramref name="methodName"/> on this component.</summary>
     public void CancelInvoke(string methodName) => Runtime.DelayedCalls.Cancel(this, methodName);
 

@@ -7,7 +7,7 @@ namespace Brickfire.Engine.Scenes;
 /// </summary>
 internal sealed class Lifecycle(GameRuntime runtime)
 {
-    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _pendingStart = new(64);
     private readonly List<GameObject> _batched = [];
     private int _batchDepth;
 

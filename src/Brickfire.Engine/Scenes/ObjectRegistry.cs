@@ -3,8 +3,9 @@ namespace Brickfire.Engine.Scenes;
 /// <summary>The root objects of the live scene and of the survivors, and deferred destruction.</summary>
 internal sealed class ObjectRegistry(GameRuntime runtime)
 {
-    private readonly List<GameObject> _roots = [];
-    private readonly List<GameObject> _toDestroy = [];
+    // Sized for a busy level's root objects up front, so spawning in play does not grow it.
+    private readonly List<GameObject> _roots = new(256);
+    private readonly List<GameObject> _toDestroy = new(64);
     private readonly List<GameObject> _teardown = [];
 
     public IReadOnlyList<GameObject> Roots => _roots;

@@ -10,8 +10,11 @@ namespace Brickfire.Engine.Sequences;
 /// </summary>
 public sealed class SequenceRunner
 {
-    private readonly List<Sequence> _running = [];
-    private readonly Stack<Sequence> _free = new();
+    // Room for a busy level's sequences made up front, so play neither grows the list nor builds sequences.
+    private const int Reserve = 64;
+
+    private readonly List<Sequence> _running = new(Reserve);
+    private readonly Stack<Sequence> _free = new(Reserve);
     private readonly Clock _clock;
     private readonly Action<string> _log;
     private readonly Action<Component, string, Exception> _onError;
@@ -21,6 +24,10 @@ public sealed class SequenceRunner
         _clock = clock;
         _log = log;
         _onError = onError;
+        for (var i = 0; i < Reserve; i++)
+        {
+            _free.Push(new Sequence());
+        }
     }
 
     /// <summary>Number of sequences waiting to resume.</summary>

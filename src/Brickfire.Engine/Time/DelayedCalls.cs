@@ -8,8 +8,11 @@ namespace Brickfire.Engine.Time;
 /// </summary>
 public sealed class DelayedCalls
 {
-    private readonly List<Entry> _entries = [];
-    private readonly Stack<Entry> _free = new();
+    // Room for a busy level's calls made up front, so play neither grows the list nor builds entries.
+    private const int Reserve = 128;
+
+    private readonly List<Entry> _entries = new(Reserve);
+    private readonly Stack<Entry> _free = new(Reserve);
     private readonly Clock _clock;
     private readonly Action<Component, string, Exception> _onError;
     private long _sequence;
@@ -18,6 +21,10 @@ public sealed class DelayedCalls
     {
         _clock = clock;
         _onError = onError;
+        for (var i = 0; i < Reserve; i++)
+        {
+            _free.Push(new Entry());
+        }
     }
 
     /// <summary>Number of calls pending.</summary>
@@ -28,7 +35,6 @@ public sealed class DelayedCalls
         var e = _free.Count > 0 ? _free.Pop() : new Entry();
         e.Owner = owner;
         e.Action = action;
-        e.Name = action.Method.Name;
         e.Due = _clock.Time + Math.Max(0f, delay);
         e.Period = period;
         e.Order = _sequence++;
@@ -77,7 +83,6 @@ public sealed class DelayedCalls
             _entries.RemoveAt(0);
             var owner = e.Owner!;
             var action = e.Action!;
-            var name = e.Name!;
             if (e.Period > 0)
             {
                 // A repeating call goes back in before it runs, so it can cancel itself.
@@ -101,7 +106,7 @@ public sealed class DelayedCalls
             }
             catch (Exception ex)
             {
-                _onError(owner, name, ex);
+                _onError(owner, action.Method.Name, ex);
             }
         }
     }
@@ -131,7 +136,6 @@ public sealed class DelayedCalls
     {
         e.Owner = null;
         e.Action = null;
-        e.Name = null;
         _free.Push(e);
     }
 
@@ -139,7 +143,10 @@ public sealed class DelayedCalls
     {
         public Component? Owner;
         public Action? Action;
-        public string? Name;
+
+        // Named only when a cancel or check by name needs it: reading a new delegate's method
+        // allocates, and most calls are never cancelled by name.
+        public string Name => Action!.Method.Name;
         public double Due;
         public float Period;
         public long Order;

@@ -11,8 +11,11 @@ namespace Brickfire.Engine.Tweens;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _active = [];
-    private readonly Stack<Tween> _free = new();
+    // Room for a busy level's tweens made up front, so play neither grows the list nor builds tweens.
+    private const int Reserve = 64;
+
+    private readonly List<Tween> _active = new(Reserve);
+    private readonly Stack<Tween> _free = new(Reserve);
     private readonly Clock _clock;
     private readonly Action<GameObject, Exception> _onError;
 
@@ -20,6 +23,10 @@ public sealed class TweenRunner
     {
         _clock = clock;
         _onError = onError;
+        for (var i = 0; i < Reserve; i++)
+        {
+            _free.Push(new Tween());
+        }
     }
 
     /// <summary>Number of running tweens.</summary>

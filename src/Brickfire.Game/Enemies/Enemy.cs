@@ -61,19 +61,28 @@ public class Enemy : Component
 
     /// <summary>The obstacles touching the front sensor, each once, in the order their contacts began.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The game's established field name.")]
-    public List<BoxArea> _colliders = [];
+    public List<BoxArea> _colliders = new(8);
 
     // Facing per direction (degrees about x, y, z): Up 0, Down 1, Left 3, Right 2.
     private readonly List<Vector3> _directScale = [new(0f, 0f, 0f), new(0f, 0f, 180f), new(0f, 0f, -90f), new(0f, 0f, 90f)];
     private bool _attack;
 
     private readonly Action _moveComplete;
-    private readonly List<Step> _steps = [];
+    private readonly Action _setAttack;
+    private readonly List<Step> _steps = new(4);
     private readonly string?[] _lookNames = new string?[6];
     private string? _lookPrefix;
 
     /// <summary>Creates the behaviour with its default settings.</summary>
-    public Enemy() => _moveComplete = MoveComplete;
+    public Enemy()
+    {
+        _moveComplete = MoveComplete;
+        _setAttack = SetAttack;
+
+        // Made with the tank, so its steps in play build no routine.
+        _steps.Add(new Step(this));
+        _steps.Add(new Step(this));
+    }
 
     /// <summary>True while the tank carries a gift (until its first hit).</summary>
     public bool IsSpecial => _isSpecial;
@@ -245,7 +254,7 @@ public class Enemy : Component
     protected internal override void OnStart()
     {
         ChangeDirect();
-        InvokeRepeating(SetAttack, AttackSpeed, AttackSpeed);
+        InvokeRepeating(_setAttack, AttackSpeed, AttackSpeed);
     }
 
     /// <summary>Turns by the percentage draw shared by the second to fourth behaviours.</summary>
@@ -332,6 +341,16 @@ public class Enemy : Component
         MoveDirection.Right => _directScale[2].Z,
         _ => _directScale[0].Z,
     };
+
+    /// <summary>Names looks 1 to 5 of <see cref="EnemyName"/> now, so no look change in play builds a name.</summary>
+    public void NameLooks()
+    {
+        _lookPrefix = EnemyName;
+        for (var number = 1; number <= 5; number++)
+        {
+            _lookNames[number] = LookName(number);
+        }
+    }
 
     private void PlayLook(int number)
     {

@@ -12,6 +12,10 @@ public sealed class EnemyCollition : Component
     // For the first 0.3 s only walls and water are reported, so a tank released on top of another
     // can drive off.
     private bool _isMoveOver = true;
+    private readonly Action _moveOver;
+
+    /// <summary>Creates the sensor with its start window open.</summary>
+    public EnemyCollition() => _moveOver = MoveOver;
 
     /// <summary>True while the start window is open.</summary>
     public bool IsMoveOver => _isMoveOver;
@@ -20,7 +24,7 @@ public sealed class EnemyCollition : Component
     public void MoveOver() => _isMoveOver = false;
 
     /// <inheritdoc />
-    protected internal override void OnStart() => Invoke(MoveOver, StartWindow);
+    protected internal override void OnStart() => Invoke(_moveOver, StartWindow);
 
     /// <inheritdoc />
     protected internal override void OnContactBegin(BoxArea other)

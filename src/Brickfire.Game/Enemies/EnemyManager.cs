@@ -148,6 +148,7 @@ public sealed class EnemyManager : Component
         State = PlayableRow(stored);
         ComputeSpawnPoints();
         MarkSpecials(LevelsState[State]);
+        PrebuildTanks(LevelsState[State]);
     }
 
     /// <inheritdoc />
@@ -190,6 +191,25 @@ public sealed class EnemyManager : Component
         Pos.Add(LeftPos);
         Pos.Add(RightPos);
         Pos.Add(CenterPos);
+    }
+
+    // The level's tanks are built now, so a release in the middle of play builds none. A killed
+    // tank is never reused in its level, so the row needs one object per entry.
+    private void PrebuildTanks(List<TankInfor> row)
+    {
+        Span<int> perType = stackalloc int[EnemysPrefab.Count];
+        for (var i = 0; i < row.Count; i++)
+        {
+            if (int.TryParse(row[i].Tank, NumberStyles.None, CultureInfo.InvariantCulture, out var type) && type < perType.Length)
+            {
+                perType[type]++;
+            }
+        }
+
+        for (var type = 0; type < perType.Length; type++)
+        {
+            Runtime.Pool.Prebuild(EnemysPrefab[type], perType[type]);
+        }
     }
 
     private void MarkSpecials(List<TankInfor> row)

@@ -56,6 +56,7 @@ public static class EnemyTemplates
         enemy.BulletSpeed = settings.BulletSpeed;
         enemy.EScore = settings.EScore;
         enemy.Score = settings.EScore;
+        enemy.NameLooks();
 
         // Local +y is the facing: the sensor turns with the tank.
         var sensor = obj.Runtime.CreateObject("FrontSensor", obj);

@@ -12,6 +12,11 @@ public sealed class Gift : Component
     /// <summary>Gift type, 0 to 6; also the index of its picture.</summary>
     public int IdGift;
 
+    private Action? _unActive;
+
+    /// <summary>Creates the gift with its hide call made, so showing it in play builds nothing.</summary>
+    public Gift() => _unActive = Named(UnActive);
+
     /// <summary>Sets the type and its picture.</summary>
     public void SetType(int type)
     {
@@ -31,6 +36,8 @@ public sealed class Gift : Component
     protected internal override void OnActivate()
     {
         CancelInvoke(nameof(UnActive));
-        Invoke(UnActive, ShowSeconds);
+        // Kept, so each showing makes no new delegate.
+        _unActive ??= UnActive;
+        Invoke(_unActive, ShowSeconds);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfire.Engine.Pooling;
 
 namespace Brickfire.Game.Level;
 
@@ -9,6 +10,14 @@ public sealed partial class ManagerController
     private const string LabelStone = "Stone";
     private const string LabelWater = "Water";
     private const string LabelTree = "Tree";
+
+    // Most of each kind a busy level has out at once, with room to spare: small blasts stay up
+    // longer than the shots that make them.
+    private const int PrebuiltBullets = 16;
+    private const int PrebuiltSmallExplosions = 24;
+    private const int PrebuiltLargeExplosions = 6;
+    private const int PrebuiltScoreLabels = 6;
+    private const int PrebuiltSpawnFlashes = 4;
 
     private int _readyMap = -1;
 
@@ -135,6 +144,25 @@ public sealed partial class ManagerController
                     Runtime.Pool.Recycle(block.GameObject);
                 }
             }
+        }
+    }
+
+    // Bullets and effects are recycled, so a level needs only as many as are out at once; building
+    // that many before play keeps a busy level from building any in its middle.
+    private void PrebuildEffects()
+    {
+        Prebuild(BulletPrefab, PrebuiltBullets);
+        Prebuild(BuzzEffect, PrebuiltSmallExplosions);
+        Prebuild(BuzzEffect2, PrebuiltLargeExplosions);
+        Prebuild(ScorePrefab, PrebuiltScoreLabels);
+        Prebuild(InitTankPrefab, PrebuiltSpawnFlashes);
+    }
+
+    private void Prebuild(Template? template, int count)
+    {
+        if (template is not null)
+        {
+            Runtime.Pool.Prebuild(template, count);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Pooling;
@@ -282,6 +281,7 @@ public sealed partial class ManagerController : Component
         }
 
         CreateMap(LevelNumber);
+        PrebuildEffects();
         if (EnemyManager.Instance is not null)
         {
             EnemyManager.Instance.Enabled = false;
@@ -338,7 +338,7 @@ public sealed partial class ManagerController : Component
         ButtonFireObj?.SetActive(true);
     }
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => DecimalText.Of(value);
 
     /// <summary>A cell of the board.</summary>
     public sealed record PosInfor(int Row, int Coll, int Id);

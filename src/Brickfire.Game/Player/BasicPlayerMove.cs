@@ -37,6 +37,9 @@ public class BasicPlayerMove : Component
 
     private Action? _stepDone;
 
+    /// <summary>Creates the mover with its step-end call made, so its first step builds nothing.</summary>
+    public BasicPlayerMove() => _stepDone = OnStepDone;
+
     /// <summary>The unit vector of a direction (z = 0); zero for <see cref="MoveDirection.Stand"/>.</summary>
     public Vector3 GetDirectionVector(MoveDirection direction) => direction switch
     {

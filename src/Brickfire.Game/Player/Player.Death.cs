@@ -15,6 +15,8 @@ public sealed partial class Player
     /// <summary>Seconds between the tank's destruction and its return on the start cell.</summary>
     public const float RevivalDelay = 1f;
 
+    private readonly List<Hit> _hits = new(2);
+
     /// <summary>
     /// What one enemy hit does, one physics step after it: nothing through the shield; otherwise a
     /// life, then the gun, or the tank itself until its revival 1 s later. Start it on the hitting
@@ -22,10 +24,26 @@ public sealed partial class Player
     /// </summary>
     public IEnumerator KillPlayer()
     {
-        yield return Wait.PhysicsStep;
+        // Hits reuse the routines of finished ones; a hit through the shield thus allocates nothing.
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            if (!_hits[i].InUse)
+            {
+                return _hits[i].Begin();
+            }
+        }
+
+        var hit = new Hit(this);
+        _hits.Add(hit);
+        return hit.Begin();
+    }
+
+    // The hit itself, run one physics step after it was taken.
+    private void TakeHit()
+    {
         if (IsProtecting)
         {
-            yield break;
+            return;
         }
 
         Life -= 1;
@@ -39,7 +57,7 @@ public sealed partial class Player
         if (Life <= 0)
         {
             OutOfLives();
-            yield break;
+            return;
         }
 
         if (HasGun)
@@ -51,7 +69,7 @@ public sealed partial class Player
             }
 
             ChangeAnimation();
-            yield break;
+            return;
         }
 
         DestroyTank();
@@ -153,7 +171,8 @@ public sealed partial class Player
         }
 
         Transform.Rotation = _directScale[0].Z;
-        Invoke(RevivalPlayer, RevivalDelay);
+        _revivalPlayer ??= RevivalPlayer;
+        Invoke(_revivalPlayer, RevivalDelay);
         ChangeAnimation();
     }
 
@@ -168,5 +187,45 @@ public sealed partial class Player
         }
 
         return null;
+    }
+
+    /// <summary>One hit: waits for the end of the next physics step, then takes it.</summary>
+    private sealed class Hit(Player player) : IEnumerator
+    {
+        private int _state;
+
+        public bool InUse { get; private set; }
+
+        public object? Current { get; private set; }
+
+        public Hit Begin()
+        {
+            _state = 0;
+            Current = null;
+            InUse = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_state)
+            {
+                case 0:
+                    _state = 1;
+                    Current = Wait.PhysicsStep;
+                    return true;
+                case 1:
+                    // Free before the hit runs: it can start the next hit's routine at once.
+                    _state = 2;
+                    Current = null;
+                    InUse = false;
+                    player.TakeHit();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class Player
     // Kept, so renewing the wall makes no new delegates.
     private Action? _unableRock;
     private Action? _blinkRock;
+    private Action? _reActiveEnemy;
+    private Action? _revivalPlayer;
 
     /// <summary>Seconds of shield the shield gift gives.</summary>
     public const int GiftShield = 15;
@@ -202,7 +204,8 @@ public sealed partial class Player
             em.Look = true;
         }
 
-        Invoke(ReActiveEnemy, FreezeTime);
+        _reActiveEnemy ??= ReActiveEnemy;
+        Invoke(_reActiveEnemy, FreezeTime);
     }
 
     private void Bomb()

@@ -9,6 +9,7 @@ using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 using Brickfire.Game.Projectiles;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Player;
 
@@ -35,7 +36,7 @@ public sealed partial class Player : BasicPlayerMove
     public Vector2 _velocity;
     public float _speed = 0.1f;
     public bool _canMove = true;
-    public readonly List<BoxArea> _collitions = [];
+    public readonly List<BoxArea> _collitions = new(8);
     public int _numGiftCollect;
     public float holdTime;
     public bool _attack;
@@ -50,6 +51,16 @@ public sealed partial class Player : BasicPlayerMove
     public int _count;
 
     private Action? _disableProtect;
+
+    /// <summary>Creates the tank with its timed calls made, so the first shield, wall, freeze or revival in play builds no delegate.</summary>
+    public Player()
+    {
+        _disableProtect = Named(DisableProtect);
+        _unableRock = Named(UnableRock);
+        _blinkRock = Named(BlinkRock);
+        _reActiveEnemy = Named(ReActiveEnemy);
+        _revivalPlayer = Named(RevivalPlayer);
+    }
 
     /// <summary>Fires one bullet when one is available; a request during a shot's wait is kept for <see cref="MoveComplete"/>.</summary>
     public void Fire()
@@ -244,7 +255,7 @@ public sealed partial class Player : BasicPlayerMove
         var view = ManagerController.Instance?.LifeView;
         if (view is not null)
         {
-            view.Text = life.ToString(CultureInfo.InvariantCulture);
+            view.Text = DecimalText.Of(life);
         }
     }
 }

@@ -38,18 +38,26 @@ public sealed class Bullet : Component
 
 #pragma warning disable CS0414
     private bool _isEffect;
-    private readonly List<BoxArea> _colliders = [];
+    private readonly List<BoxArea> _colliders = new(8);
 #pragma warning restore CS0414
 
     private readonly WaitSeconds _wait = new(0f);
     private readonly SweepHit[] _ahead = new SweepHit[32];
-    private readonly List<Castle> _castles = [];
-    private readonly List<Impact> _impacts = [];
+    // Sized up front, and two impact routines made with the bullet, so play adds nothing to them.
+    private readonly List<Castle> _castles = new(4);
+    private readonly List<Impact> _impacts = new(4);
     private BoxArea? _box;
     private Body? _body;
     private Vector2 _heldVelocity;
     private bool _held;
     private bool _returned;
+
+    /// <summary>Creates the behaviour with two impact routines ready.</summary>
+    public Bullet()
+    {
+        _impacts.Add(new Impact(this));
+        _impacts.Add(new Impact(this));
+    }
 
     /// <summary>Labels the bullet and its blast area with <paramref name="tag"/>.</summary>
     public void SetTag(string tag)

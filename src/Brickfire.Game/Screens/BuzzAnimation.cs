@@ -10,6 +10,9 @@ public sealed class BuzzAnimation : Component
 
     private Action? _hide;
 
+    /// <summary>Creates the effect with its hide call made, so its first showing in play builds nothing.</summary>
+    public BuzzAnimation() => _hide = Hide;
+
     /// <summary>Hands the effect back to the pool.</summary>
     public void Hide() => Runtime.Pool.Recycle(GameObject);
 

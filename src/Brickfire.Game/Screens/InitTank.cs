@@ -7,6 +7,9 @@ public sealed class InitTank : Component
 {
     private Action? _hide;
 
+    /// <summary>Creates the effect with its hide call made, so its first showing in play builds nothing.</summary>
+    public InitTank() => _hide = Hide;
+
     /// <summary>Seconds of game time the flash stays.</summary>
     public const float ShowSeconds = 1f;
 

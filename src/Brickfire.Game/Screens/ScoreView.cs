@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
@@ -9,6 +8,9 @@ namespace Brickfire.Game.Screens;
 public sealed class ScoreView : Component
 {
     private Action? _hide;
+
+    /// <summary>Creates the effect with its hide call made, so its first showing in play builds nothing.</summary>
+    public ScoreView() => _hide = Hide;
 
     /// <summary>Seconds of game time the label stays.</summary>
     public const float ShowSeconds = 1f;
@@ -24,7 +26,7 @@ public sealed class ScoreView : Component
         _text ??= GetComponent<WorldText>();
         if (_text is not null)
         {
-            _text.Text = score.ToString(CultureInfo.InvariantCulture);
+            _text.Text = DecimalText.Of(score);
         }
 
         Transform.Position = new Vector2(pos.X, pos.Y);

@@ -21,6 +21,9 @@ public static class StateSceneBuilder
     /// <summary>Width of one page, surface units: the reference width, so neighbouring pages sit off screen.</summary>
     public const float PageWidth = 1280f;
 
+    /// <summary>Height of the sound, more-games and rate row's centre, surface units from the middle: its 72-unit buttons end 14 units above the banner.</summary>
+    public const float BottomRowY = -260f;
+
     private const float PageHeight = 480f;
 
     /// <summary>Builds the paged level buttons, the arrows and the sound, more-games and rate buttons.</summary>
@@ -42,10 +45,11 @@ public static class StateSceneBuilder
         scroll.Previous = previous.GameObject;
         scroll.Next = next.GameObject;
 
+        // The bottom row stays above the banner strip (50 units) that the level select shows.
         var soundOff = runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0;
-        var sound = UiKit.IconButton(runtime, "ButtonSound", root, new Vector2(-140f, -292f), soundOff ? "BtnSoundOff" : "BtnSoundOn", 72f);
-        var more = UiKit.IconButton(runtime, "ButtonMoreGames", root, new Vector2(0f, -292f), "BtnMoreGames", 72f);
-        var rate = UiKit.IconButton(runtime, "ButtonRate", root, new Vector2(140f, -292f), "BtnRate", 72f);
+        var sound = UiKit.IconButton(runtime, "ButtonSound", root, new Vector2(-140f, BottomRowY), soundOff ? "BtnSoundOff" : "BtnSoundOn", 72f);
+        var more = UiKit.IconButton(runtime, "ButtonMoreGames", root, new Vector2(0f, BottomRowY), "BtnMoreGames", 72f);
+        var rate = UiKit.IconButton(runtime, "ButtonRate", root, new Vector2(140f, BottomRowY), "BtnRate", 72f);
         menu.ImgSoundOn = "BtnSoundOn";
         menu.ImgSoundOff = "BtnSoundOff";
         menu.ImgSound = sound.GetComponent<UiImage>();

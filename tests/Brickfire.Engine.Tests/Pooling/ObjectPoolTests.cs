@@ -19,6 +19,35 @@ public sealed class ObjectPoolTests
     private static readonly Template BulletTemplate = new("Bullet", obj => obj.AddComponent<Bullet>());
 
     [Fact]
+    public void Prebuilt_objects_wait_unstarted_and_are_handed_out_before_any_new_build()
+    {
+        var runtime = new GameRuntime();
+        runtime.Pool.Prebuild(BulletTemplate, 3);
+        runtime.Pool.Prebuild(BulletTemplate, 2);
+
+        Assert.Equal(3, runtime.Pool.BuiltCount(BulletTemplate));
+        Assert.Equal(3, runtime.Pool.FreeCount(BulletTemplate));
+
+        var spawned = new List<GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            spawned.Add(runtime.Pool.Spawn(BulletTemplate, new Vector2(i, 0f)));
+        }
+
+        Assert.Equal(4, runtime.Pool.BuiltCount(BulletTemplate));
+        Assert.Equal(0, runtime.Pool.FreeCount(BulletTemplate));
+        foreach (var obj in spawned)
+        {
+            var bullet = obj.GetComponent<Bullet>()!;
+            Assert.Equal(1, bullet.Creates);
+            Assert.Equal(1, bullet.Activations);
+            Assert.Null(obj.Transform.Parent);
+        }
+
+        Assert.Equal(new Vector2(2f, 0f), spawned[2].Transform.Position);
+    }
+
+    [Fact]
     public void A_recycled_object_is_handed_out_again_instead_of_building_a_new_one()
     {
         var runtime = new GameRuntime();

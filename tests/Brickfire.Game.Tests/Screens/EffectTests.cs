@@ -37,6 +37,9 @@ public sealed class EffectTests
     {
         using var game = Level();
         var pool = game.Runtime.Pool;
+
+        // The level builds its effects before play; the one taken goes back among them.
+        var waiting = pool.FreeCount(ByName(template));
         var effect = pool.Spawn(ByName(template), new Vector2(0.6f, 0.6f));
 
         game.Runtime.Clock.TimeScale = 0f;
@@ -51,7 +54,7 @@ public sealed class EffectTests
         game.AdvanceSeconds(0.15);
         Assert.False(effect.ActiveSelf);
         Assert.Same(pool.Root.Transform, effect.Transform.Parent);
-        Assert.Equal(1, pool.FreeCount(ByName(template)));
+        Assert.Equal(Math.Max(waiting, 1), pool.FreeCount(ByName(template)));
     }
 
     [Fact]
@@ -59,6 +62,7 @@ public sealed class EffectTests
     {
         using var game = Level();
         var pool = game.Runtime.Pool;
+        var built = Math.Max(pool.BuiltCount(EffectTemplates.ExplosionSmall), 1);
         var first = pool.Spawn(EffectTemplates.ExplosionSmall, new Vector2(1f, 1f));
         Assert.Equal(new Vector2(1f, 1f), first.Transform.Position);
         game.AdvanceSeconds(1.6);
@@ -69,7 +73,7 @@ public sealed class EffectTests
         Assert.Same(first, again);
         Assert.Null(again.Transform.Parent);
         Assert.Equal(new Vector2(-1f, 0.5f), again.Transform.Position);
-        Assert.Equal(1, pool.BuiltCount(EffectTemplates.ExplosionSmall));
+        Assert.Equal(built, pool.BuiltCount(EffectTemplates.ExplosionSmall));
     }
 
     [Fact]
@@ -134,6 +138,7 @@ public sealed class EffectTests
         using var game = Level();
         var runtime = game.Runtime;
         var container = runtime.CreateObject("Container");
+        var waiting = runtime.Pool.FreeCount(EffectTemplates.ScoreLabel);
         var a = runtime.Pool.Spawn(EffectTemplates.ScoreLabel);
         var stranger = runtime.CreateObject("NotPooled", container);
         var b = runtime.Pool.Spawn(EffectTemplates.ScoreLabel);
@@ -146,6 +151,6 @@ public sealed class EffectTests
         Assert.Same(stranger.Transform, container.Transform.GetChild(0));
         Assert.False(a.ActiveSelf);
         Assert.False(b.ActiveSelf);
-        Assert.Equal(2, runtime.Pool.FreeCount(EffectTemplates.ScoreLabel));
+        Assert.Equal(Math.Max(waiting, 2), runtime.Pool.FreeCount(EffectTemplates.ScoreLabel));
     }
 }

@@ -4,6 +4,8 @@ using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
+using Brickfire.Game.Promo;
+using Brickfire.Game.Promo.Networks;
 using Brickfire.Game.Scenes;
 using Brickfire.Game.Screens;
 
@@ -204,5 +206,27 @@ public sealed class LevelSelectTests
         game.AdvanceFrames(1);
 
         Assert.Equal(SceneNames.State, game.Runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void The_bottom_buttons_sit_clear_of_the_banner_strip()
+    {
+        using var game = HeadlessGame.Start();
+        var ads = PromoBootstrap.BuildAdsManager(game.Runtime, withHouseAds: true);
+        var host = game.Find("HouseAds")!.GetComponent<HouseAdHost>()!;
+        host.Settings.LoadDelay = 0.1f;
+        game.LoadScene(SceneNames.State);
+        game.AdvanceFrames(1);
+        ads.ShowBanner();
+        game.AdvanceSeconds(0.3);
+        Assert.True(host.IsBannerVisible);
+
+        var banner = game.Find("HouseBanner")!.GetComponent<Widget>()!.ScreenRect;
+        foreach (var name in new[] { "ButtonSound", "ButtonMoreGames", "ButtonRate" })
+        {
+            var button = game.Find(name)!.GetComponent<Widget>()!.ScreenRect;
+            var overlap = button.Intersect(banner);
+            Assert.True(overlap.Width * overlap.Height == 0f, name + " is partly under the banner: " + overlap);
+        }
     }
 }
