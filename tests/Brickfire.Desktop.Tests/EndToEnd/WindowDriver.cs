@@ -54,7 +54,10 @@ internal sealed partial class WindowDriver : IDisposable
 
     /// <summary>True when the tools the window tests need are installed.</summary>
     public static bool ToolsPresent() =>
-        File.Exists("/usr/bin/Xvfb") && File.Exists("/usr/bin/xdotool") && (File.Exists("/usr/bin/import") || File.Exists("/usr/local/bin/import"));
+        OnPath("Xvfb") && OnPath("xdotool") && OnPath("import");
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, program)));
 
     /// <summary>Starts a fresh X server and the game in it with <paramref name="args"/> and a fresh data folder.</summary>
     public static WindowDriver Start(params string[] args)
