@@ -37,6 +37,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private IAudioOutput? _audio;
     private int _frames;
     private DevOverlay? _overlay;
+    private FrameProfiler? _profiler;
 
     internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
     {
@@ -78,6 +79,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         });
         _input = new DesktopInput(Window, _runtime.Input);
         _overlay = _options.Development ? new DevOverlay() : null;
+        _profiler = FrameProfiler.FromEnvironment(_log);
         Window.KeyDown += OnKeyDown;
         Window.FileDrop += OnFileDrop;
         Deactivated += (_, _) => PopupDriver.WindowFocusLost();
@@ -131,7 +133,9 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _display!.Refresh();
         SetScreenSize();
         _input!.Poll(_display.Letterbox, IsActive);
+        _profiler?.Start();
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _profiler?.EndUpdate();
         base.Update(gameTime);
     }
 
@@ -141,25 +145,37 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var runtime = _runtime!;
         var sink = _sink!;
         var box = _display!.Letterbox;
+        var profiler = _profiler;
+        profiler?.Start();
         _world.Collect(runtime);
+        profiler?.AddSubmit();
 
         GraphicsDevice.SetRenderTarget(_worldTarget);
         var bg = runtime.MainCamera?.Background ?? Rgba.Black;
         GraphicsDevice.Clear(new Color(bg.R, bg.G, bg.B, 1f));
         sink.Begin();
+        profiler?.Start();
         var design = new TargetRect(0, 0, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
         _world.SubmitPictures(runtime, sink, design);
         _physicsDebug.Submit(runtime, sink, design);
+        profiler?.AddSubmit();
+        profiler?.Start();
         sink.End();
+        profiler?.AddFlush();
 
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
         sink.Begin();
+        profiler?.Start();
         sink.DrawTexture(_worldTarget!, new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight));
         _world.SubmitTexts(runtime, sink, box.Picture);
         _ui.Submit(runtime, sink, box.Picture);
         _overlay?.Draw(sink, box.Picture, _world.PictureCount, _world.CulledCount);
+        profiler?.AddSubmit();
+        profiler?.Start();
         sink.End();
+        profiler?.AddFlush();
+        profiler?.EndFrame();
         base.Draw(gameTime);
 
         _frames++;
