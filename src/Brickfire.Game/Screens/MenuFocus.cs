@@ -17,6 +17,7 @@ public sealed class MenuFocus : Component
     private static readonly List<MenuFocus> Open = [];
     private GameObject? _frame;
     private long _openedFrame = -1;
+    private bool _armed = true;
 
     /// <summary>The focusable buttons in reading order.</summary>
     public List<UiButton> Items = [];
@@ -32,6 +33,13 @@ public sealed class MenuFocus : Component
 
     /// <summary>Custom movement, or null for the grid.</summary>
     public IFocusNavigator? Navigator;
+
+    /// <summary>
+    /// True for a menu that comes up by itself during play (tally board, end-of-level and video
+    /// popups). Its first key after opening only shows the focus, so a fire tap (Space, the pad's
+    /// A) that was meant for the tank does not press a button the player has not seen yet.
+    /// </summary>
+    public bool ComesUpByItself;
 
     /// <summary>True once a key has moved or used a focus, until the mouse is pressed.</summary>
     public static bool KeyboardMode { get; private set; }
@@ -74,6 +82,15 @@ public sealed class MenuFocus : Component
 
         var dx = 0;
         var dy = 0;
+        var pressed = input.WentDown(Key.Enter) || input.WentDown(Key.Space);
+        if (!_armed && (pressed || AnyArrow(input)))
+        {
+            _armed = true;
+            KeyboardMode = true;
+            PlaceFrame();
+            return;
+        }
+
         if (input.WentDown(Key.Left) || input.WentDown(Key.A))
         {
             dx = -1;
@@ -95,7 +112,7 @@ public sealed class MenuFocus : Component
         {
             Navigate(dx, dy);
         }
-        else if (input.WentDown(Key.Enter) || input.WentDown(Key.Space))
+        else if (pressed)
         {
             Press();
         }
@@ -111,6 +128,7 @@ public sealed class MenuFocus : Component
         Open.Remove(this);
         Open.Add(this);
         _openedFrame = Runtime.Clock.FrameCount;
+        _armed = !ComesUpByItself;
         if (!CanFocus(Index))
         {
             Index = FirstFocusable();
@@ -134,6 +152,10 @@ public sealed class MenuFocus : Component
             HandleKeys(Runtime.Input);
         }
     }
+
+    private static bool AnyArrow(InputState input) =>
+        input.WentDown(Key.Left) || input.WentDown(Key.Right) || input.WentDown(Key.Up) || input.WentDown(Key.Down) ||
+        input.WentDown(Key.A) || input.WentDown(Key.D) || input.WentDown(Key.W) || input.WentDown(Key.S);
 
     private void Navigate(int dx, int dy)
     {

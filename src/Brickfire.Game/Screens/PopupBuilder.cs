@@ -29,6 +29,7 @@ public static class PopupBuilder
         Button(runtime, gameover, overFocus, "ButtonSelect", 0f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick);
         Button(runtime, gameover, overFocus, "ButtonRate", 150f, "BtnRate", "RATE", layer.ButtonRateClick);
         overFocus.OnBack.Add(layer.OnButtonSelectBattleClick);
+        overFocus.ComesUpByItself = true;
 
         var win = Popup(runtime, layerObj, "WinPopup", "STAGE CLEAR", out var winFocus);
         Button(runtime, win, winFocus, "ButtonNext", -225f, "BtnNext", "NEXT", layer.OnButtonNextClick);
@@ -36,12 +37,14 @@ public static class PopupBuilder
         Button(runtime, win, winFocus, "ButtonSelect", 75f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick);
         Button(runtime, win, winFocus, "ButtonRate", 225f, "BtnRate", "RATE", layer.ButtonRateClick);
         winFocus.OnBack.Add(layer.OnButtonSelectBattleClick);
+        winFocus.ComesUpByItself = true;
 
         var video = Popup(runtime, layerObj, "VideoAdsPopup", "ONE MORE LIFE?", out var videoFocus);
         UiKit.Label(runtime, "Offer", video, new Vector2(0f, 60f), new Vector2(640f, 30f), "WATCH A VIDEO TO PLAY ON", 18f);
         Button(runtime, video, videoFocus, "ButtonVideo", -100f, "BtnVideo", "WATCH", layer.OnButtonVideoClick);
         Button(runtime, video, videoFocus, "ButtonCancel", 100f, "BtnCancel", "NO THANKS", layer.OnButtonCancelClick);
         videoFocus.OnBack.Add(layer.OnButtonCancelClick);
+        videoFocus.ComesUpByItself = true;
 
         layer.PausePopup = pause;
         layer.GameoverPopup = gameover;

@@ -56,6 +56,7 @@ internal static class TallyBoardBuilder
         AddButton(runtime, panel, focus, "ButtonReplay", 0f, "BtnReplay", board.ButtonReplay);
         AddButton(runtime, panel, focus, "ButtonMenu", 150f, "BtnMenu", board.ButtonMenu);
         focus.OnBack.Add(board.ButtonMenu);
+        focus.ComesUpByItself = true;
         return board;
     }
 

@@ -162,6 +162,31 @@ public sealed class PopupTests
         Assert.Equal([GamePopup.URL_RATE + GameInfo.PackageId], host.Game.Platform.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData("board")]
+    [InlineData("game over popup")]
+    public void A_fire_tap_as_an_end_of_level_menu_comes_up_only_shows_the_focus(string menu)
+    {
+        using var host = GameHost.Playing();
+        host.Level.GameOver();
+        Func<bool> shown = menu == "board"
+            ? () => host.Board.GameObject.ActiveSelf
+            : () => host.Popup.GameoverPopup.ActiveInHierarchy;
+        host.Until(shown, 12, "the " + menu);
+        host.Game.AdvanceFrames(1);
+        var loads = host.Game.Runtime.Scenes.LoadCount;
+
+        Tap(host.Game, Key.Space);
+        host.Game.AdvanceFrames(1);
+        Assert.Equal(loads, host.Game.Runtime.Scenes.LoadCount);
+        Assert.True(shown());
+        Assert.True(host.Game.Find("FocusFrame")!.ActiveInHierarchy);
+
+        Tap(host.Game, Key.Space);
+        host.Game.AdvanceFrames(1);
+        Assert.Equal(loads + 1, host.Game.Runtime.Scenes.LoadCount);
+    }
+
     private static void Tap(HeadlessGame game, Key key)
     {
         game.Input.SetKey(key, true);
