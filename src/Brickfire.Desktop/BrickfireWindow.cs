@@ -175,7 +175,11 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         profiler?.Start();
         sink.End();
         profiler?.AddFlush();
-        profiler?.EndFrame();
+        if (profiler is not null && profiler.EndFrame() && profiler.Levels > 0)
+        {
+            NextProfiledLevel(profiler);
+        }
+
         base.Draw(gameTime);
 
         _frames++;
@@ -196,6 +200,19 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     {
         _runtime?.Store.Flush();
         base.OnExiting(sender, args);
+    }
+
+    // The profiling walk: each measured stretch plays the next level, then the window closes.
+    private void NextProfiledLevel(FrameProfiler profiler)
+    {
+        if (profiler.Windows >= profiler.Levels)
+        {
+            Exit();
+            return;
+        }
+
+        var first = _options.Level ?? LevelLauncher.FirstLevel;
+        LevelLauncher.OpenLevel(_runtime!, ((first - 1 + profiler.Windows) % LevelLauncher.LastLevel) + 1);
     }
 
     private void SetScreenSize()

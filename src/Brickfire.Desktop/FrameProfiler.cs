@@ -8,12 +8,17 @@ namespace Brickfire.Desktop;
 /// Measures the CPU time our code spends per window frame: the runtime's update, and the draw
 /// submission (collecting and handing sprites to the batch). Switched on by the environment
 /// variable BRICKFIRE_PROFILE_FRAMES=N, it logs the average and median of each over every N
-/// frames. Measurement only: nothing in the game reads it.
+/// frames. With BRICKFIRE_PROFILE_LEVELS=K as well, each such stretch plays the next level and
+/// the window closes after K of them, logging the peak working set. Measurement only: nothing in
+/// the game reads it.
 /// </summary>
 internal sealed class FrameProfiler
 {
     /// <summary>The environment variable that switches profiling on.</summary>
     public const string Variable = "BRICKFIRE_PROFILE_FRAMES";
+
+    /// <summary>The environment variable that asks for a walk through that many levels.</summary>
+    public const string LevelsVariable = "BRICKFIRE_PROFILE_LEVELS";
 
     private readonly ILog _log;
     private readonly long[] _update;
@@ -25,9 +30,10 @@ internal sealed class FrameProfiler
     private int _window;
     private long _mark;
 
-    private FrameProfiler(int frames, ILog log)
+    private FrameProfiler(int frames, int levels, ILog log)
     {
         _log = log;
+        Levels = levels;
         _update = new long[frames];
         _submit = new long[frames];
         _flush = new long[frames];
@@ -38,20 +44,15 @@ internal sealed class FrameProfiler
     /// <summary>The profiler the environment asks for, or null; a bad value is logged and ignored.</summary>
     public static FrameProfiler? FromEnvironment(ILog log)
     {
-        var text = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(text))
-        {
-            return null;
-        }
-
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames is < 1 or > 1_000_000)
-        {
-            log.Line($"{Variable}='{text}' is not a frame count from 1 to 1000000; frames are not profiled.");
-            return null;
-        }
-
-        return new FrameProfiler(frames, log);
+        var frames = Read(Variable, 1_000_000, log);
+        return frames > 0 ? new FrameProfiler(frames, Read(LevelsVariable, 99, log), log) : null;
     }
+
+    /// <summary>Levels to walk through, one per stretch of frames; 0 to stay on the level being played.</summary>
+    public int Levels { get; }
+
+    /// <summary>Stretches of frames measured so far.</summary>
+    public int Windows => _window;
 
     /// <summary>Starts timing one part of the frame.</summary>
     public void Start() => _mark = Stopwatch.GetTimestamp();
@@ -65,12 +66,12 @@ internal sealed class FrameProfiler
     /// <summary>Adds the time since <see cref="Start"/> to this frame's batch flushes (MonoGame's sort and GL calls).</summary>
     public void AddFlush() => _flush[_count] += Stopwatch.GetTimestamp() - _mark;
 
-    /// <summary>Closes the frame; every N frames the figures are logged and a new window starts.</summary>
-    public void EndFrame()
+    /// <summary>Closes the frame; every N frames the figures are logged, a new stretch starts and this returns true.</summary>
+    public bool EndFrame()
     {
         if (++_count < _update.Length)
         {
-            return;
+            return false;
         }
 
         _window++;
@@ -80,11 +81,36 @@ internal sealed class FrameProfiler
             $"Frame profile {_window} ({_count} frames, µs): update avg {Average(_update):F1} median {Median(_update):F1}; " +
             $"draw submission avg {Average(_submit):F1} median {Median(_submit):F1}; " +
             $"batch flush avg {Average(_flush):F1} median {Median(_flush):F1}; " +
-            $"managed allocated since start {allocated} B; working set {Environment.WorkingSet / 1048576} MB"));
+            $"managed allocated since start {allocated} B; working set {Environment.WorkingSet / 1048576} MB, " +
+            $"peak {PeakWorkingSet() / 1048576} MB, managed heap {GC.GetTotalMemory(false) / 1048576} MB"));
         _count = 0;
         Array.Clear(_update);
         Array.Clear(_submit);
         Array.Clear(_flush);
+        return true;
+    }
+
+    private static long PeakWorkingSet()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.PeakWorkingSet64;
+    }
+
+    private static int Read(string variable, int most, ILog log)
+    {
+        var text = Environment.GetEnvironmentVariable(variable);
+        if (string.IsNullOrEmpty(text))
+        {
+            return 0;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > most)
+        {
+            log.Line($"{variable}='{text}' is not a count from 1 to {most}; it is ignored.");
+            return 0;
+        }
+
+        return n;
     }
 
     private static double Micro(double ticks) => ticks * 1_000_000d / Stopwatch.Frequency;
