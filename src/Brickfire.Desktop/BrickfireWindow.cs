@@ -46,7 +46,8 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _store = store;
         _dataDirectory = dataDirectory;
         AudioAvailable = audioAvailable;
-        _graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        // Everything is drawn in order with sprites, so the window needs no depth or stencil buffer.
+        _graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true, PreferredDepthStencilFormat = DepthFormat.None };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / 60d);
         IsMouseVisible = true;
