@@ -4,7 +4,9 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Storage;
 using Brickfire.Game;
+using Brickfire.Game.Autopilot;
 using Brickfire.Game.Level;
+using Brickfire.Game.Replays;
 using Brickfire.Game.Screens;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -38,6 +40,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private int _frames;
     private DevOverlay? _overlay;
     private FrameProfiler? _profiler;
+    private readonly WindowTrace? _trace = WindowTrace.FromEnvironment();
 
     internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
     {
@@ -106,6 +109,11 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         }
 
         SetScreenSize();
+        if (StartReplays(runtime))
+        {
+            return;
+        }
+
         if (_options.CustomMapPath is { } map && CustomLevel.Play(runtime, map))
         {
             return;
@@ -134,9 +142,11 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _display!.Refresh();
         SetScreenSize();
         _input!.Poll(_display.Letterbox, IsActive);
+        var frameTime = ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds);
         _profiler?.Start();
-        runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        runtime.Frame(frameTime);
         _profiler?.EndUpdate();
+        _trace?.AfterFrame(runtime);
         base.Update(gameTime);
     }
 
@@ -214,6 +224,32 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
 
         var first = _options.Level ?? LevelLauncher.FirstLevel;
         LevelLauncher.OpenLevel(_runtime!, ((first - 1 + profiler.Windows) % LevelLauncher.LastLevel) + 1);
+    }
+
+    // Every level played is recorded into the data folder; --replay plays one back instead.
+    private bool StartReplays(GameRuntime runtime)
+    {
+        var book = ReplayBook.Of(runtime);
+        book.Recording = true;
+        book.Folder = Path.Combine(_dataDirectory, ReplayFiles.FolderName);
+        if (_options.ReplayPath is not { } path)
+        {
+            return false;
+        }
+
+        Replay replay;
+        try
+        {
+            replay = ReplayFiles.Load(path);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+
+        book.Checked += check => Console.Error.WriteLine($"brickfire: {check.Describe()}");
+        book.Play(runtime, replay);
+        return true;
     }
 
     private void SetScreenSize()
