@@ -158,8 +158,11 @@ public sealed class JsonFileStore : IKeyValueStore
                 case JsonValueKind.Number when value.TryGetInt32(out var i):
                     _values.SetInt(key, i);
                     break;
+                case JsonValueKind.String when Text(value) is { } text:
+                    _values.SetString(key, text);
+                    break;
                 case JsonValueKind.String:
-                    _values.SetString(key, value.GetString() ?? string.Empty);
+                    _values.SetOther(key, "a text with an invalid \\u escape");
                     break;
                 case JsonValueKind.Number:
                     _values.SetOther(key, "a number that is not a whole 32-bit number");
@@ -168,6 +171,19 @@ public sealed class JsonFileStore : IKeyValueStore
                     _values.SetOther(key, "a JSON " + value.ValueKind.ToString().ToLowerInvariant());
                     break;
             }
+        }
+    }
+
+    // A hand-edited "\ud800" parses but is half a character: no text can be made of it.
+    private static string? Text(JsonElement value)
+    {
+        try
+        {
+            return value.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 }

@@ -46,6 +46,11 @@ public static class MoreGameLists
         {
             throw new FormatException("it is not valid JSON: " + e.Message, e);
         }
+        catch (InvalidOperationException e)
+        {
+            // "\ud800" alone parses, but no name or text can be made of half a character.
+            throw new FormatException("it holds an invalid \\u escape: " + e.Message, e);
+        }
     }
 
     /// <summary>

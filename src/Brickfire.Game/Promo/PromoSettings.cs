@@ -119,6 +119,12 @@ public sealed class PromoSettings
                 return;
             }
 
+            if (!NamesReadable(root))
+            {
+                log.Line($"{source} holds a name with an invalid \\u escape; its settings are ignored.");
+                return;
+            }
+
             var reader = new SettingsReader(root, source, log);
             IdBanner = reader.Text("ID_BANNER", IdBanner);
             IdFull = reader.Text("ID_FULL", IdFull);
@@ -144,6 +150,30 @@ public sealed class PromoSettings
                 HouseAds.CloseDelay = h.Number("CloseDelay", HouseAds.CloseDelay, 0f, 60f);
                 HouseAds.VideoLength = h.Number("VideoLength", HouseAds.VideoLength, 0.1f, 99f);
             }
+        }
+    }
+
+    // "\ud800" alone parses, but a name made of half a character cannot be read or matched.
+    private static bool NamesReadable(JsonElement root)
+    {
+        try
+        {
+            foreach (var member in root.EnumerateObject())
+            {
+                if (member.Value.ValueKind == JsonValueKind.Object)
+                {
+                    foreach (var inner in member.Value.EnumerateObject())
+                    {
+                        _ = inner.Name;
+                    }
+                }
+            }
+
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -19,7 +19,18 @@ internal readonly struct SettingsReader(JsonElement obj, string source, ILog log
             return current;
         }
 
-        var s = v.GetString() ?? string.Empty;
+        string s;
+        try
+        {
+            s = v.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException)
+        {
+            // "\ud800" alone parses, but is half a character.
+            Reject(name, "holds an invalid \\u escape");
+            return current;
+        }
+
         if (s.Length > 512)
         {
             Reject(name, "is longer than 512 characters");

@@ -1,3 +1,4 @@
+using Brickfire.Engine.Audio;
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Pooling;
@@ -18,7 +19,13 @@ namespace Brickfire.Reliability.Tests.Soak;
 /// exists the tank is driven by a scripted player: a random direction every so often, and a shot
 /// every few frames.
 /// </summary>
-internal sealed class SoakRunner(HeadlessGame game, double maxSeconds)
+/// <remarks>
+/// The headless host's own records, the log lines it keeps for tests and the names of the sounds
+/// played, are no part of the game's memory (the window writes its log to a file and records no
+/// sound), but they would grow with every level: the runner switches the sound record off and
+/// empties the kept log after each level, keeping the lines that tell of a failing hook.
+/// </remarks>
+internal sealed class SoakRunner
 {
     private static readonly MoveDirection[] Directions = [MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right];
 
@@ -31,20 +38,36 @@ internal sealed class SoakRunner(HeadlessGame game, double maxSeconds)
     /// <summary>World y below which the scripted player only steers up or left, away from the castle.</summary>
     private const float LowestFreeRow = -2.2f;
 
+    private readonly HeadlessGame _game;
+    private readonly double _maxSeconds;
+
+    public SoakRunner(HeadlessGame game, double maxSeconds)
+    {
+        _game = game;
+        _maxSeconds = maxSeconds;
+        if (game.Runtime.Audio is SilentAudioOutput silent)
+        {
+            silent.Recording = false;
+        }
+    }
+
+    /// <summary>Log lines of hooks that threw, from every level played so far.</summary>
+    public List<string> Failures { get; } = [];
+
     public SoakLevel Play(int pass, int level, int seed)
     {
-        game.Runtime.Random = new GameRandom(seed);
+        _game.Runtime.Random = new GameRandom(seed);
         var driver = new Random(seed);
-        game.Store.SetInt(PrefKeys.State, level);
-        game.LoadScene(SceneNames.GameScene);
-        game.AdvanceFrames(1);
+        _game.Store.SetInt(PrefKeys.State, level);
+        _game.LoadScene(SceneNames.GameScene);
+        _game.AdvanceFrames(1);
         var controller = ManagerController.Instance ?? throw new InvalidOperationException($"level {level}: no level controller");
-        if (!game.AdvanceUntil(() => controller.GameState == 0, 5))
+        if (!_game.AdvanceUntil(() => controller.GameState == 0, 5))
         {
-            throw new InvalidOperationException($"level {level}: the level never started: {string.Join(" | ", game.Log.Lines.TakeLast(3))}");
+            throw new InvalidOperationException($"level {level}: the level never started: {string.Join(" | ", _game.Log.Lines.TakeLast(3))}");
         }
 
-        var frames = (int)(maxSeconds / HeadlessGame.FrameTime);
+        var frames = (int)(_maxSeconds / HeadlessGame.FrameTime);
         var direction = MoveDirection.Up;
         var played = 0;
         for (; played < frames && controller.GameState == 0; played++)
@@ -63,11 +86,11 @@ internal sealed class SoakRunner(HeadlessGame game, double maxSeconds)
                 tank.Move(direction);
             }
 
-            game.Input.SetKey(Key.Space, played % 8 < 2);
-            game.AdvanceFrames(1);
+            _game.Input.SetKey(Key.Space, played % 8 < 2);
+            _game.AdvanceFrames(1);
         }
 
-        game.Input.SetKey(Key.Space, false);
+        _game.Input.SetKey(Key.Space, false);
         var ending = controller.GameState switch
         {
             1 => "won",
@@ -76,16 +99,25 @@ internal sealed class SoakRunner(HeadlessGame game, double maxSeconds)
         };
 
         // Let the ending play out (its popup comes after 3 s), then leave by the menu button.
-        game.AdvanceSeconds(4);
-        var menu = game.Find("ButtonMenu")?.GetComponent<UiButton>() ?? throw new InvalidOperationException("no menu button");
+        _game.AdvanceSeconds(4);
+        var menu = _game.Find("ButtonMenu")?.GetComponent<UiButton>() ?? throw new InvalidOperationException("no menu button");
         menu.Click();
-        game.AdvanceFrames(2);
-        if (game.Runtime.Scenes.ActiveScene != SceneNames.State)
+        _game.AdvanceFrames(2);
+        if (_game.Runtime.Scenes.ActiveScene != SceneNames.State)
         {
             throw new InvalidOperationException($"level {level}: the menu button did not lead to level select");
         }
 
-        return new SoakLevel(pass, level, seed, ending, played * HeadlessGame.FrameTime, game.Runtime.Pool.BuiltCount(LevelTemplates.Block), Pooled(), Heap());
+        foreach (var line in _game.Log.Lines)
+        {
+            if (line.Contains(" threw ", StringComparison.Ordinal))
+            {
+                Failures.Add(line);
+            }
+        }
+
+        _game.Log.Clear();
+        return new SoakLevel(pass, level, seed, ending, played * HeadlessGame.FrameTime, _game.Runtime.Pool.BuiltCount(LevelTemplates.Block), Pooled(), Heap());
     }
 
     private int Pooled()
@@ -93,13 +125,14 @@ internal sealed class SoakRunner(HeadlessGame game, double maxSeconds)
         var n = 0;
         foreach (var t in Reused)
         {
-            n += game.Runtime.Pool.FreeCount(t);
+            n += _game.Runtime.Pool.FreeCount(t);
         }
 
         return n;
     }
 
-    private static long Heap()
+    /// <summary>The managed heap after a full, compacting collection, in bytes.</summary>
+    public static long Heap()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();

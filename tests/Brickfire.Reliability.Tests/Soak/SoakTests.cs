@@ -16,6 +16,8 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         var levels = Setting("BRICKFIRE_SOAK_LEVELS", 5);
         var seconds = Setting("BRICKFIRE_SOAK_SECONDS", 60);
+        // What the test host itself holds (xunit's discovered cases among it) is no part of the game.
+        var host = SoakRunner.Heap();
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 7 });
         var runner = new SoakRunner(game, seconds);
         var seeds = new Random(20261223);
@@ -30,8 +32,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
         }
 
-        var failures = game.Log.Lines.Where(l => l.Contains(" threw ", StringComparison.Ordinal)).ToList();
-        Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures.Take(5)));
+        Assert.True(runner.Failures.Count == 0, string.Join(Environment.NewLine, runner.Failures.Take(5)));
 
         // Pass 1 met every map already: pass 2 must build no block, and keep no more objects.
         var firstPass = results[levels - 1];
@@ -39,11 +40,11 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Equal(firstPass.BlocksBuilt, last.BlocksBuilt);
         Assert.True(last.PooledObjects <= firstPass.PooledObjects + PoolSlack, $"the pool grew from {firstPass.PooledObjects} to {last.PooledObjects}");
 
-        var baseline = results[0].HeapBytes;
-        var worst = results.Max(r => r.HeapBytes);
+        var baseline = results[0].HeapBytes - host;
+        var worst = results.Max(r => r.HeapBytes) - host;
         var drift = (worst - baseline) / (double)baseline;
-        output.WriteLine($"Soak: {results.Count} levels, heap {baseline / 1024} kB after level 1, at most {worst / 1024} kB ({drift:P1})");
-        Assert.True(drift <= 0.05, $"the heap grew {drift:P1} over level 1's {baseline / 1024} kB");
+        output.WriteLine($"Soak: {results.Count} levels, the game's heap {baseline / 1024} kB after level 1 (the host held {host / 1024} kB before it), at most {worst / 1024} kB ({drift:P1})");
+        Assert.True(drift <= 0.05, $"the game's heap grew {drift:P1} over level 1's {baseline / 1024} kB");
     }
 
     /// <summary>Bullets and effects in use at once depend on play; a few more than in pass 1 are no leak.</summary>

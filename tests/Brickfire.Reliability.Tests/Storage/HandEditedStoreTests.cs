@@ -40,6 +40,22 @@ public sealed class HandEditedStoreTests : IDisposable
         Assert.Contains("\"HiScore\": 5", text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Half_a_character_in_a_text_reads_as_the_default_for_that_key_and_keeps_the_others()
+    {
+        File.WriteAllText(Path.Combine(_dir, JsonFileStore.FileName), "{\"State\": 3, \"moregame\": \"[{\\ud800\"}");
+
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = _dir });
+        game.LoadScene(SceneNames.GameScene);
+        game.AdvanceSeconds(2);
+
+        Assert.Equal(3, ManagerController.Instance!.LevelNumber);
+        Assert.Equal(string.Empty, game.Store.GetString(PrefKeys.Moregame));
+        Assert.Single(game.Log.Lines, l => l.StartsWith("Store key \"moregame\" holds a text with an invalid \\u escape", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_dir, JsonFileStore.FileName + ".corrupt-*"));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains(" threw ", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "cut off in a text", "{\"State\": 3, \"moregame\": \"[{\\\"a"u8.ToArray() },
