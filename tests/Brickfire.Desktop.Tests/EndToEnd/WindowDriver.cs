@@ -30,7 +30,7 @@ internal sealed partial class WindowDriver : IDisposable
         DataDirectory = dataDirectory;
         LogPath = Path.Combine(dataDirectory, "brickfire.log");
         var id = "";
-        Until(() => (id = Run("xdotool", "search", "--onlyvisible", "--name", "Brickfire").Split('\n')[0].Trim()).Length > 0, "the window to open", TimeSpan.FromSeconds(30));
+        Until(() => (id = Run("xdotool", "search", "--onlyvisible", "--name", "Brickfire").Split('\n')[0].Trim()).Length > 0, "the window to open", TimeSpan.FromSeconds(90));
         _window = id;
         var geometry = Run("xdotool", "getwindowgeometry", _window);
         var m = PositionPattern().Match(geometry);

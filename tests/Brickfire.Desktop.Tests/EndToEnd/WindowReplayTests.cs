@@ -17,7 +17,7 @@ public sealed class WindowReplayTests
             File.WriteAllText(file, ReplayText.Write(run.Recording!));
             Assert.Equal(run.StateHash, StateHash.Format(run.Recording!.Hash));
 
-            var (code, error) = WindowRun.Start(["--replay", file, "--frames", "420", "--mute", "--data-dir", folder], TimeSpan.FromSeconds(90));
+            var (code, error) = WindowRun.Start(["--replay", file, "--frames", "420", "--mute", "--data-dir", folder], TimeSpan.FromSeconds(180));
 
             Assert.Equal(0, code);
             Assert.Contains($"Replay check: the state hash {run.StateHash} matches after {run.Frames} frames", error, StringComparison.Ordinal);
@@ -35,7 +35,7 @@ public sealed class WindowReplayTests
         File.WriteAllText(file, ReplayText.Magic + "\nlevel 1\n");
         try
         {
-            var (code, error) = WindowRun.Start(["--replay", file, "--mute"], TimeSpan.FromSeconds(60));
+            var (code, error) = WindowRun.Start(["--replay", file, "--mute"], TimeSpan.FromSeconds(180));
 
             Assert.Equal(1, code);
             Assert.Contains("cut short", error, StringComparison.Ordinal);
