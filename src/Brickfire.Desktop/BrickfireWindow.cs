@@ -4,7 +4,9 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Storage;
 using Brickfire.Game;
+using Brickfire.Game.Autopilot;
 using Brickfire.Game.Level;
+using Brickfire.Game.Replays;
 using Brickfire.Game.Screens;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -37,6 +39,8 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private IAudioOutput? _audio;
     private int _frames;
     private DevOverlay? _overlay;
+    private FrameProfiler? _profiler;
+    private readonly WindowTrace? _trace = WindowTrace.FromEnvironment();
 
     internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
     {
@@ -45,7 +49,8 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _store = store;
         _dataDirectory = dataDirectory;
         AudioAvailable = audioAvailable;
-        _graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        // Everything is drawn in order with sprites, so the window needs no depth or stencil buffer.
+        _graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true, PreferredDepthStencilFormat = DepthFormat.None };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / 60d);
         IsMouseVisible = true;
@@ -78,6 +83,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         });
         _input = new DesktopInput(Window, _runtime.Input);
         _overlay = _options.Development ? new DevOverlay() : null;
+        _profiler = FrameProfiler.FromEnvironment(_log);
         Window.KeyDown += OnKeyDown;
         Window.FileDrop += OnFileDrop;
         Deactivated += (_, _) => PopupDriver.WindowFocusLost();
@@ -103,6 +109,11 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         }
 
         SetScreenSize();
+        if (StartReplays(runtime))
+        {
+            return;
+        }
+
         if (_options.CustomMapPath is { } map && CustomLevel.Play(runtime, map))
         {
             return;
@@ -131,7 +142,11 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _display!.Refresh();
         SetScreenSize();
         _input!.Poll(_display.Letterbox, IsActive);
-        runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        var frameTime = ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _profiler?.Start();
+        runtime.Frame(frameTime);
+        _profiler?.EndUpdate();
+        _trace?.AfterFrame(runtime);
         base.Update(gameTime);
     }
 
@@ -141,25 +156,41 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var runtime = _runtime!;
         var sink = _sink!;
         var box = _display!.Letterbox;
+        var profiler = _profiler;
+        profiler?.Start();
         _world.Collect(runtime);
+        profiler?.AddSubmit();
 
         GraphicsDevice.SetRenderTarget(_worldTarget);
         var bg = runtime.MainCamera?.Background ?? Rgba.Black;
         GraphicsDevice.Clear(new Color(bg.R, bg.G, bg.B, 1f));
         sink.Begin();
+        profiler?.Start();
         var design = new TargetRect(0, 0, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
         _world.SubmitPictures(runtime, sink, design);
         _physicsDebug.Submit(runtime, sink, design);
+        profiler?.AddSubmit();
+        profiler?.Start();
         sink.End();
+        profiler?.AddFlush();
 
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
         sink.Begin();
+        profiler?.Start();
         sink.DrawTexture(_worldTarget!, new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight));
         _world.SubmitTexts(runtime, sink, box.Picture);
         _ui.Submit(runtime, sink, box.Picture);
         _overlay?.Draw(sink, box.Picture, _world.PictureCount, _world.CulledCount);
+        profiler?.AddSubmit();
+        profiler?.Start();
         sink.End();
+        profiler?.AddFlush();
+        if (profiler is not null && profiler.EndFrame() && profiler.Levels > 0)
+        {
+            NextProfiledLevel(profiler);
+        }
+
         base.Draw(gameTime);
 
         _frames++;
@@ -180,6 +211,45 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     {
         _runtime?.Store.Flush();
         base.OnExiting(sender, args);
+    }
+
+    // The profiling walk: each measured stretch plays the next level, then the window closes.
+    private void NextProfiledLevel(FrameProfiler profiler)
+    {
+        if (profiler.Windows >= profiler.Levels)
+        {
+            Exit();
+            return;
+        }
+
+        var first = _options.Level ?? LevelLauncher.FirstLevel;
+        LevelLauncher.OpenLevel(_runtime!, ((first - 1 + profiler.Windows) % LevelLauncher.LastLevel) + 1);
+    }
+
+    // Every level played is recorded into the data folder; --replay plays one back instead.
+    private bool StartReplays(GameRuntime runtime)
+    {
+        var book = ReplayBook.Of(runtime);
+        book.Recording = true;
+        book.Folder = Path.Combine(_dataDirectory, ReplayFiles.FolderName);
+        if (_options.ReplayPath is not { } path)
+        {
+            return false;
+        }
+
+        Replay replay;
+        try
+        {
+            replay = ReplayFiles.Load(path);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+
+        book.Checked += check => Console.Error.WriteLine($"brickfire: {check.Describe()}");
+        book.Play(runtime, replay);
+        return true;
     }
 
     private void SetScreenSize()

@@ -132,6 +132,12 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
 
     public void SetClip(TargetRect? clip)
     {
+        if (clip is null && !_clipped)
+        {
+            // Nothing to lift: ending the batch here would only flush it early.
+            return;
+        }
+
         End();
         if (clip is { } c)
         {

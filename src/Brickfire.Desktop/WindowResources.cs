@@ -15,6 +15,8 @@ internal sealed class WindowResources : IDisposable
     public const string AtlasPath = "Sprites/atlas.png";
     public const string FontPath = "Fonts/PressStart2P-Regular.ttf";
 
+    private const int GlyphPageSize = 512;
+
     private WindowResources(Texture2D? atlas, FontSystem? fonts)
     {
         Atlas = atlas;
@@ -61,7 +63,16 @@ internal sealed class WindowResources : IDisposable
             return null;
         }
 
-        var fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        // The game's few text sizes fit a 512-pixel glyph page; the default 1024 one would keep
+        // 4 MB for mostly empty texture (a full page just starts another).
+        var fonts = new FontSystem(new FontSystemSettings
+        {
+            FontResolutionFactor = 1f,
+            KernelWidth = 0,
+            KernelHeight = 0,
+            TextureWidth = GlyphPageSize,
+            TextureHeight = GlyphPageSize,
+        });
         try
         {
             fonts.AddFont(resources.ReadBytes(FontPath));

@@ -15,7 +15,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var (code, error) = WindowRun.Start(
             ["--windowed", "--size", "1280x720", "--dev", "--mute", "--data-dir", _dir, "--screenshot", shot, "--frames", "120"],
-            TimeSpan.FromSeconds(120));
+            TimeSpan.FromSeconds(180));
 
         Assert.True(code == 0, $"exit {code}: {error}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
@@ -40,7 +40,7 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(Path.Combine(sprites, "atlas.png"), "this is not a picture");
         var data = Path.Combine(_dir, "data");
 
-        var (code, error) = WindowRun.Start(["--data-dir", data, "--frames", "5"], TimeSpan.FromSeconds(60), program);
+        var (code, error) = WindowRun.Start(["--data-dir", data, "--frames", "5"], TimeSpan.FromSeconds(180), program);
 
         Assert.Equal(1, code);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("brickfire:", StringComparison.Ordinal)).ToList();

@@ -21,6 +21,7 @@ public sealed class MapMessage : Component
     private const float FontSize = 14f;
     private const int LineLength = 60;
     private const int MaxLines = 5;
+    private const float TopMargin = 4f;
 
     private float _left = ShowSeconds;
 
@@ -45,7 +46,9 @@ public sealed class MapMessage : Component
             root.AddComponent<UiCanvas>().SortOrder = 100;
             var panel = runtime.CreateObject("Panel", root);
             var rect = panel.AddComponent<Widget>();
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            // Along the top edge, where the screens keep only their titles: in the middle it hid the play button.
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = new Vector2(0f, -TopMargin);
             rect.Size = new Vector2(920f, 60f + lines.Count * 28f);
             rect.ReceivesPointer = false;
             panel.AddComponent<UiImage>().Tint = new Rgba(0.08f, 0.05f, 0.05f, 0.92f);

@@ -66,6 +66,26 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
+    public void The_interstitial_close_cross_sits_on_the_card_clear_of_its_ad_tag()
+    {
+        var (game, ads, host) = Start();
+        using var _ = game;
+        game.AdvanceSeconds(0.6);
+        ads.ShowInterstitial(() => { });
+        game.AdvanceSeconds(2.1);
+        Assert.True(host.CanClose);
+
+        var card = game.Find("HouseCardArt")!.GetComponent<Widget>()!.SurfaceRect;
+        var close = game.Find("HouseCardClose")!.GetComponent<Widget>()!.SurfaceRect;
+
+        // The card art's "AD" tag: art pixels 6 to 28 from the right and 6 to 17 from the top, 2 units a pixel.
+        var tag = new UiRect(card.X + card.Width - 56f, card.Y + card.Height - 34f, 44f, 22f);
+        var overlap = close.Intersect(tag);
+        Assert.True(overlap.Width * overlap.Height <= 0f, $"the cross {close} covers the tag {tag}");
+        Assert.Equal(close, close.Intersect(card));
+    }
+
+    [Fact]
     public void The_video_card_counts_down_and_pays_out_when_watched_to_the_end()
     {
         var (game, ads, host) = Start();

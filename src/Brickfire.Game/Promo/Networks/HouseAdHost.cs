@@ -81,7 +81,8 @@ public sealed class HouseAdHost : Component
         host._cardArt = PromoUi.Image(art, "HouseAdCard", Rgba.White);
         host._cardArtWidget = art.GetComponent<Widget>();
         var one = Vector2.One;
-        var close = PromoUi.Widget(runtime, "HouseCardClose", art, one, one, one, new Vector2(-8f, -8f), new Vector2(40f, 40f), active: false);
+        // Under the card art's "AD" tag (its top 34 units at the right), so the cross never hides it.
+        var close = PromoUi.Widget(runtime, "HouseCardClose", art, one, one, one, new Vector2(-8f, -42f), new Vector2(40f, 40f), active: false);
         PromoUi.Image(close, "BtnClose", Rgba.White);
         close.AddComponent<UiButton>().OnClick.Add(host.Close);
         var countdown = PromoUi.Widget(runtime, "HouseCardCountdown", art, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(80f, 40f), active: false);
