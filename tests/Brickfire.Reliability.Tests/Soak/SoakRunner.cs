@@ -1,11 +1,10 @@
 using Brickfire.Engine.Audio;
-using Brickfire.Engine.Input;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Ui;
 using Brickfire.Game;
+using Brickfire.Game.Autopilot;
 using Brickfire.Game.Level;
-using Brickfire.Game.Player;
 using Brickfire.Game.Projectiles;
 using Brickfire.Game.Scenes;
 using Brickfire.Game.Screens;
@@ -15,9 +14,8 @@ namespace Brickfire.Reliability.Tests.Soak;
 /// <summary>
 /// Plays levels one after another in one headless game, as a long session would, and after each
 /// level goes back to level select the way the menu button does, then measures what stayed: the
-/// objects the pool keeps and the managed heap after a full collection. Until the autopilot
-/// exists the tank is driven by a scripted player: a random direction every so often, and a shot
-/// every few frames.
+/// objects the pool keeps and the managed heap after a full collection. The game's autopilot
+/// drives the tank.
 /// </summary>
 /// <remarks>
 /// The headless host's own records, the log lines it keeps for tests and the names of the sounds
@@ -27,16 +25,11 @@ namespace Brickfire.Reliability.Tests.Soak;
 /// </remarks>
 internal sealed class SoakRunner
 {
-    private static readonly MoveDirection[] Directions = [MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right];
-
     private static readonly Template[] Reused =
     [
         LevelTemplates.Block, BulletTemplates.Bullet, EffectTemplates.ScoreLabel, EffectTemplates.ExplosionSmall,
         EffectTemplates.ExplosionLarge, EffectTemplates.SpawnFlash,
     ];
-
-    /// <summary>World y below which the scripted player only steers up or left, away from the castle.</summary>
-    private const float LowestFreeRow = -2.2f;
 
     private readonly HeadlessGame _game;
     private readonly double _maxSeconds;
@@ -51,13 +44,15 @@ internal sealed class SoakRunner
         }
     }
 
+    /// <summary>Shots the autopilot fired over every level played so far.</summary>
+    public int Shots { get; private set; }
+
     /// <summary>Log lines of hooks that threw, from every level played so far.</summary>
     public List<string> Failures { get; } = [];
 
     public SoakLevel Play(int pass, int level, int seed)
     {
         _game.Runtime.Random = new GameRandom(seed);
-        var driver = new Random(seed);
         _game.Store.SetInt(PrefKeys.State, level);
         _game.LoadScene(SceneNames.GameScene);
         _game.AdvanceFrames(1);
@@ -67,30 +62,16 @@ internal sealed class SoakRunner
             throw new InvalidOperationException($"level {level}: the level never started: {string.Join(" | ", _game.Log.Lines.TakeLast(3))}");
         }
 
+        // The autopilot plays through the keys a person has; it goes with the level's scene.
+        var pilot = _game.Runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
         var frames = (int)(_maxSeconds / HeadlessGame.FrameTime);
-        var direction = MoveDirection.Up;
         var played = 0;
         for (; played < frames && controller.GameState == 0; played++)
         {
-            var tank = controller.Player1;
-            if (played % 45 == 0)
-            {
-                // Near the bottom, steering right or down would soon shoot the tank's own castle.
-                direction = tank is not null && tank.Transform.Position.Y < LowestFreeRow
-                    ? (driver.Next(2) == 0 ? MoveDirection.Up : MoveDirection.Left)
-                    : Directions[driver.Next(Directions.Length)];
-            }
-
-            if (tank is not null && tank.GameObject.ActiveInHierarchy && !tank.IsMoving)
-            {
-                tank.Move(direction);
-            }
-
-            _game.Input.SetKey(Key.Space, played % 8 < 2);
             _game.AdvanceFrames(1);
         }
 
-        _game.Input.SetKey(Key.Space, false);
+        Shots += pilot.ShotsFired;
         var ending = controller.GameState switch
         {
             1 => "won",

@@ -32,13 +32,18 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
         }
 
+        output.WriteLine($"The autopilot fired {runner.Shots} shots");
+        Assert.True(runner.Shots > 0, "the autopilot never fired");
         Assert.True(runner.Failures.Count == 0, string.Join(Environment.NewLine, runner.Failures.Take(5)));
 
-        // Pass 1 met every map already: pass 2 must build no block, and keep no more objects.
+        // Pass 1 met every map already: pass 2 must build no block, and keep no more objects than
+        // pass 1's busiest level needed.
         var firstPass = results[levels - 1];
         var last = results[^1];
         Assert.Equal(firstPass.BlocksBuilt, last.BlocksBuilt);
-        Assert.True(last.PooledObjects <= firstPass.PooledObjects + PoolSlack, $"the pool grew from {firstPass.PooledObjects} to {last.PooledObjects}");
+        var firstPool = results.Take(levels).Max(r => r.PooledObjects);
+        var secondPool = results.Skip(levels).Max(r => r.PooledObjects);
+        Assert.True(secondPool <= firstPool + PoolSlack, $"the pool grew from {firstPool} to {secondPool}");
 
         // Two figures: the process's managed heap over level 1's, and the part the game itself holds
         // (the heap less what the test process held before the game started), which that ~16 MB
