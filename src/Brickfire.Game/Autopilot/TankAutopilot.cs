@@ -109,8 +109,15 @@ public sealed class TankAutopilot : Component
         var threat = ShellThreats.Incoming(Runtime, level.GameMap, tank.Transform.Position, out var from, out var offset);
         if (threat && !tank.IsProtecting)
         {
-            if (tank.CurrentDirection == from && tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))
+            if (tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))
             {
+                // A turn is instant: face the shell, and the next frame's shot meets it.
+                if (tank.CurrentDirection != from)
+                {
+                    Drive(from);
+                    return;
+                }
+
                 Fire();
                 return;
             }
