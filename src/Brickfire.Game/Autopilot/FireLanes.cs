@@ -6,8 +6,8 @@ namespace Brickfire.Game.Autopilot;
 /// <summary>
 /// Finds the best corner to shoot an enemy tank from: in line with it, with nothing but bricks
 /// between, not towards the castle, cheap to reach, near, and out of other enemies' aim. Enemies
-/// whose shells can reach the castle come first, then those lower on the board. With no enemy on the board it waits in
-/// line with the spawn points.
+/// whose shells can reach the castle come first, then those lower on the board. With no enemy
+/// on the board it waits in line with the spawn points.
 /// </summary>
 public sealed class FireLanes
 {
@@ -15,7 +15,7 @@ public sealed class FireLanes
     public const int InAimCost = 12;
 
     /// <summary>Score taken off plans against an enemy whose shells can reach the castle.</summary>
-    public const int CastleThreatBonus = 40;
+    public const int CastleThreatBonus = 20;
 
     // Lanes are judged a little inside the enemy's box, since it may be moving.
     private const float Inset = 0.7f;
