@@ -4,7 +4,9 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Storage;
 using Brickfire.Game;
+using Brickfire.Game.Autopilot;
 using Brickfire.Game.Level;
+using Brickfire.Game.Replays;
 using Brickfire.Game.Screens;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -37,6 +39,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private IAudioOutput? _audio;
     private int _frames;
     private DevOverlay? _overlay;
+    private readonly WindowTrace? _trace = WindowTrace.FromEnvironment();
 
     internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
     {
@@ -103,6 +106,11 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         }
 
         SetScreenSize();
+        if (StartReplays(runtime))
+        {
+            return;
+        }
+
         if (_options.CustomMapPath is { } map && CustomLevel.Play(runtime, map))
         {
             return;
@@ -131,7 +139,8 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _display!.Refresh();
         SetScreenSize();
         _input!.Poll(_display.Letterbox, IsActive);
-        runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        runtime.Frame(ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds));
+        _trace?.AfterFrame(runtime);
         base.Update(gameTime);
     }
 
@@ -180,6 +189,32 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     {
         _runtime?.Store.Flush();
         base.OnExiting(sender, args);
+    }
+
+    // Every level played is recorded into the data folder; --replay plays one back instead.
+    private bool StartReplays(GameRuntime runtime)
+    {
+        var book = ReplayBook.Of(runtime);
+        book.Recording = true;
+        book.Folder = Path.Combine(_dataDirectory, ReplayFiles.FolderName);
+        if (_options.ReplayPath is not { } path)
+        {
+            return false;
+        }
+
+        Replay replay;
+        try
+        {
+            replay = ReplayFiles.Load(path);
+        }
+        catch (ReplayFormatException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+
+        book.Checked += check => Console.Error.WriteLine($"brickfire: {check.Describe()}");
+        book.Play(runtime, replay);
+        return true;
     }
 
     private void SetScreenSize()

@@ -30,6 +30,10 @@ internal static class CommandLine
         var map = new Option<string>("--map") { Description = "Play a map file (Tiled JSON).", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (120 by default), then exit.", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit.", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Play one level without a window (with --level or --replay) and print its result as one JSON line." };
+        var autopilot = new Option<bool>("--autopilot") { Description = "With --headless: the autopilot plays the level." };
+        var seconds = new Option<double?>("--seconds") { Description = "With --headless: stop after S seconds of play.", HelpName = "S" };
+        var replay = new Option<string>("--replay") { Description = "Play a recorded replay back and check its final state.", HelpName = "FILE" };
 
         size.Validators.Add(r =>
         {
@@ -69,13 +73,23 @@ internal static class CommandLine
 
         var root = new RootCommand("Brickfire: defend the castle against twenty tanks a level.")
         {
-            fullscreen, windowed, size, dataDir, mute, seed, dev, level, map, screenshot, frames,
+            fullscreen, windowed, size, dataDir, mute, seed, dev, level, map, screenshot, frames, headless, autopilot, seconds, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(fullscreen) && r.GetValue(windowed))
             {
                 r.AddError("--fullscreen and --windowed cannot be used together.");
+            }
+
+            if (r.GetValue(headless) && r.GetValue(level) is null && r.GetValue(replay) is null)
+            {
+                r.AddError("--headless needs --level N or --replay FILE.");
+            }
+
+            if (!r.GetValue(headless) && (r.GetValue(autopilot) || r.GetValue(seconds) is not null))
+            {
+                r.AddError("--autopilot and --seconds go with --headless.");
             }
         });
 
@@ -94,6 +108,10 @@ internal static class CommandLine
                 CustomMapPath = r.GetValue(map) is { } m ? Path.GetFullPath(m) : null,
                 ScreenshotPath = r.GetValue(screenshot),
                 Frames = r.GetValue(frames) ?? (r.GetValue(screenshot) is null ? null : 120),
+                Headless = r.GetValue(headless),
+                Autopilot = r.GetValue(autopilot),
+                Seconds = r.GetValue(seconds),
+                ReplayPath = r.GetValue(replay),
             };
             return 0;
         });

@@ -35,4 +35,16 @@ internal sealed class LaunchOptions
 
     /// <summary>Frames to run before saving the screenshot and exiting (--frames), or null to run until closed.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>Plays one level without a window (--headless).</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The autopilot plays the headless level (--autopilot).</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Longest headless run in seconds of play (--seconds), or null for the default.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>A replay file to play back (--replay), or null.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -1,5 +1,6 @@
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Storage;
+using Brickfire.Game.Autopilot;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Brickfire.Desktop;
@@ -18,6 +19,22 @@ public static class Program
         if (options is null)
         {
             return exitCode;
+        }
+
+        if (options.Headless)
+        {
+            return HeadlessRun.Run(
+                new HeadlessRunOptions
+                {
+                    Level = options.Level ?? 1,
+                    Autopilot = options.Autopilot,
+                    Seconds = options.Seconds ?? HeadlessRunOptions.DefaultSeconds,
+                    Seed = options.Seed ?? 1,
+                    ReplayPath = options.ReplayPath,
+                    DataDirectory = options.DataDirectory,
+                },
+                Console.Out,
+                Console.Error);
         }
 
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
@@ -41,7 +58,8 @@ public static class Program
 
     private static int Run(LaunchOptions options, FileLog log, string dataDirectory)
     {
-        var store = JsonFileStore.Open(dataDirectory, log);
+        // A replay is watched, not played: it must not change the stored progress.
+        IKeyValueStore store = options.ReplayPath is null ? JsonFileStore.Open(dataDirectory, log) : new MemoryStore(log);
         try
         {
             var audio = OpenAudio(log, options.Mute);

@@ -29,11 +29,14 @@ public sealed class InputState
     /// <summary>Counts every raw change, so a host can tell input arrived (attract mode, replays).</summary>
     public long ChangeCount { get; private set; }
 
+    /// <summary>Hears, and may refuse, every raw key and touch change (replays, the demo), or null.</summary>
+    public IInputObserver? Observer { get; set; }
+
     /// <summary>Sets a key's raw state. A press is remembered even if released before the next frame.</summary>
     public void SetKey(Key key, bool down)
     {
         var i = (int)key;
-        if (_raw[i] == down)
+        if (_raw[i] == down || (Observer is { } o && !o.KeyChanged(key, down)))
         {
             return;
         }
@@ -50,6 +53,11 @@ public sealed class InputState
     /// <summary>Replaces the raw touches (screen pixels, origin lower-left).</summary>
     public void SetTouches(ReadOnlySpan<Touch> touches)
     {
+        if (Observer is { } o && !o.TouchesChanged(touches))
+        {
+            return;
+        }
+
         _rawTouches.Clear();
         foreach (var t in touches)
         {
@@ -62,13 +70,15 @@ public sealed class InputState
     /// <summary>Sets a single touch at <paramref name="position"/>, or none.</summary>
     public void SetTouch(Vector2? position)
     {
-        _rawTouches.Clear();
         if (position is { } p)
         {
-            _rawTouches.Add(new Touch(0, p));
+            Span<Touch> one = [new Touch(0, p)];
+            SetTouches(one);
         }
-
-        ChangeCount++;
+        else
+        {
+            SetTouches([]);
+        }
     }
 
     /// <summary>

@@ -40,6 +40,9 @@ public static class GameScene
         var camera = runtime.CreateObject("Main Camera");
         camera.AddComponent<Camera>().OrthographicSize = 3.6f;
 
+        // First, so the level's seed is set before anything draws from the random source.
+        Replays.ReplayBook.AttachTo(runtime);
+
         // The survivors, for a game opened straight into a level; a later copy removes itself.
         AudioBootstrap.Build(runtime);
         PromoBootstrap.BuildAdsManager(runtime);

@@ -19,5 +19,6 @@ public static class HomeScene
         var ui = UiKit.Canvas(runtime, "Canvas", 0);
         CanvasFollowDevice.AddTo(ui);
         HomeSceneBuilder.Build(runtime, ui);
+        Autopilot.AttractMode.AddTo(runtime);
     }
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Brickfire.Engine.Input;
+using Brickfire.Engine.Rendering;
+using Brickfire.Engine.Scenes;
+using Brickfire.Game.Level;
+using Brickfire.Game.Replays;
+using Brickfire.Game.Scenes;
+using Brickfire.Game.Screens;
+
+namespace Brickfire.Game.Autopilot;
+
+/// <summary>
+/// Runs the demo level: the autopilot plays level <see cref="DemoLevel"/> under a "DEMO" label,
+/// and any key, click or button, or the level's end, brings the home screen back. The player's
+/// own input is refused meanwhile (it only ends the demo), and the stored progress and score are
+/// put back as they were, so watching a demo changes nothing. Demos are not recorded.
+/// </summary>
+public sealed class DemoDirector : Component, IInputObserver
+{
+    /// <summary>The level the demo plays.</summary>
+    public const int DemoLevel = 1;
+
+    /// <summary>The label shown over the demo.</summary>
+    public const string Label = "DEMO";
+
+    private static readonly string[] SavedKeys =
+        [PrefKeys.State, PrefKeys.Save, PrefKeys.CurrentLift, PrefKeys.CurrentLevel, PrefKeys.HasGun, PrefKeys.HighScore, PrefKeys.HiScore];
+
+    private readonly int?[] _saved = new int?[SavedKeys.Length];
+    private int _score;
+    private bool _wasRecording;
+    private bool _started;
+    private bool _leaving;
+
+    /// <summary>True once the player has pressed something during the demo.</summary>
+    public bool Interrupted { get; private set; }
+
+    /// <summary>Starts the demo from the home screen.</summary>
+    public static DemoDirector Start(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var obj = runtime.CreateObject("DemoDirector");
+        runtime.KeepAcrossScenes(obj);
+        var director = obj.AddComponent<DemoDirector>();
+        director.Begin();
+        return director;
+    }
+
+    /// <inheritdoc />
+    public bool KeyChanged(Key key, bool down) => Accept();
+
+    /// <inheritdoc />
+    public bool TouchesChanged(ReadOnlySpan<Touch> touches) => touches.Length == 0 || Accept();
+
+    /// <inheritdoc />
+    protected internal override void OnLateUpdate()
+    {
+        var level = ManagerController.Instance;
+        if (!_started)
+        {
+            if (level is null)
+            {
+                return;
+            }
+
+            _started = true;
+            var pilot = Runtime.CreateObject("DemoPilot");
+            pilot.AddComponent<TankAutopilot>();
+            var canvas = UiKit.Canvas(Runtime, "DemoCanvas", 50);
+            UiKit.Label(Runtime, "DemoLabel", canvas, new Vector2(0f, 300f), new Vector2(400f, 60f), Label, 40f, new Rgba(1f, 0.85f, 0.2f, 1f));
+            Runtime.Input.Observer = this;
+            return;
+        }
+
+        if (!_leaving && (Interrupted || level is null || level.GameState is 1 or 2))
+        {
+            Leave();
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed()
+    {
+        if (Runtime.Input.Observer == this)
+        {
+            Runtime.Input.Observer = null;
+        }
+    }
+
+    private bool Accept()
+    {
+        if (AutopilotInput.Trusted || _leaving)
+        {
+            return true;
+        }
+
+        Interrupted = true;
+        return false;
+    }
+
+    private void Begin()
+    {
+        var store = Runtime.Store;
+        for (var i = 0; i < SavedKeys.Length; i++)
+        {
+            var value = store.GetInt(SavedKeys[i], int.MinValue);
+            _saved[i] = value == int.MinValue ? null : value;
+        }
+
+        _score = ManagerController.Score;
+        var book = ReplayBook.Of(Runtime);
+        _wasRecording = book.Recording;
+        book.Recording = false;
+        store.SetInt(PrefKeys.State, DemoLevel);
+        store.SetInt(PrefKeys.Save, 0);
+        Runtime.Scenes.Load(SceneNames.GameScene);
+    }
+
+    private void Leave()
+    {
+        _leaving = true;
+        var store = Runtime.Store;
+        for (var i = 0; i < SavedKeys.Length; i++)
+        {
+            // A key the store never held reads as 0 everywhere the game reads it.
+            store.SetInt(SavedKeys[i], _saved[i] ?? 0);
+        }
+
+        ManagerController.Score = _score;
+        ReplayBook.Of(Runtime).Recording = _wasRecording;
+        Runtime.Input.Observer = null;
+        Runtime.Clock.TimeScale = 1f;
+        Runtime.Scenes.Load(SceneNames.Home);
+        Runtime.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Brickfire.Engine.Platform;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
+using Brickfire.Game.Replays;
+
+namespace Brickfire.Game.Autopilot;
+
+/// <summary>
+/// Plays one level without a window (--headless): from a level number, optionally under the
+/// autopilot, or from a replay file that is checked against its state hash. Prints one JSON line.
+/// </summary>
+public static class HeadlessRun
+{
+    /// <summary>Exit code of a finished run.</summary>
+    public const int Finished = 0;
+
+    /// <summary>Exit code of a replay whose final state did not match.</summary>
+    public const int ReplayMismatch = 1;
+
+    /// <summary>Exit code of a run that could not start (bad level, bad replay file).</summary>
+    public const int BadInput = 2;
+
+    /// <summary>Runs the level, writes the JSON line to <paramref name="output"/> and returns the exit code.</summary>
+    public static int Run(HeadlessRunOptions options, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        Replay? replay = null;
+        if (options.ReplayPath is { } path)
+        {
+            try
+            {
+                replay = ReplayFiles.Load(path);
+            }
+            catch (ReplayFormatException e)
+            {
+                error.WriteLine($"brickfire: {e.Message}");
+                return BadInput;
+            }
+        }
+        else if (LevelLauncher.Check(options.Level) is { } problem)
+        {
+            error.WriteLine($"brickfire: {problem}.");
+            return BadInput;
+        }
+
+        if (options.Seconds is not (> 0 and <= 86400))
+        {
+            error.WriteLine("brickfire: --seconds must be more than 0 and at most 86400.");
+            return BadInput;
+        }
+
+        var result = Play(options, replay);
+        output.WriteLine(result.ToJson());
+        return result.Replay == "mismatch" ? ReplayMismatch : Finished;
+    }
+
+    /// <summary>Plays the run and returns its result (the options are taken as checked).</summary>
+    public static HeadlessRunResult Play(HeadlessRunOptions options, Replay? replay = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var wall = Stopwatch.StartNew();
+        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
+        var runtime = game.Runtime;
+        var book = ReplayBook.Of(runtime);
+        if (options.DataDirectory is { } dir)
+        {
+            book.Folder = Path.Combine(DataFolder.Resolve(dir), ReplayFiles.FolderName);
+        }
+
+        if (replay is not null)
+        {
+            book.Play(runtime, replay);
+        }
+        else
+        {
+            book.Recording = true;
+            book.NextSeed = options.Seed;
+            LevelLauncher.OpenLevel(runtime, options.Level);
+            if (options.Autopilot)
+            {
+                runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
+            }
+        }
+
+        var limit = (int)Math.Ceiling(options.Seconds / HeadlessGame.FrameTime);
+        var frames = 0;
+        ulong hash = 0;
+        var level = ManagerController.Instance;
+        while (frames < limit)
+        {
+            runtime.Frame(replay?.FrameTimeOf(frames + 1) ?? HeadlessGame.FrameTime);
+            frames++;
+            if (ManagerController.Instance != level || level is null)
+            {
+                break;
+            }
+
+            hash = StateHash.Compute(frames);
+            if (replay is not null ? book.LastCheck is not null : level.GameState is 1 or 2)
+            {
+                break;
+            }
+        }
+
+        book.FinishRecording();
+        var spawner = EnemyManager.Instance;
+        return new HeadlessRunResult
+        {
+            Result = level?.GameState switch { 1 => "won", 2 => "lost", _ => "timeout" },
+            Level = level?.LevelNumber ?? options.Level,
+            Seed = replay?.Seed ?? options.Seed,
+            Score = ManagerController.Score,
+            EnemiesDestroyed = spawner is null ? 0 : spawner.Count - spawner.Enemys.Count,
+            LivesLeft = level?.Player1?.Life ?? 0,
+            GameSeconds = runtime.Clock.Time,
+            Frames = frames,
+            WallSeconds = wall.Elapsed.TotalSeconds,
+            StateHash = StateHash.Format(replay is not null ? book.LastCheck?.Actual ?? hash : book.LastRecorded?.Hash ?? hash),
+            Replay = replay is null ? null : book.LastCheck?.Matched == true ? "match" : "mismatch",
+            ReplayProblem = replay is null ? null : book.LastCheck?.Problem ?? (book.LastCheck is null ? "the run stopped before the replay's end" : null),
+            ReplayFile = book.LastPath,
+            Recording = replay is null ? book.LastRecorded : null,
+        };
+    }
+}

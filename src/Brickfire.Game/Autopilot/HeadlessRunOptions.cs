@@ -1,0 +1,26 @@
+namespace Brickfire.Game.Autopilot;
+
+/// <summary>What a windowless run from the command line plays (--headless).</summary>
+public sealed record HeadlessRunOptions
+{
+    /// <summary>The level to play (--level); ignored when a replay is played.</summary>
+    public int Level { get; init; } = 1;
+
+    /// <summary>Let the autopilot play (--autopilot); otherwise nobody touches the controls.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Longest run in seconds of play (--seconds).</summary>
+    public double Seconds { get; init; } = DefaultSeconds;
+
+    /// <summary>Seed of the level (--seed).</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>A replay file to play back and check (--replay), or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Data folder for the store, log and recorded replays (--data-dir); null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Run length when none is given: long enough for any level to end.</summary>
+    public const double DefaultSeconds = 600;
+}

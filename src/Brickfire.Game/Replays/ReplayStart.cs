@@ -1,0 +1,38 @@
+namespace Brickfire.Game.Replays;
+
+/// <summary>
+/// What a level starts from besides its seed: the running score, the carry-over record of the
+/// tank, the stored joystick mode, the ad flags and the screen size (touches are screen pixels).
+/// </summary>
+public sealed record ReplayStart
+{
+    /// <summary>The running score when the level started.</summary>
+    public int Score { get; init; }
+
+    /// <summary>The stored "Save" flag: 1 when a carry-over record waited.</summary>
+    public int Save { get; init; }
+
+    /// <summary>The stored "CurrentLift": lives carried over.</summary>
+    public int Lives { get; init; }
+
+    /// <summary>The stored "CurrentLevel": tank level carried over.</summary>
+    public int TankLevel { get; init; }
+
+    /// <summary>The stored "HasGun".</summary>
+    public int HasGun { get; init; }
+
+    /// <summary>The stored joystick mode ("Joytick"), or -1 when none was stored.</summary>
+    public int Joytick { get; init; } = -1;
+
+    /// <summary>The stored "RemoveAds".</summary>
+    public int RemoveAds { get; init; }
+
+    /// <summary>The video-offer flag of the level controller.</summary>
+    public bool CanShowAds { get; init; } = true;
+
+    /// <summary>Screen width in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1280;
+
+    /// <summary>Screen height in pixels.</summary>
+    public int ScreenHeight { get; init; } = 720;
+}
