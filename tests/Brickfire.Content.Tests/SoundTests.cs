@@ -35,8 +35,9 @@ public sealed class SoundTests
             peak = Math.Max(peak, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44 + (2 * i)))));
         }
 
-        // Normalised close to full scale, and faded in and out so playback starts and stops without a click.
-        Assert.InRange(peak, 20000, 32767);
+        // Normalised to at most 0.6 of full scale, leaving headroom for sounds that overlap, and faded
+        // in and out so playback starts and stops without a click.
+        Assert.InRange(peak, 14000, 19700);
         Assert.InRange(Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44))), 0, 300);
         Assert.InRange(Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44 + (2 * (n - 1))))), 0, 300);
         var seconds = n / 22050.0;

@@ -3,16 +3,17 @@ using BenchmarkDotNet.Attributes;
 namespace Brickfire.Bench.Game;
 
 /// <summary>
-/// 10,000 frames (166.7 simulated seconds) of level 20 with four enemy tanks out and bullets in
-/// flight, each iteration on a freshly opened level. The mean divided by 10,000 is the cost of a
-/// 1/60 s frame (goal: 3.3 µs, 5,000× real time); the allocated column is the bytes of all
-/// 10,000 frames together (goal: 0).
+/// The busy stretch of level 20 played by the autopilot: 2,000 frames (33.3 simulated seconds)
+/// with up to four enemy tanks out and bullets in flight, each iteration on a freshly opened
+/// level. The mean divided by 2,000 is the cost of a 1/60 s frame (goal: 3.3 µs, 5,000× real
+/// time); the allocated column is the bytes of those 2,000 frames (goal: 0; five of them make the
+/// 10,000 frames that <c>-- game-diag</c> walks through frame by frame).
 /// </summary>
 [MemoryDiagnoser]
 public class BusyLevelBenchmark
 {
     /// <summary>Frames in one operation.</summary>
-    public const int Frames = 10_000;
+    public const int Frames = BusyLevel.BusyFrames;
 
     private BusyLevel? _level;
 
@@ -26,8 +27,8 @@ public class BusyLevelBenchmark
     [GlobalCleanup]
     public void Close() => _level?.Dispose();
 
-    /// <summary>Plays 10,000 scripted frames.</summary>
-    [Benchmark(Description = "Level 20, 10,000 busy frames")]
+    /// <summary>Plays the 2,000 busy frames.</summary>
+    [Benchmark(Description = "Level 20, autopilot, 2,000 busy frames")]
     [InvocationCount(1)]
     public int TenThousandFrames()
     {

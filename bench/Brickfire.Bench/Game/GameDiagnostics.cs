@@ -10,42 +10,58 @@ namespace Brickfire.Bench.Game;
 /// <summary>
 /// A plain run outside BenchmarkDotNet that shows what a busy level does frame by frame: the
 /// wall time of each window of frames, and every frame that allocates with what happened in it.
-/// Run with <c>-- game-diag [frames]</c>. A first level warms the code up; a fresh one is measured.
+/// Run with <c>-- game-diag [frames]</c>. A first level warms the code up; fresh ones are measured.
 /// </summary>
 public static class GameDiagnostics
 {
-    /// <summary>Runs the diagnostic and writes its lines to <paramref name="output"/>.</summary>
+    /// <summary>
+    /// Runs the diagnostic over <paramref name="frames"/> busy frames, on fresh levels of
+    /// <see cref="BusyLevel.BusyFrames"/> frames each, and writes its lines to <paramref name="output"/>.
+    /// </summary>
     public static void Run(TextWriter output, int frames)
     {
         using (var warm = BusyLevel.Open())
         {
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < BusyLevel.BusyFrames; i++)
             {
                 warm.Frame();
             }
         }
 
+        var allocating = 0;
+        long total = 0;
+        var done = 0;
+        while (done < frames)
+        {
+            var count = Math.Min(BusyLevel.BusyFrames, frames - done);
+            total += RunLevel(output, count, ref allocating);
+            done += count;
+        }
+
+        output.WriteLine(Line($"{frames} frames: {total} B in {allocating} allocating frames"));
+    }
+
+    private static long RunLevel(TextWriter output, int frames, ref int allocating)
+    {
         using var level = BusyLevel.Open();
 
         output.WriteLine(Line($"opened after {level.FramesRun} frames, enemies {BusyLevel.EnemiesAlive}"));
         var probe = new GrowthProbe(level.Runtime);
-        const int window = 1000;
+        const int window = 500;
         var stopwatch = new Stopwatch();
-        var allocating = 0;
         long total = 0;
         for (var done = 0; done < frames; done += window)
         {
             long windowBytes = 0;
             stopwatch.Restart();
-            for (var i = 0; i < window; i++)
+            for (var i = 0; i < window && done + i < frames; i++)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 var released = EnemyManager.Instance?.Count ?? 0;
                 var score = ManagerController.Score;
                 var built = Built(level);
                 probe.Mark();
 
-                before = GC.GetAllocatedBytesForCurrentThread();
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 level.Frame();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (bytes > 0)
@@ -62,14 +78,14 @@ public static class GameDiagnostics
             stopwatch.Stop();
             total += windowBytes;
             output.WriteLine(Line(
-                $"frames {done + window,6}: {windowBytes,8} B, {stopwatch.Elapsed.TotalMicroseconds / window,7:F2} µs/frame, alive {BusyLevel.EnemiesAlive}, released {EnemyManager.Instance?.Count}, state {ManagerController.Instance?.GameState}"));
+                $"frames {Math.Min(done + window, frames),6}: {windowBytes,8} B, {stopwatch.Elapsed.TotalMicroseconds / window,7:F2} µs/frame (probe included), alive {BusyLevel.EnemiesAlive}, released {EnemyManager.Instance?.Count}, state {ManagerController.Instance?.GameState}"));
         }
 
-        output.WriteLine(Line($"{frames} frames: {total} B in {allocating} allocating frames"));
         foreach (var line in level.Game.Log.Lines)
         {
             output.WriteLine("  log: " + line);
         }
+
         if (ManagerController.Instance is { } manager)
         {
             var pool = level.Runtime.Pool;
@@ -79,9 +95,11 @@ public static class GameDiagnostics
                 output.WriteLine(Line($"  built {template.Name}: {pool.BuiltCount(template)}"));
             }
         }
+
+        return total;
     }
 
-    /// <summary>Plays <paramref name="levels"/> fresh busy levels of 10,000 frames each, for a profiler to watch.</summary>
+    /// <summary>Plays <paramref name="levels"/> fresh busy levels of <see cref="BusyLevel.BusyFrames"/> frames each, for a profiler to watch.</summary>
     public static void Soak(int levels)
     {
         for (var n = 0; n < levels; n++)

@@ -6,13 +6,16 @@ namespace Brickfire.Game.Autopilot;
 /// <summary>
 /// Finds the best corner to shoot an enemy tank from: in line with it, with nothing but bricks
 /// between, not towards the castle, cheap to reach, near, and out of other enemies' aim. Enemies
-/// lower on the board (nearer the castle) come first. With no enemy on the board it waits in
-/// line with the spawn points.
+/// whose shells can reach the castle come first, then those lower on the board. With no enemy
+/// on the board it waits in line with the spawn points.
 /// </summary>
 public sealed class FireLanes
 {
     /// <summary>Extra cost of a spot another enemy is facing.</summary>
     public const int InAimCost = 12;
+
+    /// <summary>Score taken off plans against an enemy whose shells can reach the castle.</summary>
+    public const int CastleThreatBonus = 20;
 
     // Lanes are judged a little inside the enemy's box, since it may be moving.
     private const float Inset = 0.7f;
@@ -33,12 +36,21 @@ public sealed class FireLanes
         var aims = waiting ? SpawnFacing : facing;
         for (var i = 0; i < targets.Length; i++)
         {
-            var priority = waiting ? 0 : -(int)(targets[i].X / 2f);
+            var priority = waiting ? 0 : -(int)(targets[i].X / 2f) - (LinesUpWithCastle(targets[i]) ? CastleThreatBonus : 0);
             Vertical(board, planner, targets[i], priority, enemies, aims, i);
             Horizontal(board, planner, targets[i], priority, enemies, aims, i);
         }
 
         return _best;
+    }
+
+    /// <summary>True when a tank with its box at <paramref name="box"/> (top, left in cells) stands in the castle's column or row band, where its shells can reach the castle.</summary>
+    public static bool LinesUpWithCastle(Vector2 box)
+    {
+        var (top, left) = (box.X, box.Y);
+        var column = left < BoardView.GuardRight + 1 && left + 4f > BoardView.GuardLeft;
+        var row = top < BoardView.Size - 2 && top + 4f > BoardView.GuardTop;
+        return column || row;
     }
 
     private void Vertical(BoardView board, RoutePlanner planner, Vector2 e, int priority, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)

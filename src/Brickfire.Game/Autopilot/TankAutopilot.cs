@@ -19,6 +19,12 @@ public sealed class TankAutopilot : Component
     private const int MaxEnemies = 8;
     private const int ReplanFrames = 2;
 
+    // Cells by which an enemy's box may sit off the tank's and still be hit by its shell.
+    private const float DuelOverlap = 2.5f;
+
+    // Cells within which a facing enemy is answered before anything else.
+    private const float DuelRange = 20f;
+
     private readonly BoardView _board = new();
     private readonly RoutePlanner _planner = new();
     private readonly FireLanes _lanes = new();
@@ -109,8 +115,15 @@ public sealed class TankAutopilot : Component
         var threat = ShellThreats.Incoming(Runtime, level.GameMap, tank.Transform.Position, out var from, out var offset);
         if (threat && !tank.IsProtecting)
         {
-            if (tank.CurrentDirection == from && tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))
+            if (tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))
             {
+                // A turn is instant: face the shell, and the next frame's shot meets it.
+                if (tank.CurrentDirection != from)
+                {
+                    Drive(from);
+                    return;
+                }
+
                 Fire();
                 return;
             }
@@ -121,6 +134,14 @@ public sealed class TankAutopilot : Component
                 Drive(side);
                 return;
             }
+        }
+
+        // An enemy facing the tank down a clear lane is shot before it shoots.
+        var duel = Duel(row, col, count);
+        if (duel != MoveDirection.Stand && tank.NumBullet > 0 && !tank.IsProtecting)
+        {
+            Aim(tank, row, col, duel);
+            return;
         }
 
         var plan = _lanes.Best(_board, _planner, row, col, _enemyBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
@@ -211,6 +232,62 @@ public sealed class TankAutopilot : Component
         };
         return r >= BoardView.MinCorner && c >= BoardView.MinCorner && r <= BoardView.MaxCorner && c <= BoardView.MaxCorner
             && _planner.IsFree(RoutePlanner.Node(r, c)) && RoutePlanner.BricksAhead(_board, row, col, d) == 0;
+    }
+
+    // The way to an enemy that shares the tank's lane, faces it and has only open cells between.
+    private MoveDirection Duel(int row, int col, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var (top, left) = (_enemyBoxes[i].X, _enemyBoxes[i].Y);
+            var d = MoveDirection.Stand;
+            if (MathF.Abs(left - col) < DuelOverlap)
+            {
+                d = top < row && _enemyFacing[i] == MoveDirection.Down ? MoveDirection.Up
+                    : top > row && _enemyFacing[i] == MoveDirection.Up ? MoveDirection.Down
+                    : MoveDirection.Stand;
+            }
+            else if (MathF.Abs(top - row) < DuelOverlap)
+            {
+                d = left < col && _enemyFacing[i] == MoveDirection.Right ? MoveDirection.Left
+                    : left > col && _enemyFacing[i] == MoveDirection.Left ? MoveDirection.Right
+                    : MoveDirection.Stand;
+            }
+
+            var range = MathF.Abs(top - row) + MathF.Abs(left - col);
+            if (d != MoveDirection.Stand && range < DuelRange && RoutePlanner.SafeToFire(row, col, d) && Open(row, col, top, left, d))
+            {
+                return d;
+            }
+        }
+
+        return MoveDirection.Stand;
+    }
+
+    // No brick or stone in the lane's middle two cells between the tank and the enemy box.
+    private bool Open(int row, int col, float top, float left, MoveDirection d)
+    {
+        var vertical = d is MoveDirection.Up or MoveDirection.Down;
+        var (from, to) = d switch
+        {
+            MoveDirection.Up => ((int)MathF.Ceiling(top + 4f), row - 1),
+            MoveDirection.Down => (row + 4, (int)MathF.Floor(top) - 1),
+            MoveDirection.Left => ((int)MathF.Ceiling(left + 4f), col - 1),
+            _ => (col + 4, (int)MathF.Floor(left) - 1),
+        };
+        for (var k = from; k <= to; k++)
+        {
+            for (var j = 1; j <= 2; j++)
+            {
+                var cell = vertical ? _board[k, col + j] : _board[row + j, k];
+                if (cell != CellKind.Empty && cell != CellKind.Water)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private int ReadEnemies()

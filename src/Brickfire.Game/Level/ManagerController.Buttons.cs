@@ -9,11 +9,17 @@ namespace Brickfire.Game.Level;
 /// <summary>The level's buttons: pause, sound, joystick hint, menu, and the joystick hint itself.</summary>
 public sealed partial class ManagerController
 {
+    // Set by the hint toggle; the idle joystick's every-frame EndMove would otherwise undo it.
+    private bool _hintHidden;
+
     /// <summary>A finger went down on the joystick: hides the hint.</summary>
     public void StartMove() => ImgJoystick?.SetActive(false);
 
-    /// <summary>The joystick is idle: shows the hint.</summary>
-    public void EndMove() => ImgJoystick?.SetActive(true);
+    /// <summary>
+    /// The joystick is idle (every such frame): shows the hint, unless the toggle has hidden it or
+    /// the direction pad stands in the joystick's place, where there is nothing to drag.
+    /// </summary>
+    public void EndMove() => ImgJoystick?.SetActive(!_hintHidden && Scheme is not { UsesPad: true });
 
     /// <summary>Refreshes the sound button's picture from the stored option.</summary>
     public void ChangeSoundImg()
@@ -63,12 +69,14 @@ public sealed partial class ManagerController
         {
             Runtime.Store.SetInt(PrefKeys.IsJoytick, 0);
             SetButtonImage(button?.GameObject, JoystickOn);
-            ImgJoystick?.SetActive(true);
+            _hintHidden = false;
+            ImgJoystick?.SetActive(Scheme is not { UsesPad: true });
             return;
         }
 
         Runtime.Store.SetInt(PrefKeys.IsJoytick, 1);
         SetButtonImage(button?.GameObject, JoystickOff);
+        _hintHidden = true;
         ImgJoystick?.SetActive(false);
     }
 

@@ -7,6 +7,7 @@ using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Tweens;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Audio;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Promo;
 using Brickfire.Game.Screens;
@@ -41,6 +42,9 @@ public sealed partial class ManagerController : Component
 
     /// <summary>The joystick hint image.</summary>
     public GameObject ImgJoystick = null!;
+
+    /// <summary>Whether the joystick or the direction pad is on screen; the hint shows only with the joystick.</summary>
+    public ControlScheme? Scheme;
 
 #pragma warning disable CS0169, CS0414, IDE0044
     // Contact-box size and offset of one-cell and two-by-two blocks, world units.

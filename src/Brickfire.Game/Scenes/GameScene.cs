@@ -99,6 +99,7 @@ public static class GameScene
         joystick.SetActive(false);
         fire.SetActive(false);
         controller.ButtonJoytickObj = joystick;
+        controller.Scheme = joystick.GetComponent<ControlScheme>();
         controller.ButtonFireObj = fire;
 
         controller.GamePopup = PopupBuilder.BuildPopupLayer(runtime, canvas);

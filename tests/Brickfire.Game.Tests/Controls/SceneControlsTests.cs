@@ -91,6 +91,52 @@ public sealed class SceneControlsTests
         Assert.Equal(row.GetComponent<Widget>()!.AnchoredPosition.Y, host.Game.Find("SelectObject")!.GetComponent<Widget>()!.AnchoredPosition.Y);
     }
 
+    [Fact]
+    public void The_drag_hint_goes_while_the_pad_is_chosen_and_comes_back_with_the_joystick()
+    {
+        using var host = OpenLevel(out _);
+        var hint = host.Controller.ImgJoystick;
+        Assert.True(hint.ActiveSelf);
+
+        Tap(host, host.Game.Find("ModePad")!);
+        host.Game.AdvanceSeconds(0.5);
+        Assert.True(host.Game.Find("DPad")!.ActiveInHierarchy);
+        Assert.False(hint.ActiveSelf);
+
+        // Keyboard steering still runs through the idle joystick while the pad is shown.
+        host.Game.Input.SetKey(Key.Up, true);
+        host.Game.AdvanceSeconds(0.2);
+        host.Game.Input.SetKey(Key.Up, false);
+        host.Game.AdvanceSeconds(0.2);
+        Assert.False(hint.ActiveSelf);
+
+        Tap(host, host.Game.Find("Mode2")!);
+        Assert.True(hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hint_toggle_keeps_the_hint_hidden_while_the_joystick_idles()
+    {
+        using var host = OpenLevel(out _);
+        var hint = host.Controller.ImgJoystick;
+        var toggle = host.Game.Find("ButtonJoytick")!;
+
+        Tap(host, toggle);
+        host.Game.AdvanceSeconds(0.5);
+        Assert.False(hint.ActiveSelf);
+
+        Tap(host, toggle);
+        Assert.True(hint.ActiveSelf);
+    }
+
+    private static void Tap(LevelHost host, Engine.Scenes.GameObject target)
+    {
+        host.Game.Input.SetTouch(ControlsRig.CentreOf(target));
+        host.Game.AdvanceFrames(1);
+        host.Game.Input.SetTouch(null);
+        host.Game.AdvanceFrames(2);
+    }
+
     private static LevelHost OpenLevel(out Game.Player.Player tank)
     {
         var host = LevelHost.Create(new MapFixture());

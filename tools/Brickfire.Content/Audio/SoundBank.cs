@@ -71,7 +71,7 @@ public static class SoundBank
         var s = New(0.5, 15);
         s.Tone(0, 0.5, 55, 62, Wave.Saw, 0.4, attack: 0.05, release: 0.1, vibrato: 9);
         s.Noise(0, 0.5, 0.25, 0.08, 0.08, 0, attack: 0.05, release: 0.1);
-        return s.Finish(0.7);
+        return s.Finish(0.47);
     }
 
     private static double[] Crumble()
@@ -111,7 +111,7 @@ public static class SoundBank
         var s = New(0.36, 19);
         s.Tone(0, 0.12, 660, 660, Wave.Square, 0.35);
         s.Tone(0.2, 0.12, 660, 660, Wave.Square, 0.35);
-        return s.Finish(0.75);
+        return s.Finish(0.5);
     }
 
     // 9: one tick of the tally board's count.
@@ -119,7 +119,7 @@ public static class SoundBank
     {
         var s = New(0.045, 20);
         s.Tone(0, 0.04, 1320, 1320, Wave.Square, 0.4, decay: 40, release: 0.01);
-        return s.Finish(0.7);
+        return s.Finish(0.47);
     }
 
     // 10: a button press: a short rising blip.
@@ -127,7 +127,7 @@ public static class SoundBank
     {
         var s = New(0.07, 21);
         s.Tone(0, 0.065, 990, 1480, Wave.Pulse, 0.4, decay: 20, release: 0.015);
-        return s.Finish(0.75);
+        return s.Finish(0.5);
     }
 
     private static double[] Click()
@@ -135,7 +135,7 @@ public static class SoundBank
         var s = New(0.035, 22);
         s.Tone(0, 0.03, 2100, 1500, Wave.Sine, 0.5, attack: 0.001, decay: 90, release: 0.01);
         s.Noise(0, 0.01, 0.3, 1, 1, 200, attack: 0.0005, release: 0.005);
-        return s.Finish(0.7);
+        return s.Finish(0.47);
     }
 
     // The gift pickup: a quick rising arpeggio with a shimmer on top.
@@ -163,7 +163,7 @@ public static class SoundBank
             s.Tone(i * 0.07, 0.12, f, f, Wave.Triangle, 0.4, decay: 18);
         }
 
-        return s.Finish(0.75);
+        return s.Finish(0.5);
     }
 
     // A gift appears on the board: a two-note chime.

@@ -98,8 +98,9 @@ public sealed class Synth
     /// <summary>
     /// Optionally softens the top end (one-pole low-pass with coefficient <paramref name="soften"/>, 1 leaves it as it is),
     /// fades the first and last few milliseconds so nothing clicks, then scales to the given peak.
+    /// The loudest sounds peak at 0.6, so an explosion over a shot and the music stays under full scale.
     /// </summary>
-    public double[] Finish(double peak = 0.89, double fade = 0.004, double soften = 1)
+    public double[] Finish(double peak = 0.6, double fade = 0.004, double soften = 1)
     {
         var y = 0.0;
         for (var i = 0; i < Samples.Length; i++)
