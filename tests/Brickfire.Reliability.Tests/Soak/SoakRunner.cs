@@ -27,7 +27,7 @@ internal sealed class SoakRunner
 {
     private static readonly Template[] Reused =
     [
-        LevelTemplates.Block, BulletTemplates.Bullet, EffectTemplates.ScoreLabel, EffectTemplates.ExplosionSmall,
+        BulletTemplates.Bullet, EffectTemplates.ScoreLabel, EffectTemplates.ExplosionSmall,
         EffectTemplates.ExplosionLarge, EffectTemplates.SpawnFlash,
     ];
 
@@ -98,15 +98,15 @@ internal sealed class SoakRunner
         }
 
         _game.Log.Clear();
-        return new SoakLevel(pass, level, seed, ending, played * HeadlessGame.FrameTime, _game.Runtime.Pool.BuiltCount(LevelTemplates.Block), Pooled(), Heap());
+        return new SoakLevel(pass, level, seed, ending, played * HeadlessGame.FrameTime, _game.Runtime.Pool.BuiltCount(LevelTemplates.Block), Pooled(free: false), Pooled(free: true), Heap());
     }
 
-    private int Pooled()
+    private int Pooled(bool free)
     {
         var n = 0;
         foreach (var t in Reused)
         {
-            n += _game.Runtime.Pool.FreeCount(t);
+            n += free ? _game.Runtime.Pool.FreeCount(t) : _game.Runtime.Pool.BuiltCount(t);
         }
 
         return n;

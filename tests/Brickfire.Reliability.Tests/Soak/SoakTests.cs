@@ -36,14 +36,17 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(runner.Shots > 0, "the autopilot never fired");
         Assert.True(runner.Failures.Count == 0, string.Join(Environment.NewLine, runner.Failures.Take(5)));
 
-        // Pass 1 met every map already: pass 2 must build no block, and keep no more objects than
-        // pass 1's busiest level needed.
+        // Pass 1 met every map already: pass 2 must build no block. The pool keeps the bullets and
+        // effects that came back to it; pass 2 must not keep more than pass 1's busiest level did,
+        // beyond a few for a busier moment. (Those in flight when a level is left go with its scene
+        // and are built again later, so the built count is churn, not what the pool holds.)
         var firstPass = results[levels - 1];
         var last = results[^1];
         Assert.Equal(firstPass.BlocksBuilt, last.BlocksBuilt);
-        var firstPool = results.Take(levels).Max(r => r.PooledObjects);
-        var secondPool = results.Skip(levels).Max(r => r.PooledObjects);
-        Assert.True(secondPool <= firstPool + PoolSlack, $"the pool grew from {firstPool} to {secondPool}");
+        var firstPool = results.Take(levels).Max(r => r.EffectsFree);
+        var secondPool = results.Skip(levels).Max(r => r.EffectsFree);
+        var slack = levels >= 20 ? PoolSlack : 3 * PoolSlack;
+        Assert.True(secondPool <= firstPool + slack, $"the pool kept up to {firstPool} bullets and effects in pass 1 but {secondPool} in pass 2");
 
         // Two figures: the process's managed heap over level 1's, and the part the game itself holds
         // (the heap less what the test process held before the game started), which that ~16 MB
@@ -67,7 +70,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(afterPeak <= allowed, $"pass 2 went {afterPeak:P1} of the game's heap past pass 1's peak: something grows with every level played");
     }
 
-    /// <summary>Bullets and effects in use at once depend on play; a few more than in pass 1 are no leak.</summary>
+    /// <summary>Bullets and effects in use at once depend on play; a few more than in pass 1 are no leak (a short pass 1 meets fewer busy moments).</summary>
     private const int PoolSlack = 8;
 
     private static int Setting(string name, int fallback) =>
