@@ -17,6 +17,14 @@ public sealed class FireLanes
     /// <summary>Score taken off plans against an enemy whose shells can reach the castle.</summary>
     public const int CastleThreatBonus = 20;
 
+    /// <summary>Score of the guard post above its cost to reach (below zero: it wins ties with near hunts).</summary>
+    public const int GuardScore = -5;
+
+    /// <summary>Top-left corner of the guard post, straight above the castle's wall, facing up its column.</summary>
+    public const int GuardPostRow = 44;
+
+    public const int GuardPostCol = 26;
+
     // Lanes are judged a little inside the enemy's box, since it may be moving.
     private const float Inset = 0.7f;
 
@@ -41,7 +49,30 @@ public sealed class FireLanes
             Horizontal(board, planner, targets[i], priority, enemies, aims, i);
         }
 
+        if (!waiting)
+        {
+            Guard(board, planner);
+        }
+
         return _best;
+    }
+
+    /// <summary>True when the castle's column is open from the top of the board down to the guard post: enemies can drive straight at it.</summary>
+    public static bool LaneOpen(BoardView board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        for (var r = BoardView.MinCorner; r < GuardPostRow; r++)
+        {
+            for (var c = GuardPostCol; c < GuardPostCol + 4; c++)
+            {
+                if (board[r, c] is not CellKind.Empty)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>True when a tank with its box at <paramref name="box"/> (top, left in cells) stands in the castle's column or row band, where its shells can reach the castle.</summary>
@@ -119,6 +150,24 @@ public sealed class FireLanes
 
                 Consider(planner, r, c, MoveDirection.Left, bricks, c - (int)left, priority, all, facing, target);
             }
+        }
+    }
+
+    // Above an open castle column, waiting there beats a long hunt: enemies come down it to the
+    // castle. The way back is weighed at three quarters, so a far hunt gives way to it sooner.
+    private void Guard(BoardView board, RoutePlanner planner)
+    {
+        var post = RoutePlanner.Node(GuardPostRow, GuardPostCol);
+        var cost = planner.Cost(post);
+        if (cost == RoutePlanner.Unreachable || !planner.IsFree(post) || !LaneOpen(board))
+        {
+            return;
+        }
+
+        var score = cost * 3 / 4 + GuardScore;
+        if (score < _best.Score)
+        {
+            _best = new FirePlan(post, MoveDirection.Up, score);
         }
     }
 

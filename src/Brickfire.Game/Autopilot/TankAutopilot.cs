@@ -153,6 +153,21 @@ public sealed class TankAutopilot : Component
 
         if (plan.Goal == corner)
         {
+            if (corner == RoutePlanner.Node(FireLanes.GuardPostRow, FireLanes.GuardPostCol) && !LaneHasEnemy(row, col, count))
+            {
+                // On guard: face up the castle's lane, keeping its bricks, until an enemy shows in it.
+                if (tank.CurrentDirection != MoveDirection.Up)
+                {
+                    Drive(MoveDirection.Up);
+                }
+                else
+                {
+                    Hold(Key.None);
+                }
+
+                return;
+            }
+
             Aim(tank, row, col, plan.Fire);
             return;
         }
@@ -192,7 +207,6 @@ public sealed class TankAutopilot : Component
         }
     }
 
-    // Away from the side the shell's lane lies on: the shorter way out of it.
     // Away from the side the shell's lane lies on: the shorter way out of it.
     private static MoveDirection Opposite(MoveDirection d) => d switch
     {
@@ -262,6 +276,21 @@ public sealed class TankAutopilot : Component
         }
 
         return MoveDirection.Stand;
+    }
+
+    // An enemy above the tank in its column with nothing but open cells between.
+    private bool LaneHasEnemy(int row, int col, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var (top, left) = (_enemyBoxes[i].X, _enemyBoxes[i].Y);
+            if (top < row && MathF.Abs(left - col) < DuelOverlap && Open(row, col, top, left, MoveDirection.Up))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // No brick or stone in the lane's middle two cells between the tank and the enemy box.

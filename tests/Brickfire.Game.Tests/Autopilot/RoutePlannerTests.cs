@@ -68,7 +68,7 @@ public sealed class RoutePlannerTests
         Assert.Equal(safe, RoutePlanner.SafeToFire(row, col, d));
     }
 
-    private static BoardView Read(MapFixture map)
+    internal static BoardView Read(MapFixture map)
     {
         using var folder = new Replays.ReplayFolder();
         var file = folder.File("route.json");
