@@ -37,16 +37,17 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(runner.Failures.Count == 0, string.Join(Environment.NewLine, runner.Failures.Take(5)));
 
         // Pass 1 met every map already: pass 2 must build no block. The pool keeps the bullets and
-        // effects that came back to it; pass 2 must not keep more than pass 1's busiest level did,
-        // beyond a few for a busier moment. (Those in flight when a level is left go with its scene
-        // and are built again later, so the built count is churn, not what the pool holds.)
+        // effects that came back to it, more after a busy level and fewer after a quiet one (those
+        // in flight when a level is left go with its scene and are built again later, so the built
+        // count is churn). Something kept per level would lift pass 2's average well past pass 1's;
+        // random seeds alone lift it some 15 %.
         var firstPass = results[levels - 1];
         var last = results[^1];
         Assert.Equal(firstPass.BlocksBuilt, last.BlocksBuilt);
-        var firstPool = results.Take(levels).Max(r => r.EffectsFree);
-        var secondPool = results.Skip(levels).Max(r => r.EffectsFree);
-        var slack = levels >= 20 ? PoolSlack : 3 * PoolSlack;
-        Assert.True(secondPool <= firstPool + slack, $"the pool kept up to {firstPool} bullets and effects in pass 1 but {secondPool} in pass 2");
+        var firstPool = results.Take(levels).Average(r => r.EffectsFree);
+        var secondPool = results.Skip(levels).Average(r => r.EffectsFree);
+        output.WriteLine($"Pool: {firstPool:F1} bullets and effects kept on average after a level of pass 1, {secondPool:F1} in pass 2; {last.EffectsBuilt} built in all");
+        Assert.True(secondPool <= firstPool * PoolSlack, $"the pool kept {firstPool:F1} bullets and effects on average in pass 1 but {secondPool:F1} in pass 2");
 
         // Two figures: the process's managed heap over level 1's, and the part the game itself holds
         // (the heap less what the test process held before the game started), which that ~16 MB
@@ -73,8 +74,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Bullets and effects in use at once depend on play; a few more than in pass 1 are no leak (a short pass 1 meets fewer busy moments).</summary>
-    private const int PoolSlack = 8;
+    /// <summary>How much more pass 2 may keep on average than pass 1: play and seeds differ.</summary>
+    private const double PoolSlack = 1.5;
 
     private static int Setting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : fallback;
