@@ -1,4 +1,3 @@
-using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Screens;
 
@@ -10,15 +9,7 @@ public static class HomeScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(GameRuntime runtime)
     {
-        var camera = runtime.CreateObject("Main Camera");
-        var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 3.6f;
-        cam.Background = new Rgba(0.05f, 0.06f, 0.09f);
-        SceneSurvivors.Build(runtime);
-
-        var ui = UiKit.Canvas(runtime, "Canvas", 0);
-        CanvasFollowDevice.AddTo(ui);
-        HomeSceneBuilder.Build(runtime, ui);
+        HomeSceneBuilder.Build(runtime, MenuScene.Create(runtime));
         Autopilot.AttractMode.AddTo(runtime);
     }
 }
