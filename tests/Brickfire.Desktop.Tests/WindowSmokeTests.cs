@@ -1,3 +1,4 @@
+using Brickfire.Tests.Shared;
 using StbImageSharp;
 
 namespace Brickfire.Desktop.Tests;
@@ -13,9 +14,8 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_dir, "shot.png");
 
-        var (code, error) = WindowRun.Start(
-            ["--windowed", "--size", "1280x720", "--dev", "--mute", "--data-dir", _dir, "--screenshot", shot, "--frames", "120"],
-            TimeSpan.FromSeconds(180));
+        var (code, error) = GameProcess.Run(["--windowed", "--size", "1280x720", "--dev", "--mute", "--data-dir", _dir, "--screenshot", shot, "--frames", "120"],
+            window: true, TimeSpan.FromSeconds(180));
 
         Assert.True(code == 0, $"exit {code}: {error}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
@@ -40,7 +40,7 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(Path.Combine(sprites, "atlas.png"), "this is not a picture");
         var data = Path.Combine(_dir, "data");
 
-        var (code, error) = WindowRun.Start(["--data-dir", data, "--frames", "5"], TimeSpan.FromSeconds(180), program);
+        var (code, error) = GameProcess.Run(["--data-dir", data, "--frames", "5"], window: true, TimeSpan.FromSeconds(180), program);
 
         Assert.Equal(1, code);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("brickfire:", StringComparison.Ordinal)).ToList();

@@ -2,6 +2,7 @@ using Brickfire.Engine.Input;
 using Brickfire.Game;
 using Brickfire.Game.Autopilot;
 using Brickfire.Game.Replays;
+using Brickfire.Tests.Shared;
 using FsCheck;
 using FsCheck.Fluent;
 using Microsoft.FSharp.Core;

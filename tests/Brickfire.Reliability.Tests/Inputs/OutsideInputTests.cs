@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brickfire.Tests.Shared;
 
 namespace Brickfire.Reliability.Tests.Inputs;
 

@@ -1,20 +1,30 @@
 using System.Diagnostics;
 
-namespace Brickfire.Reliability.Tests.Inputs;
+namespace Brickfire.Tests.Shared;
 
 /// <summary>Runs the real game program next to the tests, under Xvfb when a window is needed and there is no display.</summary>
 internal static class GameProcess
 {
-    public static (int ExitCode, string Error) Run(IEnumerable<string> args, bool window, TimeSpan timeout)
+    /// <summary>Runs the game with <paramref name="args"/> and returns its exit code and standard error.</summary>
+    /// <param name="args"></param>
+    /// <param name="window"></param>
+    /// <param name="timeout"></param>
+    /// <param name="programDirectory">Folder of the program to run; the tests' own folder by default.</param>
+    public static (int ExitCode, string Error) Run(IEnumerable<string> args, bool window, TimeSpan timeout, string? programDirectory = null)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Brickfire.dll");
+        var exe = Path.Combine(programDirectory ?? AppContext.BaseDirectory, "Brickfire.dll");
+        Assert.True(File.Exists(exe), $"the game is not next to the tests: {exe}");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         var auth = Path.Combine(Path.GetTempPath(), $"brickfire-xauth-{Guid.NewGuid():N}");
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
+            Assert.True(File.Exists("/usr/bin/xvfb-run"), "there is no display and no xvfb-run (install the xvfb package)");
+
+            // Our own auth file: without it xvfb-run makes a temporary folder whose removal can
+            // race the X server's exit and replace the game's exit code with its own 5.
             info.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-f", auth, "-s", "-screen 0 1280x720x24", dotnet })
+            foreach (var a in new[] { "-a", "-f", auth, "-s", "-screen 0 1920x1080x24", dotnet })
             {
                 info.ArgumentList.Add(a);
             }
