@@ -31,6 +31,7 @@ public class AutopilotBenchmark
     private int _count;
     private int _row;
     private int _col;
+    private int _step;
     private Vector2 _tank;
 
     [GlobalSetup]
@@ -77,9 +78,17 @@ public class AutopilotBenchmark
         _board.Read(_manager);
     }
 
-    /// <summary>Plans routes from the player's corner to every other.</summary>
+    /// <summary>Plans routes to every corner, from the player's corner and the next one in turn (so every call plans anew).</summary>
     [Benchmark(Description = "RoutePlanner.Plan")]
-    public void Plan() => _planner.Plan(_board, _row, _col, _boxes.AsSpan(0, _count), _facing.AsSpan(0, _count));
+    public void Plan()
+    {
+        _step ^= 1;
+        _planner.Plan(_board, _row, _col + _step, _boxes.AsSpan(0, _count), _facing.AsSpan(0, _count));
+    }
+
+    /// <summary>Plans again from the same corner with nothing changed.</summary>
+    [Benchmark(Description = "RoutePlanner.Plan, nothing changed")]
+    public void PlanAgain() => _planner.Plan(_board, _row, _col, _boxes.AsSpan(0, _count), _facing.AsSpan(0, _count));
 
     /// <summary>Chooses the best firing spot on the last plan.</summary>
     [Benchmark(Description = "FireLanes.Best")]

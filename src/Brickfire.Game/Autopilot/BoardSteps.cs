@@ -3,25 +3,29 @@ using Brickfire.Game.Player;
 namespace Brickfire.Game.Autopilot;
 
 /// <summary>
-/// What the route planner needs of the board alone, per corner: whether a 4 × 4 tank fits there,
-/// and what each of its four steps costs beyond one (bricks to shoot first), or that the step is
-/// closed. Kept in step with a <see cref="BoardView"/>, only round the cells that changed.
+/// What the route planner needs of the board alone, per corner: what stepping onto it costs (one,
+/// or <see cref="Far"/> where a 4 × 4 tank does not fit) and what each of its four steps costs
+/// on top (bricks to shoot first, or <see cref="Far"/> for a step that cannot be taken). Kept in
+/// step with a <see cref="BoardView"/>, only round the cells that changed.
 /// </summary>
 internal sealed class BoardSteps
 {
-    /// <summary>A step that cannot be taken.</summary>
-    public const byte Closed = byte.MaxValue;
+    /// <summary>A cost no route reaches: sums holding it stay above every real cost, and two of them still fit an int.</summary>
+    public const int Far = 1 << 28;
+
+    /// <summary>Entries before node 0 (and after the last) in <see cref="Enter"/>, so a step off the board reads a closed corner.</summary>
+    public const int Pad = BoardView.Size;
 
     private const int W = BoardView.Size;
 
     private BoardView? _board;
     private int _version;
 
-    /// <summary>True where a tank fits on the board (enemies not counted), by node.</summary>
-    public bool[] Fits { get; } = new bool[W * W];
+    /// <summary>By node + <see cref="Pad"/>: 1 where a tank fits on the board (enemies not counted), else <see cref="Far"/>.</summary>
+    public int[] Enter { get; } = MakeEnter();
 
-    /// <summary>By node × 4 + direction (up, down, left, right): the step's extra cost, or <see cref="Closed"/>.</summary>
-    public byte[] Steps { get; } = new byte[W * W * 4];
+    /// <summary>By node × 4 + direction (up, down, left, right): the step's extra cost, or <see cref="Far"/>.</summary>
+    public int[] Steps { get; } = new int[W * W * 4];
 
     /// <summary>Node offset of a step in direction <paramref name="d"/> (up, down, left, right).</summary>
     public static int Offset(int d) => d switch
@@ -68,7 +72,7 @@ internal sealed class BoardSteps
             for (var c = left; c <= right; c++)
             {
                 var node = r * W + c;
-                Fits[node] = InRange(r, c) && Fit(board, r, c);
+                Enter[node + Pad] = InRange(r, c) && Fit(board, r, c) ? 1 : Far;
                 for (var d = 0; d < 4; d++)
                 {
                     Steps[node * 4 + d] = Step(board, r, c, (MoveDirection)d);
@@ -77,7 +81,14 @@ internal sealed class BoardSteps
         }
     }
 
-    private static byte Step(BoardView board, int r, int c, MoveDirection d)
+    private static int[] MakeEnter()
+    {
+        var enter = new int[W * W + 2 * Pad];
+        Array.Fill(enter, Far);
+        return enter;
+    }
+
+    private static int Step(BoardView board, int r, int c, MoveDirection d)
     {
         var (nr, nc) = d switch
         {
@@ -88,7 +99,7 @@ internal sealed class BoardSteps
         };
         if (!InRange(nr, nc))
         {
-            return Closed;
+            return Far;
         }
 
         if (RoutePlanner.BricksAhead(board, r, c, d) == 0)
@@ -96,7 +107,7 @@ internal sealed class BoardSteps
             return 0;
         }
 
-        return RoutePlanner.SafeToFire(r, c, d) ? (byte)RoutePlanner.BrickStepCost : Closed;
+        return RoutePlanner.SafeToFire(r, c, d) ? RoutePlanner.BrickStepCost : Far;
     }
 
     private static bool InRange(int r, int c) =>

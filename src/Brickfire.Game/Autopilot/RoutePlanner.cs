@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brickfire.Game.Player;
 
 namespace Brickfire.Game.Autopilot;
@@ -24,23 +25,21 @@ public sealed class RoutePlanner
 
     private const int W = BoardView.Size;
     private const int N = W * W;
+    private const int Far = BoardSteps.Far;
+    private const int Pad = BoardSteps.Pad;
 
     // Ints kept per enemy: the corners its tank closes and the corners in its aim (top, bottom, left, right each).
     private const int RectInts = 8;
 
     private readonly BoardSteps _steps = new();
-    private readonly bool[] _free = new bool[N];
-    private readonly int[] _danger = new int[N];
-    private readonly int[] _dist = new int[N];
-    private readonly int[] _parent = new int[N];
 
-    // The plan that last reached a corner: costs of older plans count as unreachable, so nothing is cleared per plan.
-    private readonly int[] _reached = new int[N];
+    // By node + Pad: what stepping onto the corner costs this plan (Far where closed), and the cost of reaching it (Far: not reached).
+    private readonly int[] _enter = Closed();
+    private readonly int[] _dist = new int[N + 2 * Pad];
     private readonly StepQueue _queue = new(N * 4 + 1);
     private int[] _rects = new int[RectInts * 8];
     private int[] _lastRects = new int[RectInts * 8];
     private int _lastEnemies;
-    private int _plan;
     private int _start;
     private bool _planned;
 
@@ -48,10 +47,14 @@ public sealed class RoutePlanner
     public static int Node(int row, int col) => row * BoardView.Size + col;
 
     /// <summary>The cheapest cost from the last plan's start to <paramref name="node"/>.</summary>
-    public int Cost(int node) => _reached[node] == _plan ? _dist[node] : Unreachable;
+    public int Cost(int node)
+    {
+        var cost = _dist[Index(node)];
+        return cost < Far ? cost : Unreachable;
+    }
 
     /// <summary>True when a tank may stand with its top-left cell at the corner (enemy tanks counted).</summary>
-    public bool IsFree(int node) => _free[node];
+    public bool IsFree(int node) => _enter[Index(node)] < Far;
 
     /// <summary>
     /// Plans from the corner (<paramref name="row"/>, <paramref name="col"/>). Corners a tank of
@@ -73,6 +76,7 @@ public sealed class RoutePlanner
         }
 
         var start = Node(row, col);
+        var at = Index(start);
 
         // The same board, start and closed and aimed-at corners make the same routes.
         if (_planned && !boardChanged && start == _start && enemies == _lastEnemies
@@ -82,18 +86,13 @@ public sealed class RoutePlanner
         }
 
         _planned = false;
-        for (var i = 0; i < _lastEnemies; i++)
-        {
-            Fill(_lastRects.AsSpan(i * RectInts + 4, 4), 0);
-        }
-
-        _steps.Fits.CopyTo(_free, 0);
+        _steps.Enter.CopyTo(_enter, 0);
         var maxDanger = 0;
         for (var i = 0; i < enemies; i++)
         {
             var rect = _rects.AsSpan(i * RectInts, RectInts);
             Close(rect[..4]);
-            if (Fill(rect.Slice(4, 4), AimStepCost))
+            if (Aim(rect.Slice(4, 4)))
             {
                 maxDanger += AimStepCost;
             }
@@ -102,30 +101,60 @@ public sealed class RoutePlanner
         (_rects, _lastRects) = (_lastRects, _rects);
         _lastEnemies = enemies;
         _start = start;
-        _free[start] = true;
-        Search(1 + BrickStepCost + maxDanger);
+
+        // The tank's own corner is free whatever stands near it (no route steps back onto it).
+        _enter[at] = 1;
+        Search(at, 1 + BrickStepCost + maxDanger);
         _planned = true;
     }
 
     /// <summary>The direction of the first step on the cheapest route to <paramref name="goal"/>; Stand when it is the start or unreachable.</summary>
     public MoveDirection FirstStep(int goal)
     {
-        if (Cost(goal) == Unreachable || goal == _start)
+        if (!_planned || Cost(goal) == Unreachable || goal == _start)
         {
             return MoveDirection.Stand;
         }
 
+        // Back from the goal, each corner came from the neighbour first in (cost, node) order
+        // whose step onto it makes its cost: the route a cheapest-first search keeps.
         var node = goal;
-        while (_parent[node] != _start)
+        while (true)
         {
-            node = _parent[node];
-        }
+            var cost = _dist[Index(node)];
+            var enter = _enter[Index(node)];
+            var from = -1;
+            var fromCost = Far;
+            var fromDirection = MoveDirection.Stand;
+            for (var d = 0; d < 4; d++)
+            {
+                var u = node - BoardSteps.Offset(d);
+                if ((uint)u >= N)
+                {
+                    continue;
+                }
 
-        var d = node - _start;
-        return d == -BoardView.Size ? MoveDirection.Up
-            : d == BoardView.Size ? MoveDirection.Down
-            : d == -1 ? MoveDirection.Left
-            : MoveDirection.Right;
+                var uc = _dist[Index(u)];
+                if (uc + _steps.Steps[u * 4 + d] + enter == cost && (uc < fromCost || (uc == fromCost && u < from)))
+                {
+                    from = u;
+                    fromCost = uc;
+                    fromDirection = (MoveDirection)d;
+                }
+            }
+
+            if (from == _start)
+            {
+                return fromDirection;
+            }
+
+            if (from < 0)
+            {
+                throw new InvalidOperationException("A reached corner has no corner it was reached from.");
+            }
+
+            node = from;
+        }
     }
 
     /// <summary>Bricks in the row or column a tank at the corner meets when it steps towards <paramref name="d"/>.</summary>
@@ -164,67 +193,53 @@ public sealed class RoutePlanner
         _ => false,
     };
 
-    // Corners are taken cheapest first and, at one cost, in node order, so routes of equal cost
-    // come out the same whatever the queue.
-    private void Search(int maxStep)
+    // Corners are taken cheapest first; a corner's cost is final when it is taken.
+    private void Search(int start, int maxStep)
     {
-        if (_plan == int.MaxValue)
-        {
-            Array.Clear(_reached);
-            _plan = 0;
-        }
-
-        _plan++;
-        var plan = _plan;
         var queue = _queue;
-        queue.Reset(maxStep);
-        _reached[_start] = plan;
-        _dist[_start] = 0;
-        _parent[_start] = -1;
-        queue.Push(0, _start);
         var steps = _steps.Steps;
-        var free = _free;
-        var danger = _danger;
+        var enter = _enter;
         var dist = _dist;
-        var reached = _reached;
-        var parent = _parent;
+        Array.Fill(dist, Far);
+        queue.Reset(maxStep);
+        dist[start] = 0;
+        queue.Push(0, start);
         for (var cost = 0; queue.Count > 0; cost++)
         {
-            var batch = queue.Take(cost);
-            for (var k = 0; k < batch.Length; k++)
+            while (queue.TryTake(cost, out var at))
             {
-                var node = batch[k];
-                if (dist[node] != cost)
+                if (dist[at] != cost)
                 {
                     continue;
                 }
 
-                var s = node * 4;
-                for (var d = 0; d < 4; d++)
-                {
-                    var extra = steps[s + d];
-                    if (extra == BoardSteps.Closed)
-                    {
-                        continue;
-                    }
-
-                    var next = node + BoardSteps.Offset(d);
-                    if (!free[next])
-                    {
-                        continue;
-                    }
-
-                    var total = cost + 1 + extra + danger[next];
-                    if (reached[next] != plan || total < dist[next])
-                    {
-                        reached[next] = plan;
-                        dist[next] = total;
-                        parent[next] = node;
-                        queue.Push(total, next);
-                    }
-                }
+                // A closed step or corner adds Far, which no cheaper-than-known test passes.
+                var s = (at - Pad) * 4;
+                Relax(dist, queue, at - W, cost + steps[s] + enter[at - W]);
+                Relax(dist, queue, at + W, cost + steps[s + 1] + enter[at + W]);
+                Relax(dist, queue, at - 1, cost + steps[s + 2] + enter[at - 1]);
+                Relax(dist, queue, at + 1, cost + steps[s + 3] + enter[at + 1]);
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Relax(int[] dist, StepQueue queue, int at, int total)
+    {
+        if (total < dist[at])
+        {
+            dist[at] = total;
+            queue.Push(total, at);
+        }
+    }
+
+    private static int Index(int node) => node + Pad;
+
+    private static int[] Closed()
+    {
+        var enter = new int[N + 2 * Pad];
+        Array.Fill(enter, Far);
+        return enter;
     }
 
     // The corners an enemy's tank closes (its box grown by a cell) and those in its aim, as rows
@@ -283,13 +298,13 @@ public sealed class RoutePlanner
         {
             if (rect[2] <= rect[3])
             {
-                _free.AsSpan(r * W + rect[2], rect[3] - rect[2] + 1).Clear();
+                _enter.AsSpan(Index(r * W + rect[2]), rect[3] - rect[2] + 1).Fill(Far);
             }
         }
     }
 
-    // Adds the cost to (or, at zero, clears) the corners of the rectangle; false when it is empty.
-    private bool Fill(ReadOnlySpan<int> rect, int cost)
+    // Adds the aim's cost to the corners of the rectangle; false when it is empty.
+    private bool Aim(ReadOnlySpan<int> rect)
     {
         if (rect[0] > rect[1] || rect[2] > rect[3])
         {
@@ -298,16 +313,10 @@ public sealed class RoutePlanner
 
         for (var r = rect[0]; r <= rect[1]; r++)
         {
-            var row = _danger.AsSpan(r * W + rect[2], rect[3] - rect[2] + 1);
-            if (cost == 0)
-            {
-                row.Clear();
-                continue;
-            }
-
+            var row = _enter.AsSpan(Index(r * W + rect[2]), rect[3] - rect[2] + 1);
             for (var c = 0; c < row.Length; c++)
             {
-                row[c] += cost;
+                row[c] += AimStepCost;
             }
         }
 

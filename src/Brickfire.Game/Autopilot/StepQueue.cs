@@ -4,19 +4,17 @@ namespace Brickfire.Game.Autopilot;
 
 /// <summary>
 /// Corners waiting by whole-number cost, for routes whose steps cost from 1 to a known most: a
-/// ring of one bucket per cost. A bucket is handed out whole, its corners in node order.
+/// ring of one bucket per cost. Corners of one cost come out in no particular order.
 /// </summary>
 internal sealed class StepQueue(int capacity)
 {
     private readonly int[] _node = new int[capacity];
     private readonly int[] _next = new int[capacity];
-    private readonly int[] _batch = new int[capacity];
     private int[] _head = new int[128];
-    private int[] _tail = new int[128];
     private int _mask;
     private int _used;
 
-    /// <summary>Corners pushed and not yet handed out.</summary>
+    /// <summary>Corners pushed and not yet taken.</summary>
     public int Count { get; private set; }
 
     /// <summary>Empties the queue for steps of at most <paramref name="maxStep"/>.</summary>
@@ -26,7 +24,6 @@ internal sealed class StepQueue(int capacity)
         if (size > _head.Length)
         {
             _head = new int[size];
-            _tail = new int[size];
         }
 
         _mask = size - 1;
@@ -35,53 +32,31 @@ internal sealed class StepQueue(int capacity)
         Count = 0;
     }
 
-    /// <summary>Adds <paramref name="node"/> at <paramref name="cost"/>, no more than the most step above the last cost taken.</summary>
+    /// <summary>Adds <paramref name="node"/> at <paramref name="cost"/>, no more than the most step above the cost being taken.</summary>
     public void Push(int cost, int node)
     {
         var b = cost & _mask;
         var e = _used++;
         _node[e] = node;
-        _next[e] = -1;
-        if (_head[b] < 0)
-        {
-            _head[b] = e;
-        }
-        else
-        {
-            _next[_tail[b]] = e;
-        }
-
-        _tail[b] = e;
+        _next[e] = _head[b];
+        _head[b] = e;
         Count++;
     }
 
-    /// <summary>Hands out every corner pushed at <paramref name="cost"/>, lowest node first (valid until the next call).</summary>
-    public ReadOnlySpan<int> Take(int cost)
+    /// <summary>Takes a corner pushed at <paramref name="cost"/>; false when none is left.</summary>
+    public bool TryTake(int cost, out int node)
     {
         var b = cost & _mask;
         var e = _head[b];
         if (e < 0)
         {
-            return default;
+            node = -1;
+            return false;
         }
 
-        _head[b] = -1;
-        var n = 0;
-        for (; e >= 0; e = _next[e])
-        {
-            // Pushed nearly in order, so sorting as they come costs little.
-            var v = _node[e];
-            var i = n++;
-            while (i > 0 && _batch[i - 1] > v)
-            {
-                _batch[i] = _batch[i - 1];
-                i--;
-            }
-
-            _batch[i] = v;
-        }
-
-        Count -= n;
-        return _batch.AsSpan(0, n);
+        _head[b] = _next[e];
+        Count--;
+        node = _node[e];
+        return true;
     }
 }
