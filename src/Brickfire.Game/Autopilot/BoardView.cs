@@ -68,9 +68,6 @@ public sealed class BoardView
 
     internal int ChangedRight { get; private set; }
 
-    /// <summary>The cells, row after row.</summary>
-    internal ReadOnlySpan<CellKind> Cells => _cells;
-
     /// <summary>The top-left cell of a 4 × 4 tank centred at <paramref name="position"/> (world units), rounded to the grid.</summary>
     public static (int Row, int Col) CornerOf(Vector2 position) =>
         ((int)MathF.Round((Half - position.Y) / Cell) - 2, (int)MathF.Round((position.X + Half) / Cell) - 2);
@@ -87,7 +84,7 @@ public sealed class BoardView
         ArgumentNullException.ThrowIfNull(level);
         var map = level.GameMap;
         var mapActive = map is { ActiveInHierarchy: true };
-        if (_known && mapActive && Block.Changes == _changes && ReferenceEquals(level, _level) && ReferenceEquals(level.Blocks, _blocks)
+        if (_known && Block.Changes == _changes && ReferenceEquals(level, _level) && ReferenceEquals(level.Blocks, _blocks)
             && ReferenceEquals(level.RocksProtect, _rocks) && level.RocksProtect.Count == _rockCount && ReferenceEquals(map, _map))
         {
             return;
