@@ -27,10 +27,35 @@ public sealed class PlannerAgreementTests
         using var game = Open(level);
         var board = new BoardView();
         board.Read(ManagerController.Instance!);
+        AssertAgreement(board, seed, $"level {level}");
+    }
+
+    [Fact]
+    public void Fire_plans_match_the_plain_rules_with_the_castle_column_open_to_the_guard_post()
+    {
+        // Scattered bricks and stones, none in the castle's column above the guard post.
+        var map = new Level.MapFixture().WithCastleWall();
+        var random = new Random(5);
+        for (var n = 0; n < 140; n++)
+        {
+            var (r, c) = (random.Next(2, 46) & ~1, random.Next(2, 54) & ~1);
+            if (c is < 24 or > 30)
+            {
+                map.Set("Terrain", r, c, random.Next(3) == 0 ? 11u : 9u);
+            }
+        }
+
+        var board = RoutePlannerTests.Read(map);
+        Assert.True(FireLanes.LaneOpen(board));
+        AssertAgreement(board, 6, "open castle column");
+    }
+
+    private static void AssertAgreement(BoardView board, int seed, string name)
+    {
         var planner = new RoutePlanner();
         var lanes = new FireLanes();
         var random = new Random(seed);
-        for (var n = 0; n < 24; n++)
+        for (var n = 0; n < 40; n++)
         {
             var (row, col) = (random.Next(BoardView.MinCorner, BoardView.MaxCorner + 1), random.Next(BoardView.MinCorner, BoardView.MaxCorner + 1));
             var count = random.Next(0, 6);
@@ -45,15 +70,18 @@ public sealed class PlannerAgreementTests
                 facing[i] = Facings[random.Next(Facings.Length)];
             }
 
+            // The fire plan first, then every corner.
             planner.Plan(board, row, col, boxes, facing);
             var plain = new PlainRoutePlanner();
             plain.Plan(board, row, col, boxes, facing);
-            AssertSameRoutes(plain, planner, $"level {level}, case {n}");
-            Assert.Equal(new PlainFireLanes().Best(board, plain, row, col, boxes, facing), lanes.Best(board, planner, row, col, boxes, facing));
+            var plan = lanes.Best(board, planner, row, col, boxes, facing);
+            Assert.Equal(new PlainFireLanes().Best(board, plain, row, col, boxes, facing), plan);
+            Assert.Equal(plain.FirstStep(Math.Max(plan.Goal, 0)), planner.FirstStep(Math.Max(plan.Goal, 0)));
+            AssertSameRoutes(plain, planner, $"{name}, case {n}");
 
             // Planning again with nothing changed keeps the answer.
             planner.Plan(board, row, col, boxes, facing);
-            AssertSameRoutes(plain, planner, $"level {level}, case {n} again");
+            AssertSameRoutes(plain, planner, $"{name}, case {n} again");
         }
     }
 
