@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Ui;
@@ -213,5 +212,5 @@ public sealed class GameBoard : Component
         }
     }
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => DecimalText.Of(value);
 }
