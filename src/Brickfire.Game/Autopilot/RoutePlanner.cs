@@ -36,7 +36,12 @@ public sealed class RoutePlanner
     // By node + Pad: what stepping onto the corner costs this plan (Far where closed), and the cost of reaching it (Far: not reached).
     private readonly int[] _enter = Closed();
     private readonly int[] _dist = new int[N + 2 * Pad];
-    private readonly StepQueue _queue = new(N * 4 + 1);
+
+    // The queue: a ring of buckets, one per cost, each a list of entries (a corner, the next entry).
+    // A corner is taken once at its final cost and adds at most four entries, so 4N + 1 suffice.
+    private readonly int[] _entryNode = new int[N * 4 + 1];
+    private readonly int[] _entryNext = new int[N * 4 + 1];
+    private int[] _buckets = new int[128];
     private int[] _rects = new int[RectInts * 8];
     private int[] _lastRects = new int[RectInts * 8];
     private int _lastEnemies;
@@ -193,21 +198,40 @@ public sealed class RoutePlanner
         _ => false,
     };
 
-    // Corners are taken cheapest first; a corner's cost is final when it is taken.
+    // Corners are taken cheapest first; a corner's cost is final when it is taken. Steps cost
+    // from 1 to maxStep, so the buckets of the costs still to come never wrap onto each other.
     private void Search(int start, int maxStep)
     {
-        var queue = _queue;
+        var size = (int)BitOperations.RoundUpToPowerOf2((uint)maxStep + 1);
+        if (size > _buckets.Length)
+        {
+            _buckets = new int[size];
+        }
+
+        var mask = size - 1;
+        var buckets = _buckets;
+        buckets.AsSpan(0, size).Fill(-1);
         var steps = _steps.Steps;
         var enter = _enter;
         var dist = _dist;
+        var node = _entryNode;
+        var next = _entryNext;
         Array.Fill(dist, Far);
-        queue.Reset(maxStep);
         dist[start] = 0;
-        queue.Push(0, start);
-        for (var cost = 0; queue.Count > 0; cost++)
+        node[0] = start;
+        next[0] = -1;
+        buckets[0] = 0;
+        var used = 1;
+        var pending = 1;
+        for (var cost = 0; pending > 0; cost++)
         {
-            while (queue.TryTake(cost, out var at))
+            ref var bucket = ref buckets[cost & mask];
+            while (bucket >= 0)
             {
+                var e = bucket;
+                bucket = next[e];
+                pending--;
+                var at = node[e];
                 if (dist[at] != cost)
                 {
                     continue;
@@ -215,22 +239,48 @@ public sealed class RoutePlanner
 
                 // A closed step or corner adds Far, which no cheaper-than-known test passes.
                 var s = (at - Pad) * 4;
-                Relax(dist, queue, at - W, cost + steps[s] + enter[at - W]);
-                Relax(dist, queue, at + W, cost + steps[s + 1] + enter[at + W]);
-                Relax(dist, queue, at - 1, cost + steps[s + 2] + enter[at - 1]);
-                Relax(dist, queue, at + 1, cost + steps[s + 3] + enter[at + 1]);
+                var to = at - W;
+                var total = cost + steps[s] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
+
+                to = at + W;
+                total = cost + steps[s + 1] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
+
+                to = at - 1;
+                total = cost + steps[s + 2] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
+
+                to = at + 1;
+                total = cost + steps[s + 3] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Relax(int[] dist, StepQueue queue, int at, int total)
+    private static void Push(int[] buckets, int[] node, int[] next, int bucket, int at, ref int used, ref int pending)
     {
-        if (total < dist[at])
-        {
-            dist[at] = total;
-            queue.Push(total, at);
-        }
+        node[used] = at;
+        next[used] = buckets[bucket];
+        buckets[bucket] = used++;
+        pending++;
     }
 
     private static int Index(int node) => node + Pad;
