@@ -6,8 +6,9 @@ namespace Brickfire.Desktop;
 
 /// <summary>
 /// Frees what loading a scene left behind, once per scene, on the frame after its first one
-/// (by then the level has read its map and built its board): a full compacting collection of
-/// the managed heap, then the C heap's free pages go back to the system. Playing allocates next
+/// (by then the level has read its map and built its board): an aggressive full collection of
+/// the managed heap (it compacts and hands the freed memory back at once), then the C heap's
+/// free pages go back to the system. Playing allocates next
 /// to nothing, so without this the garbage of every load stayed in the working set; a frame
 /// with a collection costs a few milliseconds and comes while the level's title is up.
 /// </summary>
