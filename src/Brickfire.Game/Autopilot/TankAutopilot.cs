@@ -156,6 +156,7 @@ public sealed class TankAutopilot : Component
 
         var plan = _lanes.Best(_board, _planner, row, col, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
         plan = CastlePosts.Best(_planner, _enemyBoxes.AsSpan(0, count), plan);
+        plan = GiftRoutes.Best(_planner, level, plan);
         if (plan.Goal < 0)
         {
             Hold(Key.None);
