@@ -25,10 +25,6 @@ public sealed class TankAutopilot : Component
     // Cells within which a facing enemy is answered before anything else.
     private const float DuelRange = 20f;
 
-    // Cells ahead of an enemy on its way where the tank lines up to shoot it: by the time the tank
-    // is in place the enemy has moved on, and one that drives down the castle's column is met from the side.
-    private const int Lead = 6;
-
     private readonly BoardView _board = new();
     private readonly RoutePlanner _planner = new();
     private readonly FireLanes _lanes = new();
@@ -151,7 +147,7 @@ public sealed class TankAutopilot : Component
 
         for (var i = 0; i < count; i++)
         {
-            _aimBoxes[i] = Ahead(_enemyBoxes[i], _enemyFacing[i], Lead);
+            _aimBoxes[i] = EnemyLead.Ahead(_board, _enemyBoxes[i], _enemyFacing[i], EnemyLead.Cells);
         }
 
         var plan = _lanes.Best(_board, _planner, row, col, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
@@ -339,43 +335,6 @@ public sealed class TankAutopilot : Component
         }
 
         return true;
-    }
-
-    // Where an enemy's box will be after up to `cells` more cells on its way, stopping short of what blocks it.
-    private Vector2 Ahead(Vector2 box, MoveDirection d, int cells)
-    {
-        var (dr, dc) = d switch
-        {
-            MoveDirection.Up => (-1, 0),
-            MoveDirection.Down => (1, 0),
-            MoveDirection.Left => (0, -1),
-            MoveDirection.Right => (0, 1),
-            _ => (0, 0),
-        };
-        var top = (int)MathF.Round(box.X);
-        var left = (int)MathF.Round(box.Y);
-        for (var k = 0; k < cells; k++)
-        {
-            for (var i = 0; i < 4; i++)
-            {
-                var (r, c) = d switch
-                {
-                    MoveDirection.Up => (top - 1, left + i),
-                    MoveDirection.Down => (top + 4, left + i),
-                    MoveDirection.Left => (top + i, left - 1),
-                    _ => (top + i, left + 4),
-                };
-                if (_board.Blocks(r, c) || _board[r, c] == CellKind.Brick)
-                {
-                    return new Vector2(top, left);
-                }
-            }
-
-            top += dr;
-            left += dc;
-        }
-
-        return new Vector2(top, left);
     }
 
     private int ReadEnemies()
