@@ -30,6 +30,7 @@ public sealed class TankAutopilot : Component
     private readonly FireLanes _lanes = new();
     private readonly Vector2[] _enemyBoxes = new Vector2[MaxEnemies];
     private readonly MoveDirection[] _enemyFacing = new MoveDirection[MaxEnemies];
+    private readonly Vector2[] _aimBoxes = new Vector2[MaxEnemies];
     private Key _held = Key.None;
     private bool _spaceDown;
     private long _spacePressFrame = -1;
@@ -144,7 +145,14 @@ public sealed class TankAutopilot : Component
             return;
         }
 
-        var plan = _lanes.Best(_board, _planner, row, col, _enemyBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
+        for (var i = 0; i < count; i++)
+        {
+            _aimBoxes[i] = EnemyLead.Ahead(_board, _enemyBoxes[i], _enemyFacing[i], EnemyLead.Cells);
+        }
+
+        var plan = _lanes.Best(_board, _planner, row, col, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
+        plan = CastlePosts.Best(_planner, _enemyBoxes.AsSpan(0, count), plan);
+        plan = GiftRoutes.Best(_planner, level, plan);
         if (plan.Goal < 0)
         {
             Hold(Key.None);
@@ -153,12 +161,15 @@ public sealed class TankAutopilot : Component
 
         if (plan.Goal == corner)
         {
-            if (corner == RoutePlanner.Node(FireLanes.GuardPostRow, FireLanes.GuardPostCol) && !LaneHasEnemy(row, col, count))
+            var watch = corner == RoutePlanner.Node(FireLanes.GuardPostRow, FireLanes.GuardPostCol) ? MoveDirection.Up
+                : CastlePosts.IsPost(corner, out var side) ? side
+                : MoveDirection.Stand;
+            if (watch != MoveDirection.Stand && !LaneHasEnemy(row, col, count, watch))
             {
-                // On guard: face up the castle's lane, keeping its bricks, until an enemy shows in it.
-                if (tank.CurrentDirection != MoveDirection.Up)
+                // On guard: face along the lane the castle is shelled down, keeping its bricks, until an enemy shows in it.
+                if (tank.CurrentDirection != watch)
                 {
-                    Drive(MoveDirection.Up);
+                    Drive(watch);
                 }
                 else
                 {
@@ -278,13 +289,20 @@ public sealed class TankAutopilot : Component
         return MoveDirection.Stand;
     }
 
-    // An enemy above the tank in its column with nothing but open cells between.
-    private bool LaneHasEnemy(int row, int col, int count)
+    // An enemy ahead of the tank in its lane towards d with nothing but open cells between.
+    private bool LaneHasEnemy(int row, int col, int count, MoveDirection d)
     {
         for (var i = 0; i < count; i++)
         {
             var (top, left) = (_enemyBoxes[i].X, _enemyBoxes[i].Y);
-            if (top < row && MathF.Abs(left - col) < DuelOverlap && Open(row, col, top, left, MoveDirection.Up))
+            var ahead = d switch
+            {
+                MoveDirection.Up => top < row && MathF.Abs(left - col) < DuelOverlap,
+                MoveDirection.Down => top > row && MathF.Abs(left - col) < DuelOverlap,
+                MoveDirection.Left => left < col && MathF.Abs(top - row) < DuelOverlap,
+                _ => left > col && MathF.Abs(top - row) < DuelOverlap,
+            };
+            if (ahead && Open(row, col, top, left, d))
             {
                 return true;
             }
