@@ -30,6 +30,9 @@ internal sealed class AreaIndex
 
     public int BodyCount { get; private set; }
 
+    /// <summary>Counts every change a sweep could see: an area switched on or off, moved, turned or resized.</summary>
+    public long ChangeCount { get; private set; }
+
     public BoxArea Moving(int index) => _moving[index];
 
     public Body BodyAt(int index) => _bodies[index];
@@ -62,6 +65,7 @@ internal sealed class AreaIndex
         }
 
         area.Registered = false;
+        ChangeCount++;
         AreaCount--;
         area.Transform.PhysicsAreaCount--;
         LeaveGrid(area);
@@ -101,6 +105,7 @@ internal sealed class AreaIndex
 
     public void MarkDirty(BoxArea area)
     {
+        ChangeCount++;
         area.InvalidateBox();
         if (area.Dirty)
         {

@@ -47,6 +47,13 @@ public sealed class PhysicsWorld
     /// <summary>Number of areas switched on.</summary>
     public int AreaCount => _index.AreaCount;
 
+    /// <summary>
+    /// Changes whenever a sweep could give another result: an area switched on or off, moved,
+    /// turned or resized (a body's move included). While it stands still, a sweep repeated with
+    /// the same arguments gives the same hits, so a caller may keep the last ones.
+    /// </summary>
+    public long ChangeCount => _index.ChangeCount;
+
     /// <summary>Number of touching pairs after the last step.</summary>
     public int ContactCount => _contacts.Count;
 
