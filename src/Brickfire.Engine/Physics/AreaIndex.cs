@@ -22,6 +22,10 @@ internal sealed class AreaIndex
     private int _dirtyCount;
     private int _nextSerial;
 
+    // Which body an area moves with changes only when a body comes or goes or an object changes
+    // parent; each of those starts a new epoch, and an area looks its owner up again once per epoch.
+    private int _ownerEpoch;
+
     public AreaGrid Grid { get; } = new(CellSize, GridCells, GridCells);
 
     public int AreaCount { get; private set; }
@@ -71,6 +75,7 @@ internal sealed class AreaIndex
         LeaveGrid(area);
         LeaveMoving(area);
         area.Owner = null;
+        area.OwnerEpoch = -1;
         area.InvalidateBox();
         return true;
     }
@@ -84,6 +89,7 @@ internal sealed class AreaIndex
 
         Push(ref _bodies, BodyCount, body);
         body.Index = BodyCount++;
+        _ownerEpoch++;
         MarkTree(body.Transform);
     }
 
@@ -100,6 +106,7 @@ internal sealed class AreaIndex
         last.Index = i;
         _bodies[BodyCount] = null!;
         body.Index = -1;
+        _ownerEpoch++;
         MarkTree(body.Transform);
     }
 
@@ -115,6 +122,9 @@ internal sealed class AreaIndex
         area.Dirty = true;
         Push(ref _dirty, _dirtyCount++, area);
     }
+
+    /// <summary>Called when an object changed parent: every area may move with another body now.</summary>
+    public void HierarchyChanged() => _ownerEpoch++;
 
     /// <summary>Called when a transform holding switched-on areas (or one of its ancestors) moved.</summary>
     public void TransformChanged(Transform transform)
@@ -176,7 +186,12 @@ internal sealed class AreaIndex
     private void Refresh(BoxArea area)
     {
         var box = area.WorldBox;
-        area.Owner = FindOwner(area);
+        if (area.OwnerEpoch != _ownerEpoch)
+        {
+            area.Owner = FindOwner(area);
+            area.OwnerEpoch = _ownerEpoch;
+        }
+
         if (area.Owner is not null)
         {
             LeaveGrid(area);

@@ -79,6 +79,8 @@ public sealed class BoxArea : Component
 
     internal Body? Owner { get; set; }
 
+    internal int OwnerEpoch { get; set; } = -1;
+
     internal int MovingIndex { get; set; } = -1;
 
     internal bool Dirty { get; set; }

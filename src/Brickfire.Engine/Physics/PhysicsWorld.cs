@@ -174,6 +174,8 @@ public sealed class PhysicsWorld
 
     internal void OnTransformChanged(Transform transform) => _index.TransformChanged(transform);
 
+    internal void OnHierarchyChanged() => _index.HierarchyChanged();
+
     /// <summary>
     /// Safety net for an object going inactive or being destroyed: its areas and body leave the
     /// world even if their own deactivation hook did not run. Children get their own call.

@@ -183,6 +183,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var wasActive = GameObject.ActiveInHierarchy;
         GameObject.Runtime.Objects.Reparent(GameObject, Parent?.GameObject, parent?.GameObject);
+        GameObject.Runtime.Physics.OnHierarchyChanged();
         Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
