@@ -253,8 +253,9 @@ public sealed class PhysicsWorld
             var stamp = ++_stamp;
             for (var y = y0; y <= y1; y++)
             {
-                for (var x = x0; x <= x1; x++)
+                for (var columns = grid.OccupiedColumns(y, x0, x1); columns != 0; columns &= columns - 1)
                 {
+                    var x = BitOperations.TrailingZeroCount(columns);
                     for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
                     {
                         var b = grid.AreaAt(n);
@@ -311,8 +312,9 @@ public sealed class PhysicsWorld
         var stamp = ++_stamp;
         for (var y = y0; y <= y1; y++)
         {
-            for (var x = x0; x <= x1; x++)
+            for (var columns = grid.OccupiedColumns(y, x0, x1); columns != 0; columns &= columns - 1)
             {
+                var x = BitOperations.TrailingZeroCount(columns);
                 for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
                 {
                     var b = grid.AreaAt(n);
