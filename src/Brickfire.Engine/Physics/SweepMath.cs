@@ -71,15 +71,26 @@ internal static class SweepMath
             return c > PhysicsWorld.Epsilon;
         }
 
+        // Plain comparisons instead of MathF.Max and MathF.Min, which cost far more; a NaN bound
+        // still replaces the limit (and then fails lo < hi), and a zero bound comes with the
+        // sign the limit already has, so the limits are the same to the bit.
         var bound = (PhysicsWorld.Epsilon - c) / slope;
         if (slope > 0f)
         {
-            lo = MathF.Max(lo, bound);
-            touch = MathF.Max(touch, -c / slope);
+            if (!(bound <= lo))
+            {
+                lo = bound;
+            }
+
+            var meet = -c / slope;
+            if (!(meet <= touch))
+            {
+                touch = meet;
+            }
         }
-        else
+        else if (!(bound >= hi))
         {
-            hi = MathF.Min(hi, bound);
+            hi = bound;
         }
 
         return lo < hi;

@@ -55,4 +55,71 @@ public sealed class OverlapMathTests
         // The draw must have met both answers often, or the test shows nothing.
         Assert.InRange(overlapping, 10_000, 190_000);
     }
+
+    // The moving-box test as first written, with MathF.Max and MathF.Min.
+    private static bool TouchesByDefinition(in AreaBox a, Vector2 travel, in AreaBox b, out float touchTime)
+    {
+        var lo = 0f;
+        var hi = 1f;
+        var touch = 0f;
+        touchTime = 0f;
+        if (!Axis(a.Min.X, a.Max.X, b.Min.X, b.Max.X, travel.X, ref lo, ref hi, ref touch) ||
+            !Axis(a.Min.Y, a.Max.Y, b.Min.Y, b.Max.Y, travel.Y, ref lo, ref hi, ref touch) || !(lo < hi))
+        {
+            return false;
+        }
+
+        touchTime = touch;
+        return true;
+
+        static bool Axis(float a0, float a1, float b0, float b1, float k, ref float lo, ref float hi, ref float touch) =>
+            !(a1 - a0 <= PhysicsWorld.Epsilon || b1 - b0 <= PhysicsWorld.Epsilon)
+            && Limit(a1 - b0, k, ref lo, ref hi, ref touch) && Limit(b1 - a0, -k, ref lo, ref hi, ref touch);
+
+        static bool Limit(float c, float slope, ref float lo, ref float hi, ref float touch)
+        {
+            if (slope == 0f)
+            {
+                return c > PhysicsWorld.Epsilon;
+            }
+
+            var bound = (PhysicsWorld.Epsilon - c) / slope;
+            if (slope > 0f)
+            {
+                lo = MathF.Max(lo, bound);
+                touch = MathF.Max(touch, -c / slope);
+            }
+            else
+            {
+                hi = MathF.Min(hi, bound);
+            }
+
+            return lo < hi;
+        }
+    }
+
+    [Fact]
+    public void Touches_agrees_with_the_moving_box_test_by_definition_to_the_bit()
+    {
+        var random = new Random(23);
+        var disagreements = new List<string>();
+        var touching = 0;
+        for (var i = 0; i < 200_000; i++)
+        {
+            var a = Box(random);
+            var b = Box(random);
+            var travel = new Vector2(Face(random), Face(random));
+            var expected = TouchesByDefinition(a, travel, b, out var expectedTime);
+            var actual = SweepMath.Touches(a, travel, b, out var actualTime);
+            touching += expected ? 1 : 0;
+            if ((actual != expected || BitConverter.SingleToInt32Bits(actualTime) != BitConverter.SingleToInt32Bits(expectedTime))
+                && disagreements.Count < 5)
+            {
+                disagreements.Add($"{a} by {travel} against {b}: expected {expected} at {expectedTime}, got {actual} at {actualTime}");
+            }
+        }
+
+        Assert.Empty(disagreements);
+        Assert.InRange(touching, 10_000, 190_000);
+    }
 }
