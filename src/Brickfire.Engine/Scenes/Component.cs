@@ -14,7 +14,7 @@ public abstract class Component
     private GameObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
+    public GameObject GameObject => _gameObject ?? NotAttached();
 
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
@@ -158,4 +158,7 @@ public abstract class Component
     public void Destroy(GameObject target) => Runtime.Destroy(target);
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    // Kept out of the getter so the getter stays small enough to inline on every use.
+    private static GameObject NotAttached() => throw new InvalidOperationException("The component is not attached.");
 }

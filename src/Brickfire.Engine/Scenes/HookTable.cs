@@ -83,29 +83,35 @@ internal sealed class HookTable
 
     private static void Run(List<Component?> list, Lifecycle lifecycle, HookKinds kind)
     {
-        // Components added during the walk wait for the next frame.
+        // Components added during the walk wait for the next frame. The handler sits outside the
+        // loop, so the walk itself carries no exception bookkeeping; after a failure it goes on
+        // with the next component.
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (c is null || !c.IsStarted || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
             try
             {
-                switch (kind)
+                for (; i < count; i++)
                 {
-                    case HookKinds.Update:
-                        c.OnUpdate();
-                        break;
-                    case HookKinds.Step:
-                        c.OnPhysicsStep();
-                        break;
-                    default:
-                        c.OnLateUpdate();
-                        break;
+                    var c = list[i];
+                    if (c is null || !c.IsStarted || !c.IsActiveAndEnabled)
+                    {
+                        continue;
+                    }
+
+                    switch (kind)
+                    {
+                        case HookKinds.Update:
+                            c.OnUpdate();
+                            break;
+                        case HookKinds.Step:
+                            c.OnPhysicsStep();
+                            break;
+                        default:
+                            c.OnLateUpdate();
+                            break;
+                    }
                 }
             }
             catch (Exception e)
@@ -116,7 +122,8 @@ internal sealed class HookTable
                     HookKinds.Step => nameof(Component.OnPhysicsStep),
                     _ => nameof(Component.OnLateUpdate),
                 };
-                lifecycle.ReportHookFailure(c, hook, e);
+                lifecycle.ReportHookFailure(list[i]!, hook, e);
+                i++;
             }
         }
     }

@@ -111,4 +111,28 @@ public sealed class GridQueryTests
         Assert.Equal(["Sensor+Wall", "Wall+Sensor"], reportsUnderTank);
         Assert.False(sensor.IsMoving);
     }
+
+    [Theory]
+    [InlineData(0f, -0.22f, 0.09f, 0.22f, 0.31f)]
+    [InlineData(180f, -0.22f, -0.31f, 0.22f, -0.09f)]
+    [InlineData(-180f, -0.22f, -0.31f, 0.22f, -0.09f)]
+    [InlineData(90f, -0.31f, -0.22f, -0.09f, 0.22f)]
+    [InlineData(-270f, -0.31f, -0.22f, -0.09f, 0.22f)]
+    [InlineData(-90f, 0.09f, -0.22f, 0.31f, 0.22f)]
+    [InlineData(270f, 0.09f, -0.22f, 0.31f, 0.22f)]
+    [InlineData(45f, -0.3748f, -0.0919f, 0.0919f, 0.3748f)]
+    public void A_sensor_ahead_of_a_tank_turns_with_it(float degrees, float minX, float minY, float maxX, float maxY)
+    {
+        var scene = new PhysicsScene();
+        var tank = scene.Moving("Tank", Vector2.Zero, new Vector2(0.46f, 0.46f));
+        var sensorObject = scene.Runtime.CreateObject("Sensor", tank.GameObject);
+        var sensor = scene.Listen(sensorObject, new Vector2(0.44f, 0.22f), new Vector2(0f, 0.2f));
+
+        tank.Transform.LocalRotation = degrees;
+        var box = sensor.WorldBox;
+
+        Assert.True(
+            Vector2.Distance(new Vector2(minX, minY), box.Min) < 1e-3f && Vector2.Distance(new Vector2(maxX, maxY), box.Max) < 1e-3f,
+            $"{degrees}°: {box}");
+    }
 }
