@@ -36,6 +36,10 @@ public sealed class PhysicsWorld
     private readonly ContactTracker _contacts;
     private readonly DebugShapes _debug = new();
     private SweepHit[] _sweepScratch = new SweepHit[64];
+
+    // The moving areas' swept boxes and owners of the step, side by side for the pair tests.
+    private AreaBox[] _movingSwept = new AreaBox[64];
+    private Body?[] _movingOwners = new Body?[64];
     private int _stamp;
     private int _stepCount;
 
@@ -231,10 +235,19 @@ public sealed class PhysicsWorld
 
             a.Travel = end.Centre - a.StartBox.Centre;
             a.SweptBox = SweepMath.Union(a.StartBox, end);
+            if (i == _movingSwept.Length)
+            {
+                Array.Resize(ref _movingSwept, i * 2);
+                Array.Resize(ref _movingOwners, i * 2);
+            }
+
+            _movingSwept[i] = a.SweptBox;
+            _movingOwners[i] = a.Owner;
         }
 
         _contacts.BeginPass();
         FindContacts();
+        Array.Clear(_movingOwners, 0, _index.MovingCount);
         _contacts.Commit();
         _contacts.Deliver();
     }
@@ -277,14 +290,16 @@ public sealed class PhysicsWorld
             }
 
             // Moving areas are few (tanks, sensors, bullets), so each pair is simply tried.
-            for (var j = i + 1; j < _index.MovingCount; j++)
+            var owner = a.Owner;
+            var movingCount = _index.MovingCount;
+            for (var j = i + 1; j < movingCount; j++)
             {
-                var b = _index.Moving(j);
-                if (ReferenceEquals(a.Owner, b.Owner) || !SweepMath.Overlaps(swept, b.SweptBox))
+                if (ReferenceEquals(owner, _movingOwners[j]) || !SweepMath.Overlaps(swept, _movingSwept[j]))
                 {
                     continue;
                 }
 
+                var b = _index.Moving(j);
                 var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
                 if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
                 {
