@@ -27,6 +27,7 @@ public sealed class ObjectPool
             {
                 _root = _runtime.CreateObject("[Pool]");
                 _runtime.KeepAcrossScenes(_root);
+                _root.Transform.ReserveChildren(_origin.Count);
             }
 
             return _root;
@@ -115,9 +116,25 @@ public sealed class ObjectPool
             _runtime.Lifecycle.EndBatch();
         }
 
-        _built[template] = _built.GetValueOrDefault(template) + 1;
+        var built = _built.GetValueOrDefault(template) + 1;
+        _built[template] = built;
         _origin[obj] = template;
+        ReserveReturns(template, built);
         return obj;
+    }
+
+    // A level hands its whole board back in one frame when it ends. The storage that takes the
+    // objects back grows here, while they are built, so that frame grows none.
+    private void ReserveReturns(Template template, int built)
+    {
+        Stack(template).EnsureCapacity(built);
+        var all = _origin.Count;
+        if (_waiting.EnsureCapacity(0) < all)
+        {
+            _waiting.EnsureCapacity(all * 2);
+        }
+
+        _root?.Transform.ReserveChildren(all);
     }
 
     private GameObject? TakeFree(Template template)

@@ -43,6 +43,9 @@ public sealed class Transform
     /// <summary>The direct child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so adding that many later grows no storage.</summary>
+    internal void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Position relative to the parent, in the parent's units.</summary>
     public Vector2 LocalPosition
     {

@@ -8,8 +8,11 @@ namespace Brickfire.Engine.Storage;
 /// </summary>
 public sealed class MemoryStore(ILog? log = null) : IKeyValueStore
 {
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    // Room for a game's keys up front: the first win of a game sets four new ones in its frame.
+    private const int ReservedKeys = 32;
+
+    private readonly Dictionary<string, int> _ints = new(ReservedKeys, StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(ReservedKeys, StringComparer.Ordinal);
     private readonly Dictionary<string, string> _others = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 

@@ -20,8 +20,13 @@ public sealed class SoundController : Component
     /// <summary>The numbered effects: effect id n plays entry n.</summary>
     public List<AudioClip?> Clips = [];
 
-    /// <summary>The effect channels, in creation order.</summary>
-    public List<AudioPlayer> AudioSources = [];
+    /// <summary>The effect channels, in the order they were first used.</summary>
+    public List<AudioPlayer> AudioSources = new(ReservedChannels);
+
+    // Channels made with the controller and handed out as effects first overlap, so a busy level
+    // adds no component in play; only more than this many at once make a new one.
+    private const int ReservedChannels = 16;
+    private readonly Stack<AudioPlayer> _spareChannels = new(ReservedChannels);
 
     /// <summary>Button click.</summary>
     public AudioClip? ClickSound;
@@ -83,7 +88,18 @@ public sealed class SoundController : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => SingleInstance.Claim(ref Intance, this);
+    protected internal override void OnCreate()
+    {
+        if (!SingleInstance.Claim(ref Intance, this))
+        {
+            return;
+        }
+
+        for (var i = 0; i < ReservedChannels; i++)
+        {
+            _spareChannels.Push(GameObject.AddComponent<AudioPlayer>());
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void OnDestroyed()
@@ -115,7 +131,7 @@ public sealed class SoundController : Component
             }
         }
 
-        var added = GameObject.AddComponent<AudioPlayer>();
+        var added = _spareChannels.Count > 0 ? _spareChannels.Pop() : GameObject.AddComponent<AudioPlayer>();
         added.Clip = clip;
         AudioSources.Add(added);
         return added;

@@ -7,6 +7,17 @@ namespace Brickfire.Game.Level;
 /// <summary>The two ends of a level and the best score.</summary>
 public sealed partial class ManagerController
 {
+    // The routines of the two ends, made with the level so that its end builds none.
+    private IEnumerator? _showGameover;
+    private IEnumerator? _showWin;
+
+    /// <summary>Creates the level with the routines of its two ends made.</summary>
+    public ManagerController()
+    {
+        _showGameover = DelayShowGameover();
+        _showWin = DelayShowWin();
+    }
+
     /// <summary>Ends the level as lost, once, while it is being played.</summary>
     public void GameOver()
     {
@@ -23,7 +34,7 @@ public sealed partial class ManagerController
 
         GameState = 2;
         GameOverAni?.SetActive(true);
-        StartSequence(DelayShowGameover());
+        StartSequence(Take(ref _showGameover) ?? DelayShowGameover());
     }
 
     /// <summary>Ends the level as won, once, while it is being played.</summary>
@@ -42,7 +53,7 @@ public sealed partial class ManagerController
         store.SetInt(PrefKeys.HasGun, 1);
         Player1.GameObject.SetActive(false);
         GameState = 1;
-        StartSequence(DelayShowWin());
+        StartSequence(Take(ref _showWin) ?? DelayShowWin());
     }
 
     /// <summary>Stores <see cref="Score"/> as the best score when it beats it.</summary>
@@ -61,6 +72,14 @@ public sealed partial class ManagerController
 
     /// <summary>Stores <see cref="Score"/> as the best score.</summary>
     public void SetHighScore() => Runtime.Store.SetInt(PrefKeys.HighScore, Score);
+
+    // A level ends once; a second end (none is expected) makes its own routine.
+    private static IEnumerator? Take(ref IEnumerator? made)
+    {
+        var routine = made;
+        made = null;
+        return routine;
+    }
 
     private IEnumerator DelayShowGameover()
     {

@@ -38,6 +38,16 @@ public sealed partial class Player
         return hit.Begin();
     }
 
+    /// <inheritdoc />
+    protected internal override void OnActivate()
+    {
+        // Hits still waiting when the tank went away never resume: their routines are free again.
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            _hits[i].Free();
+        }
+    }
+
     // The hit itself, run one physics step after it was taken.
     private void TakeHit()
     {
@@ -225,6 +235,8 @@ public sealed partial class Player
                     return false;
             }
         }
+
+        public void Free() => InUse = false;
 
         public void Reset() => throw new NotSupportedException();
     }

@@ -60,6 +60,10 @@ public sealed partial class Player : BasicPlayerMove
         _blinkRock = Named(BlinkRock);
         _reActiveEnemy = Named(ReActiveEnemy);
         _revivalPlayer = Named(RevivalPlayer);
+
+        // Two hits can wait at once (two shells in one step); both routines are made with the tank.
+        _hits.Add(new Hit(this));
+        _hits.Add(new Hit(this));
     }
 
     /// <summary>Fires one bullet when one is available; a request during a shot's wait is kept for <see cref="MoveComplete"/>.</summary>

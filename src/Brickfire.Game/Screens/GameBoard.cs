@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Ui;
@@ -29,6 +28,9 @@ public sealed class GameBoard : Component
 
     private const string FieldName = "The game's established field name.";
     private static readonly int[] DefaultScores = [12, 10, 10, 15];
+
+    // "STATE 0" to "STATE 99", the levels there are, made once: an immutable table, not game state.
+    private static readonly string[] StateTexts = MakeStateTexts(100);
 
     /// <summary>Shows the stored best board total.</summary>
     public UiLabel HiScore = null!;
@@ -67,6 +69,17 @@ public sealed class GameBoard : Component
     public int count;
 
     private readonly WaitSeconds _showWait = new(ShowDelay);
+    private readonly Action _repeat;
+    private readonly Action _showTotal;
+    private readonly Action _afterTotalAd;
+
+    /// <summary>Creates the board with its timed calls made, so counting up builds no delegate.</summary>
+    public GameBoard()
+    {
+        _repeat = Named(Repeat);
+        _showTotal = Named(ShowTotal);
+        _afterTotalAd = AfterTotalAd;
+    }
 
     /// <summary>Raised once the total is shown (after the full-screen advertisement).</summary>
     public EventList OnTotalShown { get; } = new();
@@ -92,10 +105,10 @@ public sealed class GameBoard : Component
         }
 
         var store = Runtime.Store;
-        SetText(State, "STATE " + Decimal(store.GetInt(PrefKeys.State, 0)));
+        SetText(State, StateText(store.GetInt(PrefKeys.State, 0)));
         SetText(HiScore, Decimal(store.GetInt(PrefKeys.HiScore, 0)));
         total = 0;
-        InvokeRepeating(Repeat, FirstTick, TickPeriod);
+        InvokeRepeating(_repeat, FirstTick, TickPeriod);
     }
 
     /// <summary>One counting tick.</summary>
@@ -147,7 +160,7 @@ public sealed class GameBoard : Component
             SetText(HiScore, Decimal(store.GetInt(PrefKeys.HiScore, 0)));
         }
 
-        Invoke(ShowTotal, 0.5f);
+        Invoke(_showTotal, 0.5f);
         CancelInvoke(nameof(Repeat));
     }
 
@@ -157,7 +170,7 @@ public sealed class GameBoard : Component
         ManagerAds.Ins?.HideBanner();
         SoundController.Intance?.PlayerSoundEffect(9);
         Runtime.Clock.TimeScale = 0f;
-        PopupDriver.ShowInterstitial(AfterTotalAd);
+        PopupDriver.ShowInterstitial(_afterTotalAd);
     }
 
     /// <summary>Next level, or the level select after the last level.</summary>
@@ -213,5 +226,19 @@ public sealed class GameBoard : Component
         }
     }
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => DecimalText.Of(value);
+
+    private static string StateText(int state) =>
+        state >= 0 && state < StateTexts.Length ? StateTexts[state] : "STATE " + Decimal(state);
+
+    private static string[] MakeStateTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = "STATE " + Decimal(i);
+        }
+
+        return texts;
+    }
 }

@@ -30,8 +30,20 @@ public sealed class GamePopup : Component
     /// <summary>The options popup the pause popup opens, or null.</summary>
     public OptionsPopup? Options;
 
+    private readonly Action _afterPauseAd;
+    private readonly Action _afterGameoverAd;
+    private readonly Action _afterWinAd;
+
+    /// <summary>Creates the layer with the calls that follow its advertisements made once.</summary>
+    public GamePopup()
+    {
+        _afterPauseAd = AfterPauseAd;
+        _afterGameoverAd = AfterGameoverAd;
+        _afterWinAd = AfterWinAd;
+    }
+
     /// <summary>Full-screen advertisement, then the pause popup.</summary>
-    public void ShowPause() => PopupDriver.ShowInterstitial(AfterPauseAd);
+    public void ShowPause() => PopupDriver.ShowInterstitial(_afterPauseAd);
 
     /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup.</summary>
     public void ShowGameover()
@@ -42,7 +54,7 @@ public sealed class GamePopup : Component
             return;
         }
 
-        PopupDriver.ShowInterstitial(AfterGameoverAd);
+        PopupDriver.ShowInterstitial(_afterGameoverAd);
     }
 
     /// <summary>Full-screen advertisement, then the high-score check, then the victory popup.</summary>
@@ -54,7 +66,7 @@ public sealed class GamePopup : Component
             return;
         }
 
-        PopupDriver.ShowInterstitial(AfterWinAd);
+        PopupDriver.ShowInterstitial(_afterWinAd);
     }
 
     /// <summary>The video offer, at once.</summary>

@@ -25,7 +25,8 @@ public sealed class PopupDriver : Component
     /// <summary>The popup layer.</summary>
     public GamePopup? Popup;
 
-    private readonly List<PendingAd> _pending = [];
+    // Sized for the level's end (tally board, then popup), so asking for those grows no list.
+    private readonly List<PendingAd> _pending = new(4);
 
     /// <summary>
     /// Asks for a full-screen advertisement, then runs <paramref name="done"/> once: after the

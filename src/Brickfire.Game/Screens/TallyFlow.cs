@@ -1,3 +1,4 @@
+using System.Collections;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Game.Level;
@@ -23,6 +24,10 @@ public sealed class TallyFlow : Component
     public GameBoard? Board;
 
     private readonly WaitRealSeconds _readWait = new(TotalReadSeconds);
+    // The board's showing and the popup's release, made with the flow so the level's end builds
+    // no routine; a second call (none is expected) makes its own.
+    private IEnumerator? _boardShow;
+    private IEnumerator? _release;
     private bool _started;
     private bool _released;
     private bool _heldWin;
@@ -45,6 +50,8 @@ public sealed class TallyFlow : Component
     {
         Instance = this;
         Board?.OnTotalShown.Add(BoardDone);
+        _boardShow = Board?.Show();
+        _release = ReleasePopup();
     }
 
     /// <inheritdoc />
@@ -67,13 +74,20 @@ public sealed class TallyFlow : Component
         if (ManagerController.Instance is { GameState: 1 or 2 })
         {
             _started = true;
-            StartSequence(Board.Show());
+            StartSequence(Take(ref _boardShow) ?? Board.Show());
         }
     }
 
-    private void BoardDone() => StartSequence(ReleasePopup());
+    private static IEnumerator? Take(ref IEnumerator? made)
+    {
+        var routine = made;
+        made = null;
+        return routine;
+    }
 
-    private System.Collections.IEnumerator ReleasePopup()
+    private void BoardDone() => StartSequence(Take(ref _release) ?? ReleasePopup());
+
+    private IEnumerator ReleasePopup()
     {
         // The game clock is stopped by now, so the pause is counted in real time.
         yield return _readWait;

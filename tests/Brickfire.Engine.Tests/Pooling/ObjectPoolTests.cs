@@ -121,4 +121,38 @@ public sealed class ObjectPoolTests
         Assert.Equal(2, runtime.Pool.BuiltCount(BulletTemplate));
         Assert.Single(runtime.Roots, r => r.Name == "Bullet");
     }
+
+    [Fact]
+    public void Handing_back_a_whole_board_in_one_go_allocates_nothing()
+    {
+        // A level hands its board of pooled blocks back in the frame it ends. The first pass
+        // compiles the code on the way; the second, bigger than the first, is measured.
+        HandBackAll(64);
+        var (bytes, free) = HandBackAll(1000);
+
+        Assert.Equal(1000, free);
+        Assert.Equal(0, bytes);
+    }
+
+    private static (long Bytes, int Free) HandBackAll(int count)
+    {
+        var runtime = new GameRuntime();
+
+        // The root is there before play, as a level's prebuilt bullets and effects make it.
+        _ = runtime.Pool.Root;
+        var board = new List<GameObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            board.Add(runtime.Pool.Spawn(BulletTemplate, new Vector2(i, 0f)));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var block in board)
+        {
+            runtime.Pool.Recycle(block);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (bytes, runtime.Pool.FreeCount(BulletTemplate));
+    }
 }
