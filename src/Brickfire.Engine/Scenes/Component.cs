@@ -11,6 +11,7 @@ namespace Brickfire.Engine.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _started;
     private GameObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
@@ -26,7 +27,25 @@ public abstract class Component
     public bool IsCreated { get; internal set; }
 
     /// <summary>True once the first-start hook has run.</summary>
-    public bool IsStarted { get; internal set; }
+    public bool IsStarted
+    {
+        get => _started;
+        internal set
+        {
+            _started = value;
+            if (value)
+            {
+                Wake();
+            }
+        }
+    }
+
+    // Places in the runtime's hook lists, or -1; kept by the hook table.
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int StepSlot { get; set; } = -1;
+
+    internal int LateSlot { get; set; } = -1;
 
     internal bool StartQueued { get; set; }
 
@@ -51,6 +70,11 @@ public abstract class Component
             }
 
             _enabled = value;
+            if (value)
+            {
+                Wake();
+            }
+
             if (IsCreated && !IsDestroyed && GameObject.ActiveInHierarchy)
             {
                 Runtime.Lifecycle.OnEnabledChanged(this, value);
@@ -161,4 +185,7 @@ public abstract class Component
 
     // Kept out of the getter so the getter stays small enough to inline on every use.
     private static GameObject NotAttached() => throw new InvalidOperationException("The component is not attached.");
+
+    /// <summary>Tells the hook table this component may be due again.</summary>
+    internal void Wake() => _gameObject?.Runtime.Hooks.Wake(this);
 }
