@@ -173,9 +173,12 @@ internal sealed class HookTable
     /// <summary>Components with one kind of hook, in the order they were added, and whether each may be due.</summary>
     private sealed class HookList
     {
-        public List<Component?> Items { get; } = [];
+        // Room for a busy level's hooked components (the game scene has about 100), so play does not grow the lists.
+        private const int Reserve = 256;
 
-        public bool[] Due { get; private set; } = new bool[64];
+        public List<Component?> Items { get; } = new(Reserve);
+
+        public bool[] Due { get; private set; } = new bool[Reserve];
 
         public int Add(Component component)
         {
