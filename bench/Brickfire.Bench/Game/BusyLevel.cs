@@ -4,6 +4,7 @@ using Brickfire.Game;
 using Brickfire.Game.Autopilot;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
+using Brickfire.Game.Replays;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Bench.Game;
@@ -52,6 +53,66 @@ public sealed class BusyLevel : IDisposable
         game.Store.SetInt(PrefKeys.State, Level);
         game.LoadScene(SceneNames.GameScene);
         game.Runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
+        var level = new BusyLevel(game);
+        level.RunUntil(() => EnemyManager.Instance is { Enemys.Count: >= 4 }, 30);
+        return level;
+    }
+
+    /// <summary>
+    /// Plays level 20 under the autopilot to its end, recording it as the window and headless
+    /// runs do, and returns the recording after checking that playing it back gives the same
+    /// state hash.
+    /// </summary>
+    public static Replay Record(int seed = 7)
+    {
+        Replay replay;
+        using (var game = HeadlessGame.Start(new HeadlessOptions { Seed = seed }))
+        {
+            var book = ReplayBook.Of(game.Runtime);
+            book.Recording = true;
+            book.NextSeed = seed;
+            game.Store.SetInt(PrefKeys.State, Level);
+            game.LoadScene(SceneNames.GameScene);
+            game.Runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
+            var level = new BusyLevel(game);
+            level.RunUntil(() => ManagerController.Instance is { GameState: 1 or 2 }, 300);
+            book.FinishRecording();
+            replay = book.LastRecorded ?? throw new InvalidOperationException("The busy level left no recording.");
+        }
+
+        if (replay.Frames < BusyFrames + 600)
+        {
+            throw new InvalidOperationException($"The recording of the busy level is {replay.Frames} frames long, too short to measure.");
+        }
+
+        using (var check = OpenPlayback(replay))
+        {
+            var book = ReplayBook.Of(check.Runtime);
+            check.RunUntil(() => book.LastCheck is not null, 300);
+            if (book.LastCheck is not { Matched: true })
+            {
+                throw new InvalidOperationException($"The busy level's recording does not play back: {book.LastCheck?.Problem ?? "no result"}.");
+            }
+        }
+
+        return replay;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="replay"/> (from <see cref="Record"/>) and plays it until the doors
+    /// are open and four enemies are out: the frames that follow are the autopilot's frames with
+    /// its recorded keys and none of its thinking.
+    /// </summary>
+    public static BusyLevel OpenPlayback(Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        var game = HeadlessGame.Start(new HeadlessOptions { Seed = replay.Seed });
+        if (game.Runtime.Audio is SilentAudioOutput audio)
+        {
+            audio.Recording = false;
+        }
+
+        ReplayBook.Of(game.Runtime).Play(game.Runtime, replay);
         var level = new BusyLevel(game);
         level.RunUntil(() => EnemyManager.Instance is { Enemys.Count: >= 4 }, 30);
         return level;

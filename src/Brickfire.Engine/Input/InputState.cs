@@ -23,6 +23,14 @@ public sealed class InputState
     private readonly GamepadState[] _previousPads = new GamepadState[GamepadSlots];
     private readonly GamepadButtons[] _padDownThisFrame = new GamepadButtons[GamepadSlots];
 
+    // Raw changes since the last snapshot. One snapshot after the last change leaves keys and pads
+    // settled (held equals raw, nothing went down), and further snapshots would change nothing.
+    private bool _keysChanged;
+    private bool _keysSettled;
+    private bool _touchesChanged;
+    private bool _padsChanged;
+    private bool _padsSettled;
+
     /// <summary>Gamepad slots the window polls.</summary>
     public const int GamepadSlots = 4;
 
@@ -47,6 +55,7 @@ public sealed class InputState
             _pressedSinceFrame[i] = true;
         }
 
+        _keysChanged = true;
         ChangeCount++;
     }
 
@@ -64,6 +73,7 @@ public sealed class InputState
             _rawTouches.Add(t);
         }
 
+        _touchesChanged = true;
         ChangeCount++;
     }
 
@@ -94,6 +104,7 @@ public sealed class InputState
 
         _padPressedSinceFrame[slot] |= state.Buttons & ~_rawPads[slot].Buttons;
         _rawPads[slot] = state;
+        _padsChanged = true;
         ChangeCount++;
     }
 
@@ -135,6 +146,30 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        if (_keysChanged || !_keysSettled)
+        {
+            _keysSettled = !_keysChanged;
+            _keysChanged = false;
+            SnapshotKeys();
+        }
+
+        if (_touchesChanged)
+        {
+            _touchesChanged = false;
+            _touches.Clear();
+            _touches.AddRange(_rawTouches);
+        }
+
+        if (_padsChanged || !_padsSettled)
+        {
+            _padsSettled = !_padsChanged;
+            _padsChanged = false;
+            SnapshotPads();
+        }
+    }
+
+    private void SnapshotKeys()
+    {
         for (var i = 0; i < KeyCount; i++)
         {
             var down = _raw[i] || _pressedSinceFrame[i];
@@ -148,10 +183,10 @@ public sealed class InputState
             _held[i] = down;
             _pressedSinceFrame[i] = false;
         }
+    }
 
-        _touches.Clear();
-        _touches.AddRange(_rawTouches);
-
+    private void SnapshotPads()
+    {
         for (var i = 0; i < GamepadSlots; i++)
         {
             _previousPads[i] = _pads[i];

@@ -5,13 +5,15 @@ namespace Brickfire.Engine.Physics;
 /// <summary>
 /// A uniform grid over the board holding the static areas. An area is listed in every cell its
 /// box covers; areas outside the grid are listed in the nearest edge cells, which keeps results
-/// right and only costs speed.
+/// right and only costs speed. Each row keeps a bit per column that holds any area, so a query
+/// steps over the empty cells of its range at once.
 /// </summary>
 internal sealed class AreaGrid
 {
     private readonly float _cellSize;
     private readonly Vector2 _origin;
     private readonly int[] _head;
+    private readonly ulong[] _occupied;
     private int[] _next = new int[4096];
     private BoxArea?[] _nodeArea = new BoxArea?[4096];
     private int _nodeCount;
@@ -24,8 +26,14 @@ internal sealed class AreaGrid
         Columns = columns;
         Rows = rows;
         _origin = new Vector2(-columns * cellSize * 0.5f, -rows * cellSize * 0.5f);
+        if (columns > 64)
+        {
+            throw new ArgumentOutOfRangeException(nameof(columns), columns, "A row's occupied cells are kept in 64 bits.");
+        }
+
         _head = new int[columns * rows];
         Array.Fill(_head, -1);
+        _occupied = new ulong[rows];
     }
 
     public int Columns { get; }
@@ -34,6 +42,14 @@ internal sealed class AreaGrid
 
     /// <summary>First node of a cell's list, or −1.</summary>
     public int Head(int column, int row) => _head[row * Columns + column];
+
+    /// <summary>The columns from <paramref name="x0"/> to <paramref name="x1"/> of <paramref name="row"/> that hold an area, as bit x for column x.</summary>
+    public ulong OccupiedColumns(int row, int x0, int x1)
+    {
+        var width = x1 - x0 + 1;
+        var mask = width >= 64 ? ulong.MaxValue : ((1UL << width) - 1) << x0;
+        return _occupied[row] & mask;
+    }
 
     /// <summary>The node after <paramref name="node"/> in its cell, or −1.</summary>
     public int Next(int node) => _next[node];
@@ -67,6 +83,7 @@ internal sealed class AreaGrid
                 var cell = y * Columns + x;
                 _next[node] = _head[cell];
                 _head[cell] = node;
+                _occupied[y] |= 1UL << x;
             }
         }
     }
@@ -98,6 +115,11 @@ internal sealed class AreaGrid
                     _nodeArea[n] = null;
                     _next[n] = _free;
                     _free = n;
+                    if (_head[cell] < 0)
+                    {
+                        _occupied[y] &= ~(1UL << x);
+                    }
+
                     break;
                 }
             }

@@ -22,6 +22,10 @@ internal sealed class AreaIndex
     private int _dirtyCount;
     private int _nextSerial;
 
+    // Which body an area moves with changes only when a body comes or goes or an object changes
+    // parent; each of those starts a new epoch, and an area looks its owner up again once per epoch.
+    private int _ownerEpoch;
+
     public AreaGrid Grid { get; } = new(CellSize, GridCells, GridCells);
 
     public int AreaCount { get; private set; }
@@ -29,6 +33,9 @@ internal sealed class AreaIndex
     public int MovingCount { get; private set; }
 
     public int BodyCount { get; private set; }
+
+    /// <summary>Counts every change a sweep could see: an area switched on or off, moved, turned or resized.</summary>
+    public long ChangeCount { get; private set; }
 
     public BoxArea Moving(int index) => _moving[index];
 
@@ -62,11 +69,13 @@ internal sealed class AreaIndex
         }
 
         area.Registered = false;
+        ChangeCount++;
         AreaCount--;
         area.Transform.PhysicsAreaCount--;
         LeaveGrid(area);
         LeaveMoving(area);
         area.Owner = null;
+        area.OwnerEpoch = -1;
         area.InvalidateBox();
         return true;
     }
@@ -80,6 +89,7 @@ internal sealed class AreaIndex
 
         Push(ref _bodies, BodyCount, body);
         body.Index = BodyCount++;
+        _ownerEpoch++;
         MarkTree(body.Transform);
     }
 
@@ -96,11 +106,13 @@ internal sealed class AreaIndex
         last.Index = i;
         _bodies[BodyCount] = null!;
         body.Index = -1;
+        _ownerEpoch++;
         MarkTree(body.Transform);
     }
 
     public void MarkDirty(BoxArea area)
     {
+        ChangeCount++;
         area.InvalidateBox();
         if (area.Dirty)
         {
@@ -110,6 +122,9 @@ internal sealed class AreaIndex
         area.Dirty = true;
         Push(ref _dirty, _dirtyCount++, area);
     }
+
+    /// <summary>Called when an object changed parent: every area may move with another body now.</summary>
+    public void HierarchyChanged() => _ownerEpoch++;
 
     /// <summary>Called when a transform holding switched-on areas (or one of its ancestors) moved.</summary>
     public void TransformChanged(Transform transform)
@@ -171,7 +186,12 @@ internal sealed class AreaIndex
     private void Refresh(BoxArea area)
     {
         var box = area.WorldBox;
-        area.Owner = FindOwner(area);
+        if (area.OwnerEpoch != _ownerEpoch)
+        {
+            area.Owner = FindOwner(area);
+            area.OwnerEpoch = _ownerEpoch;
+        }
+
         if (area.Owner is not null)
         {
             LeaveGrid(area);

@@ -79,6 +79,8 @@ public sealed class BoxArea : Component
 
     internal Body? Owner { get; set; }
 
+    internal int OwnerEpoch { get; set; } = -1;
+
     internal int MovingIndex { get; set; } = -1;
 
     internal bool Dirty { get; set; }
@@ -117,6 +119,19 @@ public sealed class BoxArea : Component
         var centre = t.TransformPoint(_offset);
         var size = _size * t.LossyScale;
         var rotation = t.Rotation;
+
+        // The usual facings keep or swap the half sizes, as turning the half axes below would.
+        if (rotation == 0f || rotation == 180f || rotation == -180f)
+        {
+            var straight = new Vector2(MathF.Abs(size.X * 0.5f), MathF.Abs(size.Y * 0.5f));
+            return new AreaBox(centre - straight, centre + straight);
+        }
+
+        if (rotation == 90f || rotation == -90f || rotation == 270f || rotation == -270f)
+        {
+            var across = new Vector2(MathF.Abs(size.Y * 0.5f), MathF.Abs(size.X * 0.5f));
+            return new AreaBox(centre - across, centre + across);
+        }
 
         // Bounding box of the turned box; exact for quarter turns, which are all physics sees.
         var ax = Transform.Rotate(new Vector2(size.X * 0.5f, 0f), rotation);

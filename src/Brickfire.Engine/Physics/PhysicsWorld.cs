@@ -36,6 +36,10 @@ public sealed class PhysicsWorld
     private readonly ContactTracker _contacts;
     private readonly DebugShapes _debug = new();
     private SweepHit[] _sweepScratch = new SweepHit[64];
+
+    // The moving areas' swept boxes and owners of the step, side by side for the pair tests.
+    private AreaBox[] _movingSwept = new AreaBox[64];
+    private Body?[] _movingOwners = new Body?[64];
     private int _stamp;
     private int _stepCount;
 
@@ -46,6 +50,13 @@ public sealed class PhysicsWorld
 
     /// <summary>Number of areas switched on.</summary>
     public int AreaCount => _index.AreaCount;
+
+    /// <summary>
+    /// Changes whenever a sweep could give another result: an area switched on or off, moved,
+    /// turned or resized (a body's move included). While it stands still, a sweep repeated with
+    /// the same arguments gives the same hits, so a caller may keep the last ones.
+    /// </summary>
+    public long ChangeCount => _index.ChangeCount;
 
     /// <summary>Number of touching pairs after the last step.</summary>
     public int ContactCount => _contacts.Count;
@@ -167,6 +178,8 @@ public sealed class PhysicsWorld
 
     internal void OnTransformChanged(Transform transform) => _index.TransformChanged(transform);
 
+    internal void OnHierarchyChanged() => _index.HierarchyChanged();
+
     /// <summary>
     /// Safety net for an object going inactive or being destroyed: its areas and body leave the
     /// world even if their own deactivation hook did not run. Children get their own call.
@@ -222,10 +235,19 @@ public sealed class PhysicsWorld
 
             a.Travel = end.Centre - a.StartBox.Centre;
             a.SweptBox = SweepMath.Union(a.StartBox, end);
+            if (i == _movingSwept.Length)
+            {
+                Array.Resize(ref _movingSwept, i * 2);
+                Array.Resize(ref _movingOwners, i * 2);
+            }
+
+            _movingSwept[i] = a.SweptBox;
+            _movingOwners[i] = a.Owner;
         }
 
         _contacts.BeginPass();
         FindContacts();
+        Array.Clear(_movingOwners, 0, _index.MovingCount);
         _contacts.Commit();
         _contacts.Deliver();
     }
@@ -244,8 +266,9 @@ public sealed class PhysicsWorld
             var stamp = ++_stamp;
             for (var y = y0; y <= y1; y++)
             {
-                for (var x = x0; x <= x1; x++)
+                for (var columns = grid.OccupiedColumns(y, x0, x1); columns != 0; columns &= columns - 1)
                 {
+                    var x = BitOperations.TrailingZeroCount(columns);
                     for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
                     {
                         var b = grid.AreaAt(n);
@@ -267,14 +290,16 @@ public sealed class PhysicsWorld
             }
 
             // Moving areas are few (tanks, sensors, bullets), so each pair is simply tried.
-            for (var j = i + 1; j < _index.MovingCount; j++)
+            var owner = a.Owner;
+            var movingCount = _index.MovingCount;
+            for (var j = i + 1; j < movingCount; j++)
             {
-                var b = _index.Moving(j);
-                if (ReferenceEquals(a.Owner, b.Owner) || !SweepMath.Overlaps(swept, b.SweptBox))
+                if (ReferenceEquals(owner, _movingOwners[j]) || !SweepMath.Overlaps(swept, _movingSwept[j]))
                 {
                     continue;
                 }
 
+                var b = _index.Moving(j);
                 var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
                 if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
                 {
@@ -302,8 +327,9 @@ public sealed class PhysicsWorld
         var stamp = ++_stamp;
         for (var y = y0; y <= y1; y++)
         {
-            for (var x = x0; x <= x1; x++)
+            for (var columns = grid.OccupiedColumns(y, x0, x1); columns != 0; columns &= columns - 1)
             {
+                var x = BitOperations.TrailingZeroCount(columns);
                 for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
                 {
                     var b = grid.AreaAt(n);

@@ -36,12 +36,21 @@ internal static class SweepMath
     }
 
     /// <summary>True when the two still boxes overlap by more than the epsilon on both axes.</summary>
+    /// <remarks>
+    /// The overlap on an axis, min(a.Max, b.Max) − max(a.Min, b.Min), is the least of the four
+    /// differences of a far face and a near face; since rounding keeps subtraction monotonic, it
+    /// exceeds the epsilon exactly when all four do, NaN and infinities included. Plain
+    /// comparisons are much cheaper than MathF.Min and MathF.Max.
+    /// </remarks>
     public static bool Overlaps(in AreaBox a, in AreaBox b) =>
-        MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > PhysicsWorld.Epsilon &&
-        MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > PhysicsWorld.Epsilon;
+        Axis(a.Min.X, a.Max.X, b.Min.X, b.Max.X) && Axis(a.Min.Y, a.Max.Y, b.Min.Y, b.Max.Y);
 
     /// <summary>The smallest box holding both.</summary>
     public static AreaBox Union(in AreaBox a, in AreaBox b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private static bool Axis(float a0, float a1, float b0, float b1) =>
+        a1 - b0 > PhysicsWorld.Epsilon && b1 - a0 > PhysicsWorld.Epsilon
+        && a1 - a0 > PhysicsWorld.Epsilon && b1 - b0 > PhysicsWorld.Epsilon;
 
     private static bool Axis(float a0, float a1, float b0, float b1, float k, ref float lo, ref float hi, ref float touch)
     {
@@ -62,15 +71,26 @@ internal static class SweepMath
             return c > PhysicsWorld.Epsilon;
         }
 
+        // Plain comparisons instead of MathF.Max and MathF.Min, which cost far more; a NaN bound
+        // still replaces the limit (and then fails lo < hi), and a zero bound comes with the
+        // sign the limit already has, so the limits are the same to the bit.
         var bound = (PhysicsWorld.Epsilon - c) / slope;
         if (slope > 0f)
         {
-            lo = MathF.Max(lo, bound);
-            touch = MathF.Max(touch, -c / slope);
+            if (!(bound <= lo))
+            {
+                lo = bound;
+            }
+
+            var meet = -c / slope;
+            if (!(meet <= touch))
+            {
+                touch = meet;
+            }
         }
-        else
+        else if (!(bound >= hi))
         {
-            hi = MathF.Min(hi, bound);
+            hi = bound;
         }
 
         return lo < hi;

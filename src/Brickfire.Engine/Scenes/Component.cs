@@ -11,10 +11,11 @@ namespace Brickfire.Engine.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _started;
     private GameObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
+    public GameObject GameObject => _gameObject ?? NotAttached();
 
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
@@ -26,7 +27,25 @@ public abstract class Component
     public bool IsCreated { get; internal set; }
 
     /// <summary>True once the first-start hook has run.</summary>
-    public bool IsStarted { get; internal set; }
+    public bool IsStarted
+    {
+        get => _started;
+        internal set
+        {
+            _started = value;
+            if (value)
+            {
+                Wake();
+            }
+        }
+    }
+
+    // Places in the runtime's hook lists, or -1; kept by the hook table.
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int StepSlot { get; set; } = -1;
+
+    internal int LateSlot { get; set; } = -1;
 
     internal bool StartQueued { get; set; }
 
@@ -51,6 +70,11 @@ public abstract class Component
             }
 
             _enabled = value;
+            if (value)
+            {
+                Wake();
+            }
+
             if (IsCreated && !IsDestroyed && GameObject.ActiveInHierarchy)
             {
                 Runtime.Lifecycle.OnEnabledChanged(this, value);
@@ -158,4 +182,10 @@ public abstract class Component
     public void Destroy(GameObject target) => Runtime.Destroy(target);
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    // Kept out of the getter so the getter stays small enough to inline on every use.
+    private static GameObject NotAttached() => throw new InvalidOperationException("The component is not attached.");
+
+    /// <summary>Tells the hook table this component may be due again.</summary>
+    internal void Wake() => _gameObject?.Runtime.Hooks.Wake(this);
 }

@@ -148,7 +148,7 @@ public sealed class GameObject
         var now = _activeSelf && parentActive && !IsDestroyed;
         if (now == was)
         {
-            _activeInHierarchy = now;
+            SetActiveField(now);
             return;
         }
 
@@ -162,7 +162,7 @@ public sealed class GameObject
             return;
         }
 
-        _activeInHierarchy = now;
+        SetActiveField(now);
         if (!now)
         {
             DeactivationCount++;
@@ -176,6 +176,22 @@ public sealed class GameObject
             {
                 child.SetHierarchyState(now);
             }
+        }
+    }
+
+    // Components of an object that becomes active may be due for their hooks again.
+    private void SetActiveField(bool now)
+    {
+        var woke = now && !_activeInHierarchy;
+        _activeInHierarchy = now;
+        if (!woke)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].Wake();
         }
     }
 

@@ -5,15 +5,18 @@ namespace Brickfire.Engine.Scenes;
 
 /// <summary>
 /// The lists of components that override a per-frame, per-step or late hook. Which hooks a type
-/// overrides is looked up once per type.
+/// overrides is looked up once per type. Beside each list a flag per entry says whether the
+/// component may be due: a walk that finds a component not started, switched off or inactive
+/// clears its flag, and starting, switching on or activating it sets the flag again, so a walk
+/// steps over the pool's parked objects without reading them.
 /// </summary>
 internal sealed class HookTable
 {
     private static readonly ConcurrentDictionary<Type, HookKinds> KindsByType = new();
 
-    private readonly List<Component?> _update = [];
-    private readonly List<Component?> _step = [];
-    private readonly List<Component?> _late = [];
+    private readonly HookList _update = new();
+    private readonly HookList _step = new();
+    private readonly HookList _late = new();
     private bool _dirty;
 
     [Flags]
@@ -30,17 +33,36 @@ internal sealed class HookTable
         var kinds = KindsByType.GetOrAdd(component.GetType(), Inspect);
         if ((kinds & HookKinds.Update) != 0)
         {
-            _update.Add(component);
+            component.UpdateSlot = _update.Add(component);
         }
 
         if ((kinds & HookKinds.Step) != 0)
         {
-            _step.Add(component);
+            component.StepSlot = _step.Add(component);
         }
 
         if ((kinds & HookKinds.Late) != 0)
         {
-            _late.Add(component);
+            component.LateSlot = _late.Add(component);
+        }
+    }
+
+    /// <summary>The component may be due again (it started, was switched on or its object became active).</summary>
+    public void Wake(Component component)
+    {
+        if (component.UpdateSlot >= 0)
+        {
+            _update.Due[component.UpdateSlot] = true;
+        }
+
+        if (component.StepSlot >= 0)
+        {
+            _step.Due[component.StepSlot] = true;
+        }
+
+        if (component.LateSlot >= 0)
+        {
+            _late.Due[component.LateSlot] = true;
         }
     }
 
@@ -61,51 +83,50 @@ internal sealed class HookTable
         }
 
         _dirty = false;
-        RemoveDestroyed(_update);
-        RemoveDestroyed(_step);
-        RemoveDestroyed(_late);
+        _update.RemoveDestroyed(static (c, slot) => c.UpdateSlot = slot);
+        _step.RemoveDestroyed(static (c, slot) => c.StepSlot = slot);
+        _late.RemoveDestroyed(static (c, slot) => c.LateSlot = slot);
     }
 
-    private static void RemoveDestroyed(List<Component?> list)
+    private static void Run(HookList list, Lifecycle lifecycle, HookKinds kind)
     {
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
+        // Components added during the walk wait for the next frame. The handler sits outside the
+        // loop, so the walk itself carries no exception bookkeeping; after a failure it goes on
+        // with the next component.
+        var items = list.Items;
+        var count = items.Count;
+        var i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (c is not null && !c.IsDestroyed)
-            {
-                list[kept++] = c;
-            }
-        }
-
-        list.RemoveRange(kept, list.Count - kept);
-    }
-
-    private static void Run(List<Component?> list, Lifecycle lifecycle, HookKinds kind)
-    {
-        // Components added during the walk wait for the next frame.
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c is null || !c.IsStarted || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
             try
             {
-                switch (kind)
+                for (; i < count; i++)
                 {
-                    case HookKinds.Update:
-                        c.OnUpdate();
-                        break;
-                    case HookKinds.Step:
-                        c.OnPhysicsStep();
-                        break;
-                    default:
-                        c.OnLateUpdate();
-                        break;
+                    // Read the flags afresh: a hook may wake a later component, or grow the list.
+                    if (!list.Due[i])
+                    {
+                        continue;
+                    }
+
+                    var c = items[i];
+                    if (c is null || !c.IsStarted || !c.IsActiveAndEnabled)
+                    {
+                        list.Due[i] = false;
+                        continue;
+                    }
+
+                    switch (kind)
+                    {
+                        case HookKinds.Update:
+                            c.OnUpdate();
+                            break;
+                        case HookKinds.Step:
+                            c.OnPhysicsStep();
+                            break;
+                        default:
+                            c.OnLateUpdate();
+                            break;
+                    }
                 }
             }
             catch (Exception e)
@@ -116,7 +137,8 @@ internal sealed class HookTable
                     HookKinds.Step => nameof(Component.OnPhysicsStep),
                     _ => nameof(Component.OnLateUpdate),
                 };
-                lifecycle.ReportHookFailure(c, hook, e);
+                lifecycle.ReportHookFailure(items[i]!, hook, e);
+                i++;
             }
         }
     }
@@ -146,5 +168,48 @@ internal sealed class HookTable
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return info is not null && info.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>Components with one kind of hook, in the order they were added, and whether each may be due.</summary>
+    private sealed class HookList
+    {
+        // Room for a busy level's hooked components (the game scene has about 100), so play does not grow the lists.
+        private const int Reserve = 256;
+
+        public List<Component?> Items { get; } = new(Reserve);
+
+        public bool[] Due { get; private set; } = new bool[Reserve];
+
+        public int Add(Component component)
+        {
+            var slot = Items.Count;
+            if (slot == Due.Length)
+            {
+                var grown = new bool[slot * 2];
+                Due.CopyTo(grown, 0);
+                Due = grown;
+            }
+
+            Items.Add(component);
+            Due[slot] = true;
+            return slot;
+        }
+
+        public void RemoveDestroyed(Action<Component, int> setSlot)
+        {
+            var kept = 0;
+            for (var i = 0; i < Items.Count; i++)
+            {
+                var c = Items[i];
+                if (c is not null && !c.IsDestroyed)
+                {
+                    Due[kept] = Due[i];
+                    Items[kept] = c;
+                    setSlot(c, kept++);
+                }
+            }
+
+            Items.RemoveRange(kept, Items.Count - kept);
+        }
     }
 }

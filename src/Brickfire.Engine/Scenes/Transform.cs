@@ -14,6 +14,15 @@ public sealed class Transform
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
 
+    // World values, worked out the same way as without the cache and kept until this transform or
+    // an ancestor changes (Touch clears them down the tree).
+    private Vector2 _worldPosition;
+    private float _worldRotation;
+    private Vector2 _worldScale;
+    private bool _worldPositionValid;
+    private bool _worldRotationValid;
+    private bool _worldScaleValid;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -73,19 +82,66 @@ public sealed class Transform
     /// <summary>Position in world units.</summary>
     public Vector2 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+
+            if (!_worldPositionValid)
+            {
+                _worldPosition = Parent.TransformPoint(_localPosition);
+                _worldPositionValid = true;
+            }
+
+            return _worldPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation in degrees, the sum of the rotations up the tree.</summary>
     public float Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation + _localRotation;
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
+            if (!_worldRotationValid)
+            {
+                _worldRotation = Parent.Rotation + _localRotation;
+                _worldRotationValid = true;
+            }
+
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>World scale, the product of the scales up the tree (rotation ignored).</summary>
-    public Vector2 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector2 LossyScale
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return _localScale;
+            }
+
+            if (!_worldScaleValid)
+            {
+                _worldScale = Parent.LossyScale * _localScale;
+                _worldScaleValid = true;
+            }
+
+            return _worldScale;
+        }
+    }
 
     /// <summary>Turns a point of this transform's local space into world units.</summary>
     public Vector2 TransformPoint(Vector2 local)
@@ -130,6 +186,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var wasActive = GameObject.ActiveInHierarchy;
         GameObject.Runtime.Objects.Reparent(GameObject, Parent?.GameObject, parent?.GameObject);
+        GameObject.Runtime.Physics.OnHierarchyChanged();
         Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -175,23 +232,42 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        _worldPositionValid = false;
+        _worldRotationValid = false;
+        _worldScaleValid = false;
         if (PhysicsAreaCount > 0)
         {
             GameObject.Runtime.Physics.OnTransformChanged(this);
         }
 
-        foreach (var child in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            child.Touch();
+            _children[i].Touch();
         }
     }
 
     /// <summary>Rotates a vector by whole degrees; multiples of 90 are exact.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
+        // The usual facings first; they give what the general quarter-turn path gives.
         if (degrees == 0)
         {
             return v;
+        }
+
+        if (degrees == 90f || degrees == -270f)
+        {
+            return new Vector2(-v.Y, v.X);
+        }
+
+        if (degrees == -90f || degrees == 270f)
+        {
+            return new Vector2(v.Y, -v.X);
+        }
+
+        if (degrees == 180f || degrees == -180f)
+        {
+            return new Vector2(-v.X, -v.Y);
         }
 
         var turns = degrees / 90f;

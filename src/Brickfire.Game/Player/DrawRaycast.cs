@@ -37,6 +37,13 @@ public sealed class DrawRaycast : Component
     private readonly float _distance = 0.04f;
     private int _hitCount;
 
+    // What the hits in the buffer were swept with: the tank probes each side more than once a
+    // frame, and a sweep over an unchanged world from the same place finds the same hits.
+    private long _sweptAt = -1;
+    private Vector2 _sweptFrom;
+    private Vector2 _sweptSize;
+    private MoveDirection _sweptDirection;
+
     /// <summary>Sweep length in world units.</summary>
     public float Distance => _distance;
 
@@ -53,8 +60,18 @@ public sealed class DrawRaycast : Component
 
         hitObj = null;
         Hit = false;
-        var dir = GetDircetionVector(Direction);
-        _hitCount = Runtime.Physics.BoxSweep(Transform.Position, BoxSize, new Vector2(dir.X, dir.Y), _distance, raycastHit2DArray);
+        var physics = Runtime.Physics;
+        var from = Transform.Position;
+        if (physics.ChangeCount != _sweptAt || from != _sweptFrom || BoxSize != _sweptSize || Direction != _sweptDirection)
+        {
+            var dir = GetDircetionVector(Direction);
+            _hitCount = physics.BoxSweep(from, BoxSize, new Vector2(dir.X, dir.Y), _distance, raycastHit2DArray);
+            _sweptAt = physics.ChangeCount;
+            _sweptFrom = from;
+            _sweptSize = BoxSize;
+            _sweptDirection = Direction;
+        }
+
         for (var i = 0; i < _hitCount; i++)
         {
             var obj = raycastHit2DArray[i].Area.GameObject;

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Brickfire.Engine.Physics;
+
+namespace Brickfire.Engine.Tests.Physics;
+
+public sealed class GridQueryTests
+{
+    private static readonly Vector2 Cell = new(0.12f, 0.12f);
+
+    private static string[] Sweep(PhysicsScene scene, Vector2 from, float distance) =>
+        [.. scene.Physics.BoxSweep(from, Cell, Vector2.UnitX, distance).Select(h => h.Area.GameObject.Name)];
+
+    public static TheoryData<string, float> Columns => new()
+    {
+        // name, x of a brick (the grid spans 64 cells of 0.12 around the origin: -3.84 to 3.84)
+        { "the first column", -3.78f },
+        { "the last column", 3.78f },
+        { "far left of the grid (kept in the edge cells)", -9f },
+        { "far right of the grid (kept in the edge cells)", 9f },
+        { "the middle", 0.06f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Columns))]
+    public void Sweeps_and_bodies_find_areas_in_every_column_edge_cells_included(string name, float x)
+    {
+        var scene = new PhysicsScene();
+        scene.Static("Brick", new Vector2(x, 0.06f), Cell);
+        scene.Moving("Tank", new Vector2(x, 0.06f), Cell);
+
+        scene.Step();
+
+        var swept = Sweep(scene, new Vector2(x - 0.3f, 0.06f), 0.6f);
+
+        Assert.True(swept.Order(StringComparer.Ordinal).SequenceEqual(["Brick", "Tank"]), $"{name}: {string.Join(", ", swept)}");
+        Assert.True(scene.TakeReports().SequenceEqual(["Brick+Tank", "Tank+Brick"]), name);
+    }
+
+    [Fact]
+    public void An_area_sharing_a_cell_stays_found_when_its_neighbour_leaves_and_a_cell_emptied_is_found_again_when_filled()
+    {
+        var scene = new PhysicsScene();
+        var tree = scene.Static("Tree", new Vector2(0.06f, 0.06f), Cell);
+        var brick = scene.Static("Brick", new Vector2(0.06f, 0.06f), Cell);
+        var from = new Vector2(-0.3f, 0.06f);
+
+        var both = Sweep(scene, from, 0.6f);
+        brick.Enabled = false;
+        var treeOnly = Sweep(scene, from, 0.6f);
+        tree.Enabled = false;
+        var none = Sweep(scene, from, 0.6f);
+        brick.Enabled = true;
+        var brickAgain = Sweep(scene, from, 0.6f);
+
+        Assert.Equal(["Tree", "Brick"], both);
+        Assert.Equal(["Tree"], treeOnly);
+        Assert.Empty(none);
+        Assert.Equal(["Brick"], brickAgain);
+    }
+
+    [Fact]
+    public void The_change_count_moves_with_every_change_a_sweep_could_see_and_only_then()
+    {
+        var scene = new PhysicsScene();
+        var brick = scene.Static("Brick", new Vector2(0.06f, 0.06f), Cell);
+        var tank = scene.Moving("Tank", new Vector2(2f, 2f), Cell);
+        scene.Step();
+        var physics = scene.Physics;
+
+        var idle = physics.ChangeCount;
+        scene.Step(3);
+        var afterIdleSteps = physics.ChangeCount;
+        brick.Transform.LocalPosition = new Vector2(0.18f, 0.06f);
+        var afterMove = physics.ChangeCount;
+        brick.Size = new Vector2(0.24f, 0.12f);
+        var afterResize = physics.ChangeCount;
+        tank.Transform.LocalRotation = 90f;
+        var afterTurn = physics.ChangeCount;
+        tank.GetComponent<Body>()!.Velocity = Vector2.UnitX;
+        scene.Step();
+        var afterBodyStep = physics.ChangeCount;
+        brick.Enabled = false;
+
+        Assert.Equal(idle, afterIdleSteps);
+        Assert.True(afterMove > afterIdleSteps, "move");
+        Assert.True(afterResize > afterMove, "resize");
+        Assert.True(afterTurn > afterResize, "turn");
+        Assert.True(afterBodyStep > afterTurn, "a body's step");
+        Assert.True(physics.ChangeCount > afterBodyStep, "switched off");
+    }
+
+    [Fact]
+    public void An_area_moved_under_a_body_moves_with_it_and_is_static_again_when_taken_out()
+    {
+        var scene = new PhysicsScene();
+        var tank = scene.Moving("Tank", new Vector2(1f, 1f), Cell);
+        var sensor = scene.Static("Sensor", new Vector2(-2f, -2f), Cell);
+        scene.Static("Wall", new Vector2(-2f, -2f), Cell);
+        scene.Step();
+        var metBeforeAsStatic = scene.TakeReports();
+
+        sensor.Transform.SetParent(tank.Transform, keepWorldPosition: true);
+        scene.Step();
+        var movingUnderTank = sensor.IsMoving;
+        var reportsUnderTank = scene.TakeReports();
+        sensor.Transform.SetParent(null, keepWorldPosition: true);
+        scene.Step();
+
+        Assert.Empty(metBeforeAsStatic);
+        Assert.True(movingUnderTank);
+        Assert.Equal(["Sensor+Wall", "Wall+Sensor"], reportsUnderTank);
+        Assert.False(sensor.IsMoving);
+    }
+
+    [Theory]
+    [InlineData(0f, -0.22f, 0.09f, 0.22f, 0.31f)]
+    [InlineData(180f, -0.22f, -0.31f, 0.22f, -0.09f)]
+    [InlineData(-180f, -0.22f, -0.31f, 0.22f, -0.09f)]
+    [InlineData(90f, -0.31f, -0.22f, -0.09f, 0.22f)]
+    [InlineData(-270f, -0.31f, -0.22f, -0.09f, 0.22f)]
+    [InlineData(-90f, 0.09f, -0.22f, 0.31f, 0.22f)]
+    [InlineData(270f, 0.09f, -0.22f, 0.31f, 0.22f)]
+    [InlineData(45f, -0.3748f, -0.0919f, 0.0919f, 0.3748f)]
+    public void A_sensor_ahead_of_a_tank_turns_with_it(float degrees, float minX, float minY, float maxX, float maxY)
+    {
+        var scene = new PhysicsScene();
+        var tank = scene.Moving("Tank", Vector2.Zero, new Vector2(0.46f, 0.46f));
+        var sensorObject = scene.Runtime.CreateObject("Sensor", tank.GameObject);
+        var sensor = scene.Listen(sensorObject, new Vector2(0.44f, 0.22f), new Vector2(0f, 0.2f));
+
+        tank.Transform.LocalRotation = degrees;
+        var box = sensor.WorldBox;
+
+        Assert.True(
+            Vector2.Distance(new Vector2(minX, minY), box.Min) < 1e-3f && Vector2.Distance(new Vector2(maxX, maxY), box.Max) < 1e-3f,
+            $"{degrees}°: {box}");
+    }
+}
