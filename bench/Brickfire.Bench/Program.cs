@@ -21,6 +21,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "autopilot-time")
+        {
+            AutopilotTiming.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -30,6 +30,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private readonly WorldDrawer _world = new();
     private readonly UiDrawer _ui = new();
     private readonly PhysicsDebugDrawer _physicsDebug = new();
+    private readonly LoadingCleanup _cleanup = new();
     private DisplayController? _display;
     private DesktopInput? _input;
     private GameRuntime? _runtime;
@@ -145,6 +146,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var frameTime = ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds);
         _profiler?.Start();
         runtime.Frame(frameTime);
+        _cleanup.AfterFrame(runtime);
         _profiler?.EndUpdate();
         _trace?.AfterFrame(runtime);
         base.Update(gameTime);

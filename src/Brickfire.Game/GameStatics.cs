@@ -21,6 +21,7 @@ public static class GameStatics
         ManagerController.CanshowAds = true;
         ManagerController.NumRow = 56;
         ManagerController.NumCol = 56;
+        Block.Changes = 0;
         EnemyManager.Instance = null;
         DPadControl.Instance = null;
         SoundController.Intance = null;

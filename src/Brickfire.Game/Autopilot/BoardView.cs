@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Autopilot;
@@ -30,11 +32,41 @@ public sealed class BoardView
 
     private const float Half = Size * Cell / 2f;
 
-    private readonly CellKind[] _cells = new CellKind[Size * Size];
+    private const string BrickLabel = "Brick";
+    private const string StoneLabel = "Stone";
+    private const string WaterLabel = "Water";
+
+    // The two-cell border every board starts from.
+    private static readonly CellKind[] Border = MakeBorder();
+
+    private CellKind[] _cells = new CellKind[Size * Size];
+    private CellKind[] _next = new CellKind[Size * Size];
+
+    // What the last read saw: while none of it changed and no block was shown, hidden or set up
+    // since, the board is as it was and is not read again.
+    private ManagerController? _level;
+    private Block?[,]? _blocks;
+    private List<Block>? _rocks;
+    private int _rockCount;
+    private Engine.Scenes.GameObject? _map;
+    private int _changes;
+    private bool _known;
 
     /// <summary>What fills a cell.</summary>
     public CellKind this[int row, int col] =>
         (uint)row < Size && (uint)col < Size ? _cells[row * Size + col] : CellKind.Solid;
+
+    /// <summary>Bumped each time a read finds the cells changed.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>The rows and columns (inclusive) bounding the cells that the last change touched.</summary>
+    internal int ChangedTop { get; private set; }
+
+    internal int ChangedBottom { get; private set; }
+
+    internal int ChangedLeft { get; private set; }
+
+    internal int ChangedRight { get; private set; }
 
     /// <summary>The top-left cell of a 4 × 4 tank centred at <paramref name="position"/> (world units), rounded to the grid.</summary>
     public static (int Row, int Col) CornerOf(Vector2 position) =>
@@ -46,47 +78,67 @@ public sealed class BoardView
     /// <summary>True when the cell is inside the castle's guard zone.</summary>
     public static bool InGuard(int row, int col) => row >= GuardTop && row < Size - 2 && col >= GuardLeft && col <= GuardRight;
 
-    /// <summary>Reads the live level's blocks into the view.</summary>
+    /// <summary>Reads the live level's blocks into the view (only when a block changed since the last read).</summary>
     public void Read(ManagerController level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        Array.Clear(_cells);
-        for (var i = 0; i < Size; i++)
+        var map = level.GameMap;
+        var mapActive = map is { ActiveInHierarchy: true };
+        if (_known && Block.Changes == _changes && ReferenceEquals(level, _level) && ReferenceEquals(level.Blocks, _blocks)
+            && ReferenceEquals(level.RocksProtect, _rocks) && level.RocksProtect.Count == _rockCount && ReferenceEquals(map, _map))
         {
-            for (var j = 0; j < 2; j++)
-            {
-                Set(j, i, CellKind.Solid);
-                Set(Size - 1 - j, i, CellKind.Solid);
-                Set(i, j, CellKind.Solid);
-                Set(i, Size - 1 - j, CellKind.Solid);
-            }
+            return;
         }
 
+        // Blocks shown or hidden while the map is off raise no count, so such a read is not kept.
+        _known = mapActive;
+        _level = level;
+        _blocks = level.Blocks;
+        _rocks = level.RocksProtect;
+        _rockCount = _rocks.Count;
+        _map = map;
+        _changes = Block.Changes;
+        ReadAll(level, _next);
+        Compare();
+    }
+
+    /// <summary>True when a tank cannot drive into the cell (bricks excepted: they can be shot away).</summary>
+    public bool Blocks(int row, int col) => this[row, col] is CellKind.Solid or CellKind.Water or CellKind.Castle or CellKind.GuardBrick;
+
+    /// <summary>True when a bullet stops in the cell for good (stone, border, the castle zone).</summary>
+    public bool StopsBullet(int row, int col) => this[row, col] is CellKind.Solid or CellKind.Castle or CellKind.GuardBrick;
+
+    private static void ReadAll(ManagerController level, CellKind[] cells)
+    {
+        Border.CopyTo(cells, 0);
         var blocks = level.Blocks;
         var rows = Math.Min(Size, blocks.GetLength(0));
-        var cols = Math.Min(Size, blocks.GetLength(1));
+        var width = blocks.GetLength(1);
+        var cols = Math.Min(Size, width);
+        var flat = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, Block?>(ref MemoryMarshal.GetArrayDataReference(blocks)), blocks.Length);
         for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < cols; c++)
+            var row = flat.Slice(r * width, cols);
+            for (var c = 0; c < row.Length; c++)
             {
-                var b = blocks[r, c];
+                var b = row[c];
                 if (b is null || !b.GameObject.ActiveSelf)
                 {
                     continue;
                 }
 
                 var tag = b.GameObject.Tag;
-                if (tag == "Brick")
+                if (tag == BrickLabel)
                 {
-                    Set(r, c, InGuard(r, c) ? CellKind.GuardBrick : CellKind.Brick);
+                    Set(cells, r, c, InGuard(r, c) ? CellKind.GuardBrick : CellKind.Brick);
                 }
-                else if (tag == "Stone")
+                else if (tag == StoneLabel)
                 {
-                    Square(r, c, CellKind.Solid);
+                    Square(cells, r, c, CellKind.Solid);
                 }
-                else if (tag == "Water")
+                else if (tag == WaterLabel)
                 {
-                    Square(r, c, CellKind.Water);
+                    Square(cells, r, c, CellKind.Water);
                 }
             }
         }
@@ -96,38 +148,92 @@ public sealed class BoardView
         {
             if (rocks[i].GameObject.ActiveSelf)
             {
-                Square(rocks[i].Row, rocks[i].Coll, CellKind.Solid);
+                Square(cells, rocks[i].Row, rocks[i].Coll, CellKind.Solid);
             }
         }
 
         for (var r = 50; r < 54; r++)
         {
-            for (var c = 26; c < 30; c++)
-            {
-                Set(r, c, CellKind.Castle);
-            }
+            cells.AsSpan(r * Size + 26, 4).Fill(CellKind.Castle);
         }
     }
 
-    /// <summary>True when a tank cannot drive into the cell (bricks excepted: they can be shot away).</summary>
-    public bool Blocks(int row, int col) => this[row, col] is CellKind.Solid or CellKind.Water or CellKind.Castle or CellKind.GuardBrick;
-
-    /// <summary>True when a bullet stops in the cell for good (stone, border, the castle zone).</summary>
-    public bool StopsBullet(int row, int col) => this[row, col] is CellKind.Solid or CellKind.Castle or CellKind.GuardBrick;
-
-    private void Square(int r, int c, CellKind kind)
+    // Takes the freshly read cells, noting the box of those that changed.
+    private void Compare()
     {
-        Set(r, c, kind);
-        Set(r + 1, c, kind);
-        Set(r, c + 1, kind);
-        Set(r + 1, c + 1, kind);
+        var top = -1;
+        var bottom = -1;
+        var left = Size;
+        var right = -1;
+        for (var r = 0; r < Size; r++)
+        {
+            var now = _next.AsSpan(r * Size, Size);
+            var was = _cells.AsSpan(r * Size, Size);
+            var same = now.CommonPrefixLength(was);
+            if (same == Size)
+            {
+                continue;
+            }
+
+            if (top < 0)
+            {
+                top = r;
+            }
+
+            bottom = r;
+            left = Math.Min(left, same);
+            var last = Size - 1;
+            while (now[last] == was[last])
+            {
+                last--;
+            }
+
+            right = Math.Max(right, last);
+        }
+
+        if (top < 0)
+        {
+            return;
+        }
+
+        (_cells, _next) = (_next, _cells);
+        ChangedTop = top;
+        ChangedBottom = bottom;
+        ChangedLeft = left;
+        ChangedRight = right;
+        Version++;
     }
 
-    private void Set(int r, int c, CellKind kind)
+    private static CellKind[] MakeBorder()
+    {
+        var cells = new CellKind[Size * Size];
+        for (var i = 0; i < Size; i++)
+        {
+            for (var j = 0; j < 2; j++)
+            {
+                Set(cells, j, i, CellKind.Solid);
+                Set(cells, Size - 1 - j, i, CellKind.Solid);
+                Set(cells, i, j, CellKind.Solid);
+                Set(cells, i, Size - 1 - j, CellKind.Solid);
+            }
+        }
+
+        return cells;
+    }
+
+    private static void Square(CellKind[] cells, int r, int c, CellKind kind)
+    {
+        Set(cells, r, c, kind);
+        Set(cells, r + 1, c, kind);
+        Set(cells, r, c + 1, kind);
+        Set(cells, r + 1, c + 1, kind);
+    }
+
+    private static void Set(CellKind[] cells, int r, int c, CellKind kind)
     {
         if ((uint)r < Size && (uint)c < Size)
         {
-            _cells[r * Size + c] = kind;
+            cells[r * Size + c] = kind;
         }
     }
 }

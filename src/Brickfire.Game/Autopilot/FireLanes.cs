@@ -196,7 +196,14 @@ public sealed class FireLanes
             return;
         }
 
-        var score = cost + bricks * RoutePlanner.BrickStepCost + range / 6 + priority + InAim(r, c, all, facing, target);
+        // Other enemies' aim only adds: a spot already no better skips counting it.
+        var score = cost + bricks * RoutePlanner.BrickStepCost + range / 6 + priority;
+        if (score >= _best.Score)
+        {
+            return;
+        }
+
+        score += InAim(r, c, all, facing, target);
         if (score < _best.Score)
         {
             _best = new FirePlan(node, fire, score);

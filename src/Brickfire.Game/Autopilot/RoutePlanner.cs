@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brickfire.Game.Player;
 
 namespace Brickfire.Game.Autopilot;
@@ -22,24 +23,43 @@ public sealed class RoutePlanner
     /// <summary>The cost of a corner that cannot be reached.</summary>
     public const int Unreachable = int.MaxValue;
 
-    private const int N = BoardView.Size * BoardView.Size;
+    private const int W = BoardView.Size;
+    private const int N = W * W;
+    private const int Far = BoardSteps.Far;
+    private const int Pad = BoardSteps.Pad;
 
-    private readonly int[] _dist = new int[N];
-    private readonly int[] _parent = new int[N];
-    private readonly bool[] _free = new bool[N];
-    private readonly int[] _danger = new int[N];
-    private readonly long[] _heap = new long[N * 4];
-    private int _heapCount;
+    // Ints kept per enemy: the corners its tank closes and the corners in its aim (top, bottom, left, right each).
+    private const int RectInts = 8;
+
+    private readonly BoardSteps _steps = new();
+
+    // By node + Pad: what stepping onto the corner costs this plan (Far where closed), and the cost of reaching it (Far: not reached).
+    private readonly int[] _enter = Closed();
+    private readonly int[] _dist = new int[N + 2 * Pad];
+
+    // The queue: a ring of buckets, one per cost, each a list of entries (a corner, the next entry).
+    // A corner is taken once at its final cost and adds at most four entries, so 4N + 1 suffice.
+    private readonly int[] _entryNode = new int[N * 4 + 1];
+    private readonly int[] _entryNext = new int[N * 4 + 1];
+    private int[] _buckets = new int[128];
+    private int[] _rects = new int[RectInts * 8];
+    private int[] _lastRects = new int[RectInts * 8];
+    private int _lastEnemies;
     private int _start;
+    private bool _planned;
 
     /// <summary>Node number of a corner.</summary>
     public static int Node(int row, int col) => row * BoardView.Size + col;
 
     /// <summary>The cheapest cost from the last plan's start to <paramref name="node"/>.</summary>
-    public int Cost(int node) => _dist[node];
+    public int Cost(int node)
+    {
+        var cost = _dist[Index(node)];
+        return cost < Far ? cost : Unreachable;
+    }
 
     /// <summary>True when a tank may stand with its top-left cell at the corner (enemy tanks counted).</summary>
-    public bool IsFree(int node) => _free[node];
+    public bool IsFree(int node) => _enter[Index(node)] < Far;
 
     /// <summary>
     /// Plans from the corner (<paramref name="row"/>, <paramref name="col"/>). Corners a tank of
@@ -48,52 +68,98 @@ public sealed class RoutePlanner
     public void Plan(BoardView board, int row, int col, ReadOnlySpan<Vector2> enemyBoxes, ReadOnlySpan<MoveDirection> enemyFacing)
     {
         ArgumentNullException.ThrowIfNull(board);
-        MarkFree(board, enemyBoxes, enemyFacing);
-        Array.Fill(_dist, Unreachable);
-        Array.Fill(_parent, -1);
-        _start = Node(row, col);
-        _free[_start] = true;
-        _dist[_start] = 0;
-        _heapCount = 0;
-        Push(0, _start);
-        while (_heapCount > 0)
+        var boardChanged = _steps.Sync(board);
+        var enemies = enemyBoxes.Length;
+        if (_rects.Length < enemies * RectInts)
         {
-            var top = Pop();
-            var cost = (int)(top >> 32);
-            var node = (int)(top & 0xffffffff);
-            if (cost > _dist[node])
-            {
-                continue;
-            }
-
-            var r = node / BoardView.Size;
-            var c = node % BoardView.Size;
-            Relax(board, r, c, cost, MoveDirection.Up);
-            Relax(board, r, c, cost, MoveDirection.Down);
-            Relax(board, r, c, cost, MoveDirection.Left);
-            Relax(board, r, c, cost, MoveDirection.Right);
+            _rects = new int[enemies * RectInts];
         }
+
+        for (var i = 0; i < enemies; i++)
+        {
+            EnemyRects(enemyBoxes[i], enemyFacing[i], _rects.AsSpan(i * RectInts, RectInts));
+        }
+
+        var start = Node(row, col);
+        var at = Index(start);
+
+        // The same board, start and closed and aimed-at corners make the same routes.
+        if (_planned && !boardChanged && start == _start && enemies == _lastEnemies
+            && _rects.AsSpan(0, enemies * RectInts).SequenceEqual(_lastRects.AsSpan(0, enemies * RectInts)))
+        {
+            return;
+        }
+
+        _planned = false;
+        _steps.Enter.CopyTo(_enter, 0);
+        var maxDanger = 0;
+        for (var i = 0; i < enemies; i++)
+        {
+            var rect = _rects.AsSpan(i * RectInts, RectInts);
+            Close(rect[..4]);
+            if (Aim(rect.Slice(4, 4)))
+            {
+                maxDanger += AimStepCost;
+            }
+        }
+
+        (_rects, _lastRects) = (_lastRects, _rects);
+        _lastEnemies = enemies;
+        _start = start;
+
+        // The tank's own corner is free whatever stands near it (no route steps back onto it).
+        _enter[at] = 1;
+        Search(at, 1 + BrickStepCost + maxDanger);
+        _planned = true;
     }
 
     /// <summary>The direction of the first step on the cheapest route to <paramref name="goal"/>; Stand when it is the start or unreachable.</summary>
     public MoveDirection FirstStep(int goal)
     {
-        if (_dist[goal] == Unreachable || goal == _start)
+        if (!_planned || Cost(goal) == Unreachable || goal == _start)
         {
             return MoveDirection.Stand;
         }
 
+        // Back from the goal, each corner came from the neighbour first in (cost, node) order
+        // whose step onto it makes its cost: the route a cheapest-first search keeps.
         var node = goal;
-        while (_parent[node] != _start)
+        while (true)
         {
-            node = _parent[node];
-        }
+            var cost = _dist[Index(node)];
+            var enter = _enter[Index(node)];
+            var from = -1;
+            var fromCost = Far;
+            var fromDirection = MoveDirection.Stand;
+            for (var d = 0; d < 4; d++)
+            {
+                var u = node - BoardSteps.Offset(d);
+                if ((uint)u >= N)
+                {
+                    continue;
+                }
 
-        var d = node - _start;
-        return d == -BoardView.Size ? MoveDirection.Up
-            : d == BoardView.Size ? MoveDirection.Down
-            : d == -1 ? MoveDirection.Left
-            : MoveDirection.Right;
+                var uc = _dist[Index(u)];
+                if (uc + _steps.Steps[u * 4 + d] + enter == cost && (uc < fromCost || (uc == fromCost && u < from)))
+                {
+                    from = u;
+                    fromCost = uc;
+                    fromDirection = (MoveDirection)d;
+                }
+            }
+
+            if (from == _start)
+            {
+                return fromDirection;
+            }
+
+            if (from < 0)
+            {
+                throw new InvalidOperationException("A reached corner has no corner it was reached from.");
+            }
+
+            node = from;
+        }
     }
 
     /// <summary>Bricks in the row or column a tank at the corner meets when it steps towards <paramref name="d"/>.</summary>
@@ -132,159 +198,178 @@ public sealed class RoutePlanner
         _ => false,
     };
 
-    private void Relax(BoardView board, int r, int c, int cost, MoveDirection d)
+    // Corners are taken cheapest first; a corner's cost is final when it is taken. Steps cost
+    // from 1 to maxStep, so the buckets of the costs still to come never wrap onto each other.
+    private void Search(int start, int maxStep)
     {
-        var (nr, nc) = d switch
+        var size = (int)BitOperations.RoundUpToPowerOf2((uint)maxStep + 1);
+        if (size > _buckets.Length)
         {
-            MoveDirection.Up => (r - 1, c),
-            MoveDirection.Down => (r + 1, c),
-            MoveDirection.Left => (r, c - 1),
-            _ => (r, c + 1),
-        };
-        if (nr < BoardView.MinCorner || nc < BoardView.MinCorner || nr > BoardView.MaxCorner || nc > BoardView.MaxCorner)
-        {
-            return;
+            _buckets = new int[size];
         }
 
-        var next = Node(nr, nc);
-        if (!_free[next])
+        var mask = size - 1;
+        var buckets = _buckets;
+        buckets.AsSpan(0, size).Fill(-1);
+        var steps = _steps.Steps;
+        var enter = _enter;
+        var dist = _dist;
+        var node = _entryNode;
+        var next = _entryNext;
+        Array.Fill(dist, Far);
+        dist[start] = 0;
+        node[0] = start;
+        next[0] = -1;
+        buckets[0] = 0;
+        var used = 1;
+        var pending = 1;
+        for (var cost = 0; pending > 0; cost++)
         {
-            return;
-        }
-
-        var step = 1 + _danger[next];
-        if (BricksAhead(board, r, c, d) > 0)
-        {
-            if (!SafeToFire(r, c, d))
+            ref var bucket = ref buckets[cost & mask];
+            while (bucket >= 0)
             {
-                return;
-            }
-
-            step += BrickStepCost;
-        }
-
-        var total = cost + step;
-        if (total < _dist[next])
-        {
-            _dist[next] = total;
-            _parent[next] = Node(r, c);
-            Push(total, next);
-        }
-    }
-
-    private void MarkFree(BoardView board, ReadOnlySpan<Vector2> enemyBoxes, ReadOnlySpan<MoveDirection> enemyFacing)
-    {
-        Array.Clear(_free);
-        for (var r = BoardView.MinCorner; r <= BoardView.MaxCorner; r++)
-        {
-            for (var c = BoardView.MinCorner; c <= BoardView.MaxCorner; c++)
-            {
-                var node = Node(r, c);
-                _free[node] = Fits(board, r, c) && !NearEnemy(r, c, enemyBoxes);
-                _danger[node] = InAim(r, c, enemyBoxes, enemyFacing);
-            }
-        }
-    }
-
-    // Spots close in front of an enemy's gun cost more to pass: its next shell may be on the way.
-    private static int InAim(int r, int c, ReadOnlySpan<Vector2> boxes, ReadOnlySpan<MoveDirection> facing)
-    {
-        var cost = 0;
-        for (var i = 0; i < boxes.Length; i++)
-        {
-            var (top, left) = (boxes[i].X, boxes[i].Y);
-            var sameColumn = c < left + 3.5f && c + 4 > left + 0.5f;
-            var sameRow = r < top + 3.5f && r + 4 > top + 0.5f;
-            var aimed = facing[i] switch
-            {
-                MoveDirection.Down => sameColumn && r > top && r - top < AimReach,
-                MoveDirection.Up => sameColumn && r < top && top - r < AimReach,
-                MoveDirection.Right => sameRow && c > left && c - left < AimReach,
-                MoveDirection.Left => sameRow && c < left && left - c < AimReach,
-                _ => false,
-            };
-            if (aimed)
-            {
-                cost += AimStepCost;
-            }
-        }
-
-        return cost;
-    }
-
-    private static bool Fits(BoardView board, int r, int c)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            for (var j = 0; j < 4; j++)
-            {
-                if (board.Blocks(r + i, c + j))
+                var e = bucket;
+                bucket = next[e];
+                pending--;
+                var at = node[e];
+                if (dist[at] != cost)
                 {
-                    return false;
+                    continue;
                 }
+
+                // A closed step or corner adds Far, which no cheaper-than-known test passes.
+                var s = (at - Pad) * 4;
+                var to = at - W;
+                var total = cost + steps[s] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
+
+                to = at + W;
+                total = cost + steps[s + 1] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
+
+                to = at - 1;
+                total = cost + steps[s + 2] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
+
+                to = at + 1;
+                total = cost + steps[s + 3] + enter[to];
+                if (total < dist[to])
+                {
+                    dist[to] = total;
+                    Push(buckets, node, next, total & mask, to, ref used, ref pending);
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Push(int[] buckets, int[] node, int[] next, int bucket, int at, ref int used, ref int pending)
+    {
+        node[used] = at;
+        next[used] = buckets[bucket];
+        buckets[bucket] = used++;
+        pending++;
+    }
+
+    private static int Index(int node) => node + Pad;
+
+    private static int[] Closed()
+    {
+        var enter = new int[N + 2 * Pad];
+        Array.Fill(enter, Far);
+        return enter;
+    }
+
+    // The corners an enemy's tank closes (its box grown by a cell) and those in its aim, as rows
+    // and columns of corners; tested corner by corner exactly as the rule reads.
+    private static void EnemyRects(Vector2 box, MoveDirection facing, Span<int> rect)
+    {
+        var (top, left) = (box.X, box.Y);
+        rect[0] = rect[2] = BoardView.MaxCorner + 1;
+        rect[1] = rect[3] = BoardView.MinCorner - 1;
+        rect[4] = rect[6] = BoardView.MaxCorner + 1;
+        rect[5] = rect[7] = BoardView.MinCorner - 1;
+        for (var i = BoardView.MinCorner; i <= BoardView.MaxCorner; i++)
+        {
+            // Overlap of [i, i+4) with [top-1, top+5), and the same across.
+            Take(rect, 0, i, i < top + 5f && i + 4 > top - 1f);
+            Take(rect, 2, i, i < left + 5f && i + 4 > left - 1f);
+            var sameRow = i < top + 3.5f && i + 4 > top + 0.5f;
+            var sameColumn = i < left + 3.5f && i + 4 > left + 0.5f;
+            switch (facing)
+            {
+                case MoveDirection.Down:
+                    Take(rect, 4, i, i > top && i - top < AimReach);
+                    Take(rect, 6, i, sameColumn);
+                    break;
+                case MoveDirection.Up:
+                    Take(rect, 4, i, i < top && top - i < AimReach);
+                    Take(rect, 6, i, sameColumn);
+                    break;
+                case MoveDirection.Right:
+                    Take(rect, 4, i, sameRow);
+                    Take(rect, 6, i, i > left && i - left < AimReach);
+                    break;
+                case MoveDirection.Left:
+                    Take(rect, 4, i, sameRow);
+                    Take(rect, 6, i, i < left && left - i < AimReach);
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+
+    // Each test is a run of corners (bounds a float may sit between), so its first and last make it.
+    private static void Take(Span<int> rect, int at, int i, bool inside)
+    {
+        if (inside)
+        {
+            rect[at] = Math.Min(rect[at], i);
+            rect[at + 1] = i;
+        }
+    }
+
+    private void Close(ReadOnlySpan<int> rect)
+    {
+        for (var r = rect[0]; r <= rect[1]; r++)
+        {
+            if (rect[2] <= rect[3])
+            {
+                _enter.AsSpan(Index(r * W + rect[2]), rect[3] - rect[2] + 1).Fill(Far);
+            }
+        }
+    }
+
+    // Adds the aim's cost to the corners of the rectangle; false when it is empty.
+    private bool Aim(ReadOnlySpan<int> rect)
+    {
+        if (rect[0] > rect[1] || rect[2] > rect[3])
+        {
+            return false;
+        }
+
+        for (var r = rect[0]; r <= rect[1]; r++)
+        {
+            var row = _enter.AsSpan(Index(r * W + rect[2]), rect[3] - rect[2] + 1);
+            for (var c = 0; c < row.Length; c++)
+            {
+                row[c] += AimStepCost;
             }
         }
 
         return true;
-    }
-
-    private static bool NearEnemy(int r, int c, ReadOnlySpan<Vector2> boxes)
-    {
-        foreach (var b in boxes)
-        {
-            // Overlap of [r, r+4) with [top-1, top+5), and the same across.
-            if (r < b.X + 5f && r + 4 > b.X - 1f && c < b.Y + 5f && c + 4 > b.Y - 1f)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void Push(int cost, int node)
-    {
-        var i = _heapCount++;
-        var item = ((long)cost << 32) | (uint)node;
-        while (i > 0)
-        {
-            var p = (i - 1) / 2;
-            if (_heap[p] <= item)
-            {
-                break;
-            }
-
-            _heap[i] = _heap[p];
-            i = p;
-        }
-
-        _heap[i] = item;
-    }
-
-    private long Pop()
-    {
-        var top = _heap[0];
-        var last = _heap[--_heapCount];
-        var i = 0;
-        while (true)
-        {
-            var l = i * 2 + 1;
-            if (l >= _heapCount)
-            {
-                break;
-            }
-
-            var m = l + 1 < _heapCount && _heap[l + 1] < _heap[l] ? l + 1 : l;
-            if (_heap[m] >= last)
-            {
-                break;
-            }
-
-            _heap[i] = _heap[m];
-            i = m;
-        }
-
-        _heap[i] = last;
-        return top;
     }
 }

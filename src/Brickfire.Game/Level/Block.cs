@@ -7,6 +7,12 @@ namespace Brickfire.Game.Level;
 /// <summary>One pooled board block: a brick cell, or a two-by-two stone, water or tree.</summary>
 public sealed class Block : Component
 {
+    /// <summary>
+    /// Counts every block shown, hidden or set up, in any level: a reader of the board that saw
+    /// the same count last time knows no block changed since.
+    /// </summary>
+    public static int Changes { get; internal set; }
+
     /// <summary>Tile id the block was made from.</summary>
     public int Id;
 
@@ -25,6 +31,7 @@ public sealed class Block : Component
     /// <summary>Sets up the block: label and name <paramref name="pre"/>, cell, tile id and picture.</summary>
     public void Init(int id, int row, int coll, string pre)
     {
+        Changes++;
         GameObject.Tag = pre;
         Row = row;
         Id = id;
@@ -34,6 +41,12 @@ public sealed class Block : Component
         // An id past the tile set has no picture; the block still works, it just draws nothing.
         Picture.Frame = pictures is not null && id >= 1 && id <= pictures.Count ? pictures[id - 1] : null;
     }
+
+    /// <inheritdoc />
+    protected internal override void OnActivate() => Changes++;
+
+    /// <inheritdoc />
+    protected internal override void OnDeactivate() => Changes++;
 
     /// <summary>Shows the four grid blocks under this two-by-two block.</summary>
     public void Reset()

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brickfire.Engine.Audio;
+using Brickfire.Engine.Scenes;
+using Brickfire.Game;
+using Brickfire.Game.Autopilot;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
+using Brickfire.Game.Scenes;
+
+namespace Brickfire.Bench.Game;
+
+/// <summary>
+/// A plain timed run of the busy level (<c>-- autopilot-time [levels]</c>): the wall time of the
+/// busy frames and, inside them, of the autopilot's late update alone, timed by two components
+/// whose late hooks run just before and just after it.
+/// </summary>
+public static class AutopilotTiming
+{
+    private static long _started;
+    private static long _thinking;
+
+    /// <summary>Plays a warm-up level, then <paramref name="levels"/> fresh ones, and writes the figures.</summary>
+    public static void Run(TextWriter output, int levels)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        Play(out _, out _);
+        long frameTicks = 0;
+        long thinkTicks = 0;
+        for (var n = 0; n < levels; n++)
+        {
+            Play(out var frames, out var thinking);
+            frameTicks += frames;
+            thinkTicks += thinking;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {n + 1}: {Micros(frames) / BusyLevel.BusyFrames:F2} µs a frame, autopilot late update {Micros(thinking) / BusyLevel.BusyFrames:F2} µs a frame"));
+        }
+
+        var count = (double)levels * BusyLevel.BusyFrames;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{levels} × {BusyLevel.BusyFrames} frames: {Micros(frameTicks) / count:F2} µs a frame, of which the autopilot's late update {Micros(thinkTicks) / count:F2} µs ({Micros(thinkTicks) / 1000:F0} of {Micros(frameTicks) / 1000:F0} ms)"));
+    }
+
+    private static void Play(out long frameTicks, out long thinkTicks)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 7 });
+        if (game.Runtime.Audio is SilentAudioOutput audio)
+        {
+            audio.Recording = false;
+        }
+
+        game.Store.SetInt(PrefKeys.State, BusyLevel.Level);
+        game.LoadScene(SceneNames.GameScene);
+
+        // Late hooks run in the order their components were added.
+        game.Runtime.CreateObject("AutopilotTimerStart").AddComponent<TimerStart>();
+        game.Runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
+        game.Runtime.CreateObject("AutopilotTimerStop").AddComponent<TimerStop>();
+        for (var i = 0; i < 30 * 60 && EnemyManager.Instance is not { Enemys.Count: >= 4 }; i++)
+        {
+            game.Runtime.Frame(HeadlessGame.FrameTime);
+        }
+
+        _thinking = 0;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < BusyLevel.BusyFrames; i++)
+        {
+            game.Runtime.Frame(HeadlessGame.FrameTime);
+        }
+
+        frameTicks = Stopwatch.GetTimestamp() - start;
+        thinkTicks = _thinking;
+    }
+
+    private static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    private sealed class TimerStart : Component
+    {
+        protected override void OnLateUpdate() => _started = Stopwatch.GetTimestamp();
+    }
+
+    private sealed class TimerStop : Component
+    {
+        protected override void OnLateUpdate() => _thinking += Stopwatch.GetTimestamp() - _started;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Brickfire.Game.Autopilot;
+using Brickfire.Game.Player;
+
+namespace Brickfire.Game.Tests.Autopilot.Reference;
+
+/// <summary>The fire-lane choice written plainly, on the plain planner: what the fast one must agree with.</summary>
+internal sealed class PlainFireLanes
+{
+    /// <summary>Extra cost of a spot another enemy is facing.</summary>
+    public const int InAimCost = 12;
+
+    /// <summary>Score taken off plans against an enemy whose shells can reach the castle.</summary>
+    public const int CastleThreatBonus = 20;
+
+    /// <summary>Score of the guard post above its cost to reach (below zero: it wins ties with near hunts).</summary>
+    public const int GuardScore = -5;
+
+    /// <summary>Top-left corner of the guard post, straight above the castle's wall, facing up its column.</summary>
+    public const int GuardPostRow = 44;
+
+    public const int GuardPostCol = 26;
+
+    // Lanes are judged a little inside the enemy's box, since it may be moving.
+    private const float Inset = 0.7f;
+
+    private static readonly Vector2[] SpawnBoxes = [new(2, 2), new(2, 26), new(2, 50)];
+    private static readonly MoveDirection[] SpawnFacing = [MoveDirection.Down, MoveDirection.Down, MoveDirection.Down];
+
+    private FirePlan _best;
+
+    /// <summary>The best plan from the corner (<paramref name="row"/>, <paramref name="col"/>), after <paramref name="planner"/> has planned from it.</summary>
+    public FirePlan Best(BoardView board, PlainRoutePlanner planner, int row, int col, ReadOnlySpan<Vector2> enemies, ReadOnlySpan<MoveDirection> facing)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(planner);
+        _best = new FirePlan(-1, MoveDirection.Stand, int.MaxValue);
+        var waiting = enemies.Length == 0;
+        var targets = waiting ? SpawnBoxes : enemies;
+        var aims = waiting ? SpawnFacing : facing;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var priority = waiting ? 0 : -(int)(targets[i].X / 2f) - (LinesUpWithCastle(targets[i]) ? CastleThreatBonus : 0);
+            Vertical(board, planner, targets[i], priority, enemies, aims, i);
+            Horizontal(board, planner, targets[i], priority, enemies, aims, i);
+        }
+
+        if (!waiting)
+        {
+            Guard(board, planner);
+        }
+
+        return _best;
+    }
+
+    /// <summary>True when the castle's column is open from the top of the board down to the guard post: enemies can drive straight at it.</summary>
+    public static bool LaneOpen(BoardView board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        for (var r = BoardView.MinCorner; r < GuardPostRow; r++)
+        {
+            for (var c = GuardPostCol; c < GuardPostCol + 4; c++)
+            {
+                if (board[r, c] is not CellKind.Empty)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when a tank with its box at <paramref name="box"/> (top, left in cells) stands in the castle's column or row band, where its shells can reach the castle.</summary>
+    public static bool LinesUpWithCastle(Vector2 box)
+    {
+        var (top, left) = (box.X, box.Y);
+        var column = left < BoardView.GuardRight + 1 && left + 4f > BoardView.GuardLeft;
+        var row = top < BoardView.Size - 2 && top + 4f > BoardView.GuardTop;
+        return column || row;
+    }
+
+    private void Vertical(BoardView board, PlainRoutePlanner planner, Vector2 e, int priority, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)
+    {
+        var (top, left) = (e.X, e.Y);
+        for (var c = (int)MathF.Ceiling(left + Inset - 2f); c + 2 < left + 4f - Inset; c++)
+        {
+            if (c < BoardView.MinCorner || c > BoardView.MaxCorner)
+            {
+                continue;
+            }
+
+            // From above, firing down: walk up from the enemy, adding each lane row passed.
+            var bricks = 0;
+            for (var r = (int)MathF.Floor(top) - 4; r >= BoardView.MinCorner; r--)
+            {
+                if (r + 4 < top && !Lane(board, r + 4, c + 1, r + 4, c + 2, ref bricks))
+                {
+                    break;
+                }
+
+                Consider(planner, r, c, MoveDirection.Down, bricks, (int)top - r, priority, all, facing, target);
+            }
+
+            bricks = 0;
+            for (var r = (int)MathF.Ceiling(top + 4f); r <= BoardView.MaxCorner; r++)
+            {
+                if (r - 1 >= top + 4f && !Lane(board, r - 1, c + 1, r - 1, c + 2, ref bricks))
+                {
+                    break;
+                }
+
+                Consider(planner, r, c, MoveDirection.Up, bricks, r - (int)top, priority, all, facing, target);
+            }
+        }
+    }
+
+    private void Horizontal(BoardView board, PlainRoutePlanner planner, Vector2 e, int priority, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)
+    {
+        var (top, left) = (e.X, e.Y);
+        for (var r = (int)MathF.Ceiling(top + Inset - 2f); r + 2 < top + 4f - Inset; r++)
+        {
+            if (r < BoardView.MinCorner || r > BoardView.MaxCorner)
+            {
+                continue;
+            }
+
+            var bricks = 0;
+            for (var c = (int)MathF.Floor(left) - 4; c >= BoardView.MinCorner; c--)
+            {
+                if (c + 4 < left && !Lane(board, r + 1, c + 4, r + 2, c + 4, ref bricks))
+                {
+                    break;
+                }
+
+                Consider(planner, r, c, MoveDirection.Right, bricks, (int)left - c, priority, all, facing, target);
+            }
+
+            bricks = 0;
+            for (var c = (int)MathF.Ceiling(left + 4f); c <= BoardView.MaxCorner; c++)
+            {
+                if (c - 1 >= left + 4f && !Lane(board, r + 1, c - 1, r + 2, c - 1, ref bricks))
+                {
+                    break;
+                }
+
+                Consider(planner, r, c, MoveDirection.Left, bricks, c - (int)left, priority, all, facing, target);
+            }
+        }
+    }
+
+    // Above an open castle column, waiting there beats a long hunt: enemies come down it to the
+    // castle. The way back is weighed at three quarters, so a far hunt gives way to it sooner.
+    private void Guard(BoardView board, PlainRoutePlanner planner)
+    {
+        var post = PlainRoutePlanner.Node(GuardPostRow, GuardPostCol);
+        var cost = planner.Cost(post);
+        if (cost == PlainRoutePlanner.Unreachable || !planner.IsFree(post) || !LaneOpen(board))
+        {
+            return;
+        }
+
+        var score = cost * 3 / 4 + GuardScore;
+        if (score < _best.Score)
+        {
+            _best = new FirePlan(post, MoveDirection.Up, score);
+        }
+    }
+
+    // Adds the two lane cells a shell passes; false when one stops shells for good.
+    private static bool Lane(BoardView board, int r1, int c1, int r2, int c2, ref int bricks)
+    {
+        if (board.StopsBullet(r1, c1) || board.StopsBullet(r2, c2))
+        {
+            return false;
+        }
+
+        if (board[r1, c1] == CellKind.Brick || board[r2, c2] == CellKind.Brick)
+        {
+            bricks++;
+        }
+
+        return true;
+    }
+
+    private void Consider(PlainRoutePlanner planner, int r, int c, MoveDirection fire, int bricks, int range, int priority, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)
+    {
+        var node = PlainRoutePlanner.Node(r, c);
+        var cost = planner.Cost(node);
+        if (cost == PlainRoutePlanner.Unreachable || !planner.IsFree(node) || !PlainRoutePlanner.SafeToFire(r, c, fire))
+        {
+            return;
+        }
+
+        var score = cost + bricks * PlainRoutePlanner.BrickStepCost + range / 6 + priority + InAim(r, c, all, facing, target);
+        if (score < _best.Score)
+        {
+            _best = new FirePlan(node, fire, score);
+        }
+    }
+
+    // Other enemies facing the spot along a row or column band it shares with them.
+    private static int InAim(int r, int c, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)
+    {
+        var cost = 0;
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (i == target)
+            {
+                continue;
+            }
+
+            var (top, left) = (all[i].X, all[i].Y);
+            var sameColumn = c < left + 3.5f && c + 4 > left + 0.5f;
+            var sameRow = r < top + 3.5f && r + 4 > top + 0.5f;
+            var aimed = facing[i] switch
+            {
+                MoveDirection.Down => sameColumn && r > top,
+                MoveDirection.Up => sameColumn && r < top,
+                MoveDirection.Right => sameRow && c > left,
+                MoveDirection.Left => sameRow && c < left,
+                _ => false,
+            };
+            if (aimed)
+            {
+                cost += InAimCost;
+            }
+        }
+
+        return cost;
+    }
+}
