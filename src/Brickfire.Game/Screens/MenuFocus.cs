@@ -19,6 +19,7 @@ public sealed class MenuFocus : Component
     // Every key a menu acts on.
     private static readonly Key[] MenuKeys =
         [Key.Enter, Key.Space, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.D, Key.W, Key.S];
+
     private GameObject? _frame;
     private long _openedFrame = -1;
     private bool _armed = true;
