@@ -21,7 +21,7 @@ internal sealed class DesktopInput
     private readonly Touch[] _touch = new Touch[1];
     private readonly bool[] _padKeys = new bool[32];
 
-    private bool _releaseNext;
+    private readonly MouseTouch _mouse = new();
 
     public DesktopInput(GameWindow window, InputState input)
     {
@@ -56,21 +56,11 @@ internal sealed class DesktopInput
             left = mouse.LeftButton == ButtonState.Pressed;
         }
 
-        // A click that went down and up since the last frame is held for one frame at the point
-        // where it went down, then released, so it still presses what it hit.
         var latched = SdlNative.TakeLatchedPress(out var pressX, out var pressY);
-        if (!left && latched && windowActive && !_releaseNext)
+        var touch = _mouse.Next(left, latched, box.WindowToScreen(new NumVector2(pressX, pressY)), box.WindowToScreen(new NumVector2(x, y)), windowActive);
+        if (touch is { } t)
         {
-            _touch[0] = new Touch(0, box.WindowToScreen(new NumVector2(pressX, pressY)));
-            _input.SetTouches(_touch);
-            _releaseNext = true;
-            return;
-        }
-
-        _releaseNext = false;
-        if (left && windowActive)
-        {
-            _touch[0] = new Touch(0, box.WindowToScreen(new NumVector2(x, y)));
+            _touch[0] = t;
             _input.SetTouches(_touch);
         }
         else if (_input.TouchCount > 0 || left)

@@ -138,6 +138,20 @@ public sealed class InputState
     /// <summary>True from the frame the key went down until a physics step has run.</summary>
     public bool WentDownSinceStep(Key key) => _downSinceStep[(int)key];
 
+    /// <summary>
+    /// Marks the key's press as used by the layer that read it: for the rest of this frame
+    /// <see cref="WentDown"/> and <see cref="WentDownSinceStep"/> report false for it, so the
+    /// screens under an overlay never act on the same press. <see cref="IsHeld"/> is unchanged.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        var i = (int)key;
+        _downThisFrame[i] = false;
+
+        // A press latched for a step that has not run yet (a paused game) is used up too.
+        _downSinceStep[i] = false;
+    }
+
     /// <summary>Number of touches this frame.</summary>
     public int TouchCount => _touches.Count;
 

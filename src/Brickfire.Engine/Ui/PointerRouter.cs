@@ -7,9 +7,10 @@ namespace Brickfire.Engine.Ui;
 
 /// <summary>
 /// Turns the frame's touches into pointer events on widgets: down, up, click (press and release
-/// on the same widget), enter, exit, begin drag, drag and end drag. A touch that appears is a
-/// press; one that disappears is a release at its last position. Each event goes to every
-/// listener of the nearest object, from the hit widget upwards, that handles that kind.
+/// on the same widget), enter, exit, begin drag, drag and end drag. A touch that appears (a new
+/// id) is a press; one that disappears is a release at its last position, delivered before the
+/// frame's presses. Each event goes to every listener of the nearest object, from the hit widget
+/// upwards, that handles that kind.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -58,31 +59,39 @@ public sealed class PointerRouter
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            var state = Find(touch.Id);
-            if (state is null)
-            {
-                state = Allocate(touch.Id);
-                if (state is null)
-                {
-                    continue;
-                }
-
-                state.Seen = true;
-                Press(state, touch.Position, canvases);
-            }
-            else
+            if (Find(touch.Id) is { } state)
             {
                 state.Seen = true;
                 Move(state, touch.Position, canvases);
             }
         }
 
+        // Touches that went end before new ones begin, so a release and a press in one frame
+        // reach a widget in the order they happened (a button is let go, then pressed again).
         foreach (var s in _states)
         {
             if (s.InUse && !s.Seen)
             {
                 Release(s, canvases);
             }
+        }
+
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (Find(touch.Id) is not null)
+            {
+                continue;
+            }
+
+            var state = Allocate(touch.Id);
+            if (state is null)
+            {
+                continue;
+            }
+
+            state.Seen = true;
+            Press(state, touch.Position, canvases);
         }
     }
 

@@ -1,16 +1,20 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Autopilot;
 
 /// <summary>
 /// A debug aid for driving the real window from outside (the end-to-end tests): with the
 /// environment variable <see cref="Variable"/> set, the window logs each scene load, level phase
-/// and time-scale change with its frame count, the tank's cell and bullets, and where the buttons now on screen are (screen
-/// pixels from the top-left, as a mouse sees them).
+/// and time-scale change with its frame count, the tank's cell and bullets, and where the buttons
+/// a click can reach now are (screen pixels from the top-left, as a mouse sees them). A button is
+/// listed only when the pointer lookup a real click goes through finds it at its centre, so one
+/// covered by a popup, a panel or an advertisement is left out until it shows again.
 /// </summary>
 public sealed class WindowTrace
 {
@@ -34,6 +38,7 @@ public sealed class WindowTrace
     private (int Row, int Col) _corner = (-1, -1);
     private int _bullets = -1;
     private bool _adClose;
+    private MenuFocus? _menu;
 
     /// <summary>A trace when the variable is set, else null.</summary>
     public static WindowTrace? FromEnvironment() =>
@@ -93,6 +98,13 @@ public sealed class WindowTrace
             _scanIn = SettleFrames;
         }
 
+        // A popup or panel that opens or closes changes the listening menu and what a click reaches.
+        if (MenuFocus.Top != _menu)
+        {
+            _menu = MenuFocus.Top;
+            _scanIn = SettleFrames;
+        }
+
         if ((_scanIn > 0 && --_scanIn == 0) | (_rescanIn > 0 && --_rescanIn == 0))
         {
             LogButtons(runtime);
@@ -107,14 +119,34 @@ public sealed class WindowTrace
         {
             if (canvases[i].IsActiveAndEnabled)
             {
-                AddButtons(runtime, canvases[i], canvases[i].GameObject, line);
+                AddButtons(runtime, canvases[i].GameObject, line);
             }
         }
 
         runtime.Log.Line(line.ToString());
     }
 
-    private static void AddButtons(GameRuntime runtime, UiCanvas canvas, GameObject obj, StringBuilder line)
+    /// <summary>True when a click at the widget's centre (screen pixels, lower-left origin) lands on it or inside it.</summary>
+    private static bool Reaches(GameRuntime runtime, Widget widget, out Vector2 centre)
+    {
+        centre = widget.ScreenRect.Center;
+        if (centre.X < 0 || centre.Y < 0 || centre.X >= runtime.ScreenWidth || centre.Y >= runtime.ScreenHeight)
+        {
+            return false;
+        }
+
+        for (var t = runtime.Ui.TopmostAt(centre)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == widget.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void AddButtons(GameRuntime runtime, GameObject obj, StringBuilder line)
     {
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
@@ -126,7 +158,7 @@ public sealed class WindowTrace
             }
 
             if (child.GetComponent<UiButton>() is not null && child.GetComponent<Widget>() is { } widget
-                && UiLayout.TryResolve(widget, out var rect, out var frame, out _))
+                && Reaches(runtime, widget, out var centre))
             {
                 var name = child.Name;
                 if (child.Transform.Find("TxtLevel")?.GameObject.GetComponent<UiLabel>() is { } label)
@@ -134,17 +166,11 @@ public sealed class WindowTrace
                     name += label.Text;
                 }
 
-                // Surface units to screen pixels; a mouse counts from the top.
-                var centre = frame.Apply(rect).Center * canvas.ScaleFactor;
-                var x = (int)centre.X;
-                var y = runtime.ScreenHeight - (int)centre.Y;
-                if (x >= 0 && y >= 0 && x < runtime.ScreenWidth && y < runtime.ScreenHeight)
-                {
-                    line.Append(CultureInfo.InvariantCulture, $" {name}@{x},{y}");
-                }
+                // Screen pixels count from the bottom; a mouse counts from the top.
+                line.Append(CultureInfo.InvariantCulture, $" {name}@{(int)centre.X},{runtime.ScreenHeight - (int)centre.Y}");
             }
 
-            AddButtons(runtime, canvas, child, line);
+            AddButtons(runtime, child, line);
         }
     }
 }

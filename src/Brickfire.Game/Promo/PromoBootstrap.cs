@@ -16,6 +16,12 @@ public static class PromoBootstrap
     // Three square slots side by side inside the panel's frame, the stand-in art's 64 pixels at 2.75 units each.
     private static readonly Vector2 SlotSize = new(176f, 176f);
 
+    // The panel art's frame is 8 pixels wide; nine-sliced it keeps 16 units on every side at any
+    // size, so the 700 × 340 panel leaves 668 × 308 inside it: the title and the row of slots
+    // with about 32 units of margin around them.
+    private const int PanelBorder = 8;
+    private static readonly Vector2 MorePanelSize = new(700f, 340f);
+
     /// <summary>
     /// Builds the "ManagerAds" object with the settings, and with the house networks when someone
     /// watches: a headless run (its platform only records) has no screen to close a card on, so
@@ -69,19 +75,19 @@ public static class PromoBootstrap
             panel.ListAddress = settings.MoreGamesList;
             panel.DownloadTimeout = settings.DownloadTimeout;
 
-            var frame = PromoUi.Centred(runtime, "MoregamePanel", popup, Vector2.Zero, new Vector2(760f, 400f));
-            PromoUi.Image(frame, "Panel", Rgba.White);
-            var title = PromoUi.Centred(runtime, "MoregameTitle", frame, new Vector2(0f, 150f), new Vector2(600f, 48f)).AddComponent<UiLabel>();
+            var frame = PromoUi.Centred(runtime, "MoregamePanel", popup, Vector2.Zero, MorePanelSize);
+            PromoUi.Image(frame, "Panel", Rgba.White).SliceBorder = PanelBorder;
+            var title = PromoUi.Centred(runtime, "MoregameTitle", frame, new Vector2(0f, 110f), new Vector2(480f, 48f)).AddComponent<UiLabel>();
             title.Text = "MORE GAMES";
             title.FontSize = 28f;
             for (var i = 0; i < MoreGame2.FilledSlots; i++)
             {
-                var slot = PromoUi.Centred(runtime, "MoregameSlot" + i, frame, new Vector2((i - 1) * 212f, -24f), SlotSize);
+                var slot = PromoUi.Centred(runtime, "MoregameSlot" + i, frame, new Vector2((i - 1) * 212f, -32f), SlotSize);
                 panel.MoreGameItemsUi.Add(PromoUi.Image(slot, "MoreGamesPlaceholder", Rgba.White));
                 slot.AddComponent<UiButton>();
             }
 
-            var close = PromoUi.Widget(runtime, "MoregameClose", frame, Vector2.One, Vector2.One, Vector2.One, new Vector2(-12f, -12f), new Vector2(40f, 40f));
+            var close = PromoUi.Widget(runtime, "MoregameClose", frame, Vector2.One, Vector2.One, Vector2.One, new Vector2(-20f, -20f), new Vector2(40f, 40f));
             PromoUi.Image(close, "BtnClose", Rgba.White);
             close.AddComponent<UiButton>().OnClick.Add(panel.OnButtonQuitClick);
         });

@@ -15,6 +15,11 @@ namespace Brickfire.Game.Screens;
 public sealed class MenuFocus : Component
 {
     private static readonly List<MenuFocus> Open = [];
+
+    // Every key a menu acts on.
+    private static readonly Key[] MenuKeys =
+        [Key.Enter, Key.Space, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.D, Key.W, Key.S];
+
     private GameObject? _frame;
     private long _openedFrame = -1;
     private bool _armed = true;
@@ -73,6 +78,7 @@ public sealed class MenuFocus : Component
     /// <summary>Handles one frame's keys; public so a test can drive a menu without the frame order.</summary>
     public void HandleKeys(InputState input)
     {
+        ArgumentNullException.ThrowIfNull(input);
         if (input.TouchCount > 0)
         {
             KeyboardMode = false;
@@ -80,6 +86,19 @@ public sealed class MenuFocus : Component
             return;
         }
 
+        ActOnKeys(input);
+
+        // The listening menu uses its keys up: the menu under it (or one that comes on top when
+        // this one closes) never takes the same press, and a Space that pressed a button while
+        // the game was paused does not also fire the tank when play resumes.
+        foreach (var key in MenuKeys)
+        {
+            input.Consume(key);
+        }
+    }
+
+    private void ActOnKeys(InputState input)
+    {
         var dx = 0;
         var dy = 0;
         var pressed = input.WentDown(Key.Enter) || input.WentDown(Key.Space);

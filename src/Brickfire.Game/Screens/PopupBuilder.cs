@@ -10,6 +10,13 @@ namespace Brickfire.Game.Screens;
 /// </summary>
 public static class PopupBuilder
 {
+    // Height of the popups' button row, surface units from the panel's centre.
+    private const float ButtonsY = -20f;
+
+    // The video offer's buttons, below its offer line: their captions end 40 units above the
+    // panel's bottom edge, as the title starts 35 units below its top.
+    private const float VideoButtonsY = -62f;
+
     /// <summary>Builds the popup layer with its four popups and their buttons, the options popup and the pause keys.</summary>
     public static GamePopup BuildPopupLayer(GameRuntime runtime, GameObject uiParent)
     {
@@ -39,10 +46,12 @@ public static class PopupBuilder
         winFocus.OnBack.Add(layer.OnButtonSelectBattleClick);
         winFocus.ComesUpByItself = true;
 
+        // The offer line takes the room between the title and the buttons, so the buttons sit
+        // lower than the other popups' and the panel is filled evenly down to its bottom edge.
         var video = Popup(runtime, layerObj, "VideoAdsPopup", "ONE MORE LIFE?", out var videoFocus);
-        UiKit.Label(runtime, "Offer", video, new Vector2(0f, 60f), new Vector2(640f, 30f), "WATCH A VIDEO TO PLAY ON", 18f);
-        Button(runtime, video, videoFocus, "ButtonVideo", -100f, "BtnVideo", "WATCH", layer.OnButtonVideoClick);
-        Button(runtime, video, videoFocus, "ButtonCancel", 100f, "BtnCancel", "NO THANKS", layer.OnButtonCancelClick);
+        UiKit.Label(runtime, "Offer", video, new Vector2(0f, 45f), new Vector2(640f, 30f), "WATCH A VIDEO TO PLAY ON", 18f);
+        Button(runtime, video, videoFocus, "ButtonVideo", -100f, "BtnVideo", "WATCH", layer.OnButtonVideoClick, VideoButtonsY);
+        Button(runtime, video, videoFocus, "ButtonCancel", 100f, "BtnCancel", "NO THANKS", layer.OnButtonCancelClick, VideoButtonsY);
         videoFocus.OnBack.Add(layer.OnButtonCancelClick);
         videoFocus.ComesUpByItself = true;
 
@@ -76,9 +85,9 @@ public static class PopupBuilder
         return panel;
     }
 
-    private static void Button(GameRuntime runtime, GameObject popup, MenuFocus focus, string name, float x, string frame, string caption, Action click)
+    private static void Button(GameRuntime runtime, GameObject popup, MenuFocus focus, string name, float x, string frame, string caption, Action click, float y = ButtonsY)
     {
-        var button = UiKit.IconButton(runtime, name, popup, new Vector2(x, -20f), frame, 96f, caption);
+        var button = UiKit.IconButton(runtime, name, popup, new Vector2(x, y), frame, 96f, caption);
         button.OnClick.Add(click);
         focus.Items.Add(button);
     }

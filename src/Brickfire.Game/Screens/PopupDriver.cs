@@ -59,21 +59,22 @@ public sealed class PopupDriver : Component
     /// <summary>The window lost its focus: a level in play pauses, as the pause button would.</summary>
     public static void WindowFocusLost() => Instance?.PauseIfPlaying();
 
-    /// <summary>Pauses the level when it is in play (or opening) and nothing covers it yet.</summary>
-    public void PauseIfPlaying()
+    /// <summary>Pauses the level when it is in play (or opening) and nothing covers it yet; true when it paused.</summary>
+    public bool PauseIfPlaying()
     {
         var level = ManagerController.Instance;
         if (level is null || Popup is null || Popup.GameObject.ActiveSelf || _pending.Count > 0)
         {
-            return;
+            return false;
         }
 
         if (level.GameState is not (0 or -10) || Runtime.Clock.TimeScale == 0f)
         {
-            return;
+            return false;
         }
 
         level.ButtonPauseClick(level.ButtonPause?.GetComponent<UiButton>()!);
+        return true;
     }
 
     /// <inheritdoc />
@@ -105,13 +106,19 @@ public sealed class PopupDriver : Component
             // Escape in a popup is its own back action; P closes the pause popup it opened.
             if (p && Popup.CurrentPopup == Popup.PausePopup && MenuFocus.Top?.GameObject == Popup.PausePopup)
             {
+                input.Consume(Key.P);
                 Popup.OnButtonResumeClick();
             }
 
             return;
         }
 
-        PauseIfPlaying();
+        if (PauseIfPlaying())
+        {
+            // The press that pauses is used up, so the popup it opens does not take it as well.
+            input.Consume(Key.Escape);
+            input.Consume(Key.P);
+        }
     }
 
     private void RunOverdueAds()

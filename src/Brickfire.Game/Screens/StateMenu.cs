@@ -52,9 +52,15 @@ public sealed class StateMenu : Component
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {
-        if (Runtime.Input.WentDown(Key.Escape))
+        // The back key belongs to what is over this screen: an advertisement card has used it up
+        // before this runs, and a menu opened over the level select (the more-games panel) closes.
+        var input = Runtime.Input;
+        if (!input.WentDown(Key.Escape) || (MenuFocus.Top is { } top && top.GameObject != GameObject))
         {
-            Runtime.Platform.Quit();
+            return;
         }
+
+        input.Consume(Key.Escape);
+        Runtime.Platform.Quit();
     }
 }

@@ -2,11 +2,6 @@ namespace Brickfire.Desktop.Tests.EndToEnd;
 
 public sealed class NewPlayerTests
 {
-    // The pause popup sits in the middle of the 1280 × 720 window, its buttons 20 units below
-    // its centre at −225, −75, 75 and 225 (resume, restart, levels, options).
-    private static readonly (int X, int Y) Resume = (415, 380);
-    private static readonly (int X, int Y) Levels = (715, 380);
-
     [Fact]
     public void A_new_player_clicks_through_to_level_one_plays_pauses_resumes_goes_back_and_quits()
     {
@@ -42,8 +37,9 @@ public sealed class NewPlayerTests
         window.Tap("Escape");
         window.WaitForLog("^Trace: time scale 0");
         CloseAdvertisement(window);
-        window.WaitForPicture(s => s.AnyNear(640, 183, 3, Screenshot.Gold) && s.AnyNear(Resume.X, Resume.Y - 10, 6, Screenshot.Green), "the pause popup");
-        window.Click(Resume);
+        var resume = window.WaitForButton("ButtonResume");
+        window.WaitForPicture(s => s.AnyNear(640, 183, 3, Screenshot.Gold) && s.AnyNear(resume.X, resume.Y - 10, 6, Screenshot.Green), "the pause popup");
+        window.Click(resume);
         window.WaitForLog("^Trace: time scale 1");
         window.WaitForPicture(s => s.AnyNear(640, 183, 3, c => !Screenshot.Gold(c)), "the popup gone");
 
@@ -51,8 +47,9 @@ public sealed class NewPlayerTests
         window.Tap("Escape");
         window.WaitForLog("^Trace: time scale 0");
         CloseAdvertisement(window);
-        window.WaitForPicture(s => s.AnyNear(640, 183, 3, Screenshot.Gold) && s.AnyNear(Levels.X, Levels.Y - 10, 6, c => c.B > 150 && c.B > c.R + 60), "the pause popup again");
-        window.Click(Levels);
+        var levels = window.WaitForButton("ButtonSelect");
+        window.WaitForPicture(s => s.AnyNear(640, 183, 3, Screenshot.Gold) && s.AnyNear(levels.X, levels.Y - 10, 6, c => c.B > 150 && c.B > c.R + 60), "the pause popup again");
+        window.Click(levels);
         window.WaitForLog("^Trace: scene State");
         window.WaitForButton("Level#1");
 

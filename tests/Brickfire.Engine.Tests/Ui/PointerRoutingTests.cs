@@ -173,6 +173,27 @@ public sealed class PointerRoutingTests
         Assert.Equal("Corner", ui.Runtime.Ui.TopmostAt(new Vector2(600, 340))?.GameObject.Name);
     }
 
+    [Fact]
+    public void A_touch_that_ends_as_another_begins_is_released_before_the_new_press()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        ui.AddRecorder("Fire", ui.Canvas, 0, 0, 100, 100, log);
+        ui.AddRecorder("Other", ui.Canvas, 200, 0, 100, 100, log);
+        ui.Touch(50, 50);
+
+        // One frame: the first finger is gone and a second one is down, on the same button.
+        ui.Runtime.Input.SetTouches([new Engine.Input.Touch(1, new Vector2(60, 50))]);
+        ui.Runtime.Frame(1f / 60f);
+        ui.Runtime.Input.SetTouches([new Engine.Input.Touch(2, new Vector2(250, 50))]);
+        ui.Runtime.Frame(1f / 60f);
+
+        Assert.Equal(
+            ["Fire:Enter", "Fire:Down", "Fire:Up", "Fire:Click", "Fire:Exit", "Fire:Enter", "Fire:Down",
+             "Fire:Up", "Fire:Click", "Fire:Exit", "Other:Enter", "Other:Down"],
+            log);
+    }
+
     private sealed class Thrower : Engine.Scenes.Component, IPointerListener
     {
         public void OnPointerClick(PointerEvent e) => throw new InvalidOperationException("boom");

@@ -20,6 +20,10 @@ public sealed class HouseAdHost : Component
     private static readonly string[] VideoFrames = ["HouseAdVideo_0", "HouseAdVideo_1", "HouseAdVideo_2", "HouseAdVideo_3"];
     private static readonly string[] Seconds = MakeSeconds(100);
 
+    // The keys the screens and menus under a card act on: the card takes them all while it is up.
+    private static readonly Key[] CoveredKeys =
+        [Key.Escape, Key.Enter, Key.Space, Key.P, Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D];
+
     // The card art at its native size, two surface units per art pixel.
     private static readonly Vector2 CardSize = new(480f * PromoUi.UnitsPerArtPixel, 270f * PromoUi.UnitsPerArtPixel);
     private static readonly Vector2 VideoSize = new(320f * PromoUi.UnitsPerArtPixel, 180f * PromoUi.UnitsPerArtPixel);
@@ -154,6 +158,16 @@ public sealed class HouseAdHost : Component
             return;
         }
 
+        // The host's hooks run before any screen's (its object is built first and survives every
+        // scene), so a key taken here never reaches the level select's quit, the pause key or a
+        // menu under the card, whether or not the card can be closed yet.
+        var input = Runtime.Input;
+        var closeKey = input.WentDown(Key.Escape) || input.WentDown(Key.Enter);
+        foreach (var key in CoveredKeys)
+        {
+            input.Consume(key);
+        }
+
         _cardTime += dt;
         if (ShowingCard == HouseCardKind.Video && _cardTime >= Settings.VideoLength)
         {
@@ -162,7 +176,7 @@ public sealed class HouseAdHost : Component
         }
 
         UpdateCard();
-        if (CanClose && (Runtime.Input.WentDown(Key.Escape) || Runtime.Input.WentDown(Key.Enter)))
+        if (CanClose && closeKey)
         {
             Close();
         }
