@@ -87,8 +87,9 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(hits);
         var count = Sweep(origin, size, direction, distance, ignore);
         var written = Math.Min(count, hits.Length);
-        Array.Copy(_sweepScratch, hits, written);
-        Array.Clear(_sweepScratch, 0, count);
+        var found = _sweepScratch.AsSpan(0, count);
+        found[..written].CopyTo(hits);
+        found.Clear();
         return written;
     }
 

@@ -135,4 +135,31 @@ public sealed class GridQueryTests
             Vector2.Distance(new Vector2(minX, minY), box.Min) < 1e-3f && Vector2.Distance(new Vector2(maxX, maxY), box.Max) < 1e-3f,
             $"{degrees}°: {box}");
     }
+
+    [Fact]
+    public void Every_area_of_an_object_follows_its_moves_whatever_order_they_were_switched_on_in()
+    {
+        var scene = new PhysicsScene();
+        var obj = scene.Runtime.CreateObject("Block");
+        var left = scene.Listen(obj, Cell, new Vector2(-0.12f, 0f));
+        var middle = scene.Listen(obj, Cell);
+        var right = scene.Listen(obj, Cell, new Vector2(0.12f, 0f));
+        left.Enabled = false;
+        middle.Enabled = false;
+        right.Enabled = false;
+        right.Enabled = true;
+        left.Enabled = true;
+        middle.Enabled = true;
+        middle.Enabled = false;
+        var from = new Vector2(1f, -0.6f);
+
+        var before = scene.Physics.BoxSweep(from, new Vector2(0.6f, 0.12f), Vector2.UnitY, 0.6f).Length;
+        obj.Transform.Position = new Vector2(1f, 0f);
+        var hits = scene.Physics.BoxSweep(from, new Vector2(0.6f, 0.12f), Vector2.UnitY, 0.6f);
+
+        Assert.Equal(0, before);
+        Assert.Equal([left, right], hits.Select(h => h.Area).OrderBy(a => a.WorldBox.Min.X));
+        Assert.Equal(0.82f, left.WorldBox.Min.X, 1e-5f);
+        Assert.Equal(1.18f, right.WorldBox.Max.X, 1e-5f);
+    }
 }
