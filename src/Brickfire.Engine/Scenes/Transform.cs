@@ -34,9 +34,6 @@ public sealed class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
-    /// <summary>Changes whenever this transform or an ancestor moves, turns or scales.</summary>
-    internal int Version { get; private set; }
-
     /// <summary>Switched-on physics areas on this object, in component order; while any, the physics world hears of every move.</summary>
     internal List<Physics.BoxArea> PhysicsAreas { get; } = new(2);
 
@@ -231,7 +228,6 @@ public sealed class Transform
 
     private void Touch()
     {
-        Version++;
         _worldPositionValid = false;
         _worldRotationValid = false;
         _worldScaleValid = false;
