@@ -162,4 +162,23 @@ public sealed class GridQueryTests
         Assert.Equal(0.82f, left.WorldBox.Min.X, 1e-5f);
         Assert.Equal(1.18f, right.WorldBox.Max.X, 1e-5f);
     }
+
+    [Fact]
+    public void A_static_sweep_finds_the_areas_without_a_body_nearest_first_and_leaves_out_the_moving_ones()
+    {
+        var scene = new PhysicsScene();
+        scene.Static("FarBrick", new Vector2(0.54f, 0.06f), Cell);
+        scene.Moving("Tank", new Vector2(0.3f, 0.06f), Cell);
+        scene.Static("NearBrick", new Vector2(0.42f, 0.06f), Cell);
+        var hits = new SweepHit[8];
+
+        var all = scene.Physics.BoxSweep(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits);
+        var allNames = hits.Take(all).Select(h => h.Area.GameObject.Name).ToArray();
+        var still = scene.Physics.BoxSweepStatic(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits);
+        var stillNames = hits.Take(still).Select(h => h.Area.GameObject.Name).ToArray();
+
+        Assert.Equal(["Tank", "NearBrick", "FarBrick"], allNames);
+        Assert.Equal(["NearBrick", "FarBrick"], stillNames);
+        Assert.Equal(0.3f, hits[0].Distance, 1e-5f);
+    }
 }
