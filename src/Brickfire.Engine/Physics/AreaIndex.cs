@@ -56,7 +56,7 @@ internal sealed class AreaIndex
         }
 
         AreaCount++;
-        area.Transform.PhysicsAreaCount++;
+        EnterTransform(area);
         MarkDirty(area);
     }
 
@@ -71,7 +71,7 @@ internal sealed class AreaIndex
         area.Registered = false;
         ChangeCount++;
         AreaCount--;
-        area.Transform.PhysicsAreaCount--;
+        area.Transform.PhysicsAreas.Remove(area);
         LeaveGrid(area);
         LeaveMoving(area);
         area.Owner = null;
@@ -129,13 +129,10 @@ internal sealed class AreaIndex
     /// <summary>Called when a transform holding switched-on areas (or one of its ancestors) moved.</summary>
     public void TransformChanged(Transform transform)
     {
-        var comps = transform.GameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
+        var areas = transform.PhysicsAreas;
+        for (var i = 0; i < areas.Count; i++)
         {
-            if (comps[i] is BoxArea { Registered: true } area)
-            {
-                MarkDirty(area);
-            }
+            MarkDirty(areas[i]);
         }
     }
 
@@ -246,15 +243,41 @@ internal sealed class AreaIndex
         area.MovingIndex = -1;
     }
 
+    // The transform's list keeps the areas in the order of the object's components, so areas are
+    // marked dirty (and so refreshed) in the same order as a scan of the components would give.
+    private static void EnterTransform(BoxArea area)
+    {
+        var areas = area.Transform.PhysicsAreas;
+        if (areas.Count == 0)
+        {
+            areas.Add(area);
+            return;
+        }
+
+        var comps = area.GameObject.Components;
+        var at = 0;
+        for (var i = 0; i < comps.Count && at < areas.Count; i++)
+        {
+            if (ReferenceEquals(comps[i], area))
+            {
+                break;
+            }
+
+            if (ReferenceEquals(comps[i], areas[at]))
+            {
+                at++;
+            }
+        }
+
+        areas.Insert(at, area);
+    }
+
     private void MarkTree(Transform t)
     {
-        var comps = t.GameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
+        var areas = t.PhysicsAreas;
+        for (var i = 0; i < areas.Count; i++)
         {
-            if (comps[i] is BoxArea { Registered: true } area)
-            {
-                MarkDirty(area);
-            }
+            MarkDirty(areas[i]);
         }
 
         for (var i = 0; i < t.ChildCount; i++)

@@ -85,20 +85,36 @@ public sealed class PhysicsWorld
     public int BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits, GameObject? ignore)
     {
         ArgumentNullException.ThrowIfNull(hits);
-        var count = Sweep(origin, size, direction, distance, ignore);
-        var written = Math.Min(count, hits.Length);
-        Array.Copy(_sweepScratch, hits, written);
-        Array.Clear(_sweepScratch, 0, count);
-        return written;
+        return CopyHits(Sweep(origin, size, direction, distance, ignore, withMoving: true), hits);
+    }
+
+    /// <summary>
+    /// As <see cref="BoxSweep(Vector2, Vector2, Vector2, float, SweepHit[])"/>, looking only at the
+    /// areas that do not move with a body (bricks, walls and the like): cheaper for a caller that
+    /// only cares about those, since the moving areas are not looked at.
+    /// </summary>
+    public int BoxSweepStatic(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        return CopyHits(Sweep(origin, size, direction, distance, null, withMoving: false), hits);
     }
 
     /// <summary>As the buffer overload, returning a new array of every hit (allocates; not for per-frame code).</summary>
     public SweepHit[] BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance)
     {
-        var count = Sweep(origin, size, direction, distance, null);
+        var count = Sweep(origin, size, direction, distance, null, withMoving: true);
         var result = _sweepScratch.AsSpan(0, count).ToArray();
         Array.Clear(_sweepScratch, 0, count);
         return result;
+    }
+
+    private int CopyHits(int count, SweepHit[] hits)
+    {
+        var written = Math.Min(count, hits.Length);
+        var found = _sweepScratch.AsSpan(0, count);
+        found[..written].CopyTo(hits);
+        found.Clear();
+        return written;
     }
 
     /// <summary>Adds a line (world units) to the debug view; ignored while <see cref="DebugDraw"/> is off.</summary>
@@ -309,7 +325,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private int Sweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, GameObject? ignore)
+    private int Sweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, GameObject? ignore, bool withMoving)
     {
         if (!(distance >= 0f) || float.IsInfinity(distance))
         {
@@ -342,7 +358,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        for (var i = 0; i < _index.MovingCount; i++)
+        for (var i = 0; withMoving && i < _index.MovingCount; i++)
         {
             var b = _index.Moving(i);
             if (SweepMath.Overlaps(swept, b.WorldBox))

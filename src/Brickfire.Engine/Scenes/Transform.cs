@@ -34,11 +34,8 @@ public sealed class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
-    /// <summary>Changes whenever this transform or an ancestor moves, turns or scales.</summary>
-    internal int Version { get; private set; }
-
-    /// <summary>Switched-on physics areas on this object; while above 0 the physics world hears of every move.</summary>
-    internal int PhysicsAreaCount { get; set; }
+    /// <summary>Switched-on physics areas on this object, in component order; while any, the physics world hears of every move.</summary>
+    internal List<Physics.BoxArea> PhysicsAreas { get; } = new(2);
 
     /// <summary>The direct child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
@@ -231,11 +228,10 @@ public sealed class Transform
 
     private void Touch()
     {
-        Version++;
         _worldPositionValid = false;
         _worldRotationValid = false;
         _worldScaleValid = false;
-        if (PhysicsAreaCount > 0)
+        if (PhysicsAreas.Count > 0)
         {
             GameObject.Runtime.Physics.OnTransformChanged(this);
         }

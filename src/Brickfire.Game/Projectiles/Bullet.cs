@@ -322,7 +322,8 @@ public sealed class Bullet : Component
         var dir = v / speed;
         var travel = speed * Runtime.Clock.FixedDeltaTime;
         var mine = box.WorldBox;
-        var count = Runtime.Physics.BoxSweep(mine.Centre, mine.Size, dir, travel, _ahead);
+        // Walls never move with a body, so the moving areas need not be looked at.
+        var count = Runtime.Physics.BoxSweepStatic(mine.Centre, mine.Size, dir, travel, _ahead);
         var nearest = float.MaxValue;
         for (var i = 0; i < count; i++)
         {

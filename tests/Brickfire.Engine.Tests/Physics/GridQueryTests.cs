@@ -135,4 +135,50 @@ public sealed class GridQueryTests
             Vector2.Distance(new Vector2(minX, minY), box.Min) < 1e-3f && Vector2.Distance(new Vector2(maxX, maxY), box.Max) < 1e-3f,
             $"{degrees}°: {box}");
     }
+
+    [Fact]
+    public void Every_area_of_an_object_follows_its_moves_whatever_order_they_were_switched_on_in()
+    {
+        var scene = new PhysicsScene();
+        var obj = scene.Runtime.CreateObject("Block");
+        var left = scene.Listen(obj, Cell, new Vector2(-0.12f, 0f));
+        var middle = scene.Listen(obj, Cell);
+        var right = scene.Listen(obj, Cell, new Vector2(0.12f, 0f));
+        left.Enabled = false;
+        middle.Enabled = false;
+        right.Enabled = false;
+        right.Enabled = true;
+        left.Enabled = true;
+        middle.Enabled = true;
+        middle.Enabled = false;
+        var from = new Vector2(1f, -0.6f);
+
+        var before = scene.Physics.BoxSweep(from, new Vector2(0.6f, 0.12f), Vector2.UnitY, 0.6f).Length;
+        obj.Transform.Position = new Vector2(1f, 0f);
+        var hits = scene.Physics.BoxSweep(from, new Vector2(0.6f, 0.12f), Vector2.UnitY, 0.6f);
+
+        Assert.Equal(0, before);
+        Assert.Equal([left, right], hits.Select(h => h.Area).OrderBy(a => a.WorldBox.Min.X));
+        Assert.Equal(0.82f, left.WorldBox.Min.X, 1e-5f);
+        Assert.Equal(1.18f, right.WorldBox.Max.X, 1e-5f);
+    }
+
+    [Fact]
+    public void A_static_sweep_finds_the_areas_without_a_body_nearest_first_and_leaves_out_the_moving_ones()
+    {
+        var scene = new PhysicsScene();
+        scene.Static("FarBrick", new Vector2(0.54f, 0.06f), Cell);
+        scene.Moving("Tank", new Vector2(0.3f, 0.06f), Cell);
+        scene.Static("NearBrick", new Vector2(0.42f, 0.06f), Cell);
+        var hits = new SweepHit[8];
+
+        var all = scene.Physics.BoxSweep(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits);
+        var allNames = hits.Take(all).Select(h => h.Area.GameObject.Name).ToArray();
+        var still = scene.Physics.BoxSweepStatic(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits);
+        var stillNames = hits.Take(still).Select(h => h.Area.GameObject.Name).ToArray();
+
+        Assert.Equal(["Tank", "NearBrick", "FarBrick"], allNames);
+        Assert.Equal(["NearBrick", "FarBrick"], stillNames);
+        Assert.Equal(0.3f, hits[0].Distance, 1e-5f);
+    }
 }
