@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Engine.Physics;
@@ -24,13 +23,10 @@ namespace Brickfire.Engine.Physics;
 /// leaves its contacts without end reports and gets a fresh begin if it comes back overlapping.
 /// </para>
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     /// <summary>Overlaps up to this depth (world units) count as touching edges, not contact.</summary>
     public const float Epsilon = 1e-4f;
-
-    private static readonly Rgba StaticColour = new(0.35f, 0.6f, 1f, 0.7f);
-    private static readonly Rgba MovingColour = new(0.3f, 1f, 0.4f, 0.9f);
 
     private readonly AreaIndex _index = new();
     private readonly ContactTracker _contacts;
@@ -115,65 +111,6 @@ public sealed class PhysicsWorld
         found[..written].CopyTo(hits);
         found.Clear();
         return written;
-    }
-
-    /// <summary>Adds a line (world units) to the debug view; ignored while <see cref="DebugDraw"/> is off.</summary>
-    public void DebugLine(Vector2 from, Vector2 to, Rgba colour)
-    {
-        if (DebugDraw)
-        {
-            _debug.Add(from, to, colour, box: false);
-        }
-    }
-
-    /// <summary>Adds a box outline (world units) to the debug view; ignored while <see cref="DebugDraw"/> is off.</summary>
-    public void DebugBox(AreaBox box, Rgba colour)
-    {
-        if (DebugDraw)
-        {
-            _debug.Add(box.Min, box.Max, colour, box: true);
-        }
-    }
-
-    /// <summary>
-    /// Draws every switched-on area (static ones blue, moving ones green) and the game's debug
-    /// shapes through <paramref name="sink"/>. The window calls it once per drawn frame while
-    /// <see cref="DebugDraw"/> is on.
-    /// </summary>
-    public void DrawDebug(IPhysicsDebugSink sink)
-    {
-        ArgumentNullException.ThrowIfNull(sink);
-        if (!DebugDraw)
-        {
-            _debug.Clear();
-            return;
-        }
-
-        _index.Flush();
-        var grid = _index.Grid;
-        var stamp = ++_stamp;
-        for (var y = 0; y < grid.Rows; y++)
-        {
-            for (var x = 0; x < grid.Columns; x++)
-            {
-                for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
-                {
-                    var area = grid.AreaAt(n);
-                    if (area.QueryStamp != stamp)
-                    {
-                        area.QueryStamp = stamp;
-                        sink.Box(area.WorldBox, StaticColour);
-                    }
-                }
-            }
-        }
-
-        for (var i = 0; i < _index.MovingCount; i++)
-        {
-            sink.Box(_index.Moving(i).WorldBox, MovingColour);
-        }
-
-        _debug.Draw(sink);
     }
 
     internal void Add(BoxArea area) => _index.Add(area);
