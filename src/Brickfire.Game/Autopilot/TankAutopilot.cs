@@ -113,7 +113,7 @@ public sealed class TankAutopilot : Component
         _planner.Plan(_board, row, col, _enemyBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
 
         // An enemy shell on its way in: shoot it down when facing it, else step aside.
-        var threat = ShellThreats.Incoming(Runtime, level.GameMap, tank.Transform.Position, out var from, out var offset);
+        var threat = ShellThreats.Incoming(Runtime, tank.Transform.Position, out var from, out var offset);
         if (threat && !tank.IsProtecting)
         {
             if (tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))
