@@ -96,7 +96,7 @@ public class AutopilotBenchmark
 
     /// <summary>Looks for enemy shells flying at the player's tank.</summary>
     [Benchmark(Description = "ShellThreats.Incoming")]
-    public bool Incoming() => ShellThreats.Incoming(_level!.Runtime, _manager.GameMap, _tank, out _, out _);
+    public bool Incoming() => ShellThreats.Incoming(_level!.Runtime, _tank, out _, out _);
 
     private static Block FirstBrick(ManagerController manager)
     {

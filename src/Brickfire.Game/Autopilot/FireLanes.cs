@@ -32,6 +32,8 @@ public sealed class FireLanes
     private static readonly MoveDirection[] SpawnFacing = [MoveDirection.Down, MoveDirection.Down, MoveDirection.Down];
 
     private FirePlan _best;
+    private int _row;
+    private int _col;
 
     /// <summary>The best plan from the corner (<paramref name="row"/>, <paramref name="col"/>), after <paramref name="planner"/> has planned from it.</summary>
     public FirePlan Best(BoardView board, RoutePlanner planner, int row, int col, ReadOnlySpan<Vector2> enemies, ReadOnlySpan<MoveDirection> facing)
@@ -39,6 +41,8 @@ public sealed class FireLanes
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(planner);
         _best = new FirePlan(-1, MoveDirection.Stand, int.MaxValue);
+        _row = row;
+        _col = col;
         var waiting = enemies.Length == 0;
         var targets = waiting ? SpawnBoxes : enemies;
         var aims = waiting ? SpawnFacing : facing;
@@ -103,6 +107,11 @@ public sealed class FireLanes
                     break;
                 }
 
+                if (r <= _row && Hopeless(r, c, bricks, (int)top - r, priority))
+                {
+                    break;
+                }
+
                 Consider(planner, r, c, MoveDirection.Down, bricks, (int)top - r, priority, all, facing, target);
             }
 
@@ -110,6 +119,11 @@ public sealed class FireLanes
             for (var r = (int)MathF.Ceiling(top + 4f); r <= BoardView.MaxCorner; r++)
             {
                 if (r - 1 >= top + 4f && !Lane(board, r - 1, c + 1, r - 1, c + 2, ref bricks))
+                {
+                    break;
+                }
+
+                if (r >= _row && Hopeless(r, c, bricks, r - (int)top, priority))
                 {
                     break;
                 }
@@ -137,6 +151,11 @@ public sealed class FireLanes
                     break;
                 }
 
+                if (c <= _col && Hopeless(r, c, bricks, (int)left - c, priority))
+                {
+                    break;
+                }
+
                 Consider(planner, r, c, MoveDirection.Right, bricks, (int)left - c, priority, all, facing, target);
             }
 
@@ -144,6 +163,11 @@ public sealed class FireLanes
             for (var c = (int)MathF.Ceiling(left + 4f); c <= BoardView.MaxCorner; c++)
             {
                 if (c - 1 >= left + 4f && !Lane(board, r + 1, c - 1, r + 2, c - 1, ref bricks))
+                {
+                    break;
+                }
+
+                if (c >= _col && Hopeless(r, c, bricks, c - (int)left, priority))
                 {
                     break;
                 }
@@ -170,6 +194,11 @@ public sealed class FireLanes
             _best = new FirePlan(post, MoveDirection.Up, score);
         }
     }
+
+    // A route costs at least one a step, so a spot scores at least its distance from the tank plus
+    // what the lane adds; walking away from the tank that only grows, and the rest of the lane can go.
+    private bool Hopeless(int r, int c, int bricks, int range, int priority) =>
+        Math.Abs(r - _row) + Math.Abs(c - _col) + bricks * RoutePlanner.BrickStepCost + range / 6 + priority >= _best.Score;
 
     // Adds the two lane cells a shell passes; false when one stops shells for good.
     private static bool Lane(BoardView board, int r1, int c1, int r2, int c2, ref int bricks)

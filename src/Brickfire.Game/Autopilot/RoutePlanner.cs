@@ -29,7 +29,7 @@ public sealed class RoutePlanner
     private const int Pad = BoardSteps.Pad;
 
     // Ints kept per enemy: the corners its tank closes and the corners in its aim (top, bottom, left, right each).
-    private const int RectInts = 8;
+    private const int RectInts = EnemyZones.Ints;
 
     private readonly BoardSteps _steps = new();
 
@@ -47,6 +47,14 @@ public sealed class RoutePlanner
     private int _lastEnemies;
     private int _start;
     private bool _planned;
+    private bool _boardChanged;
+
+    // Where a search stopped: corners costing up to _settled are final; the rest wait in the buckets.
+    private int _settled;
+    private int _cost;
+    private int _used;
+    private int _pending;
+    private int _mask;
 
     /// <summary>Node number of a corner.</summary>
     public static int Node(int row, int col) => row * BoardView.Size + col;
@@ -55,20 +63,25 @@ public sealed class RoutePlanner
     public int Cost(int node)
     {
         var cost = _dist[Index(node)];
-        return cost < Far ? cost : Unreachable;
+        return cost <= _settled ? cost : Unreachable;
     }
 
     /// <summary>True when a tank may stand with its top-left cell at the corner (enemy tanks counted).</summary>
     public bool IsFree(int node) => _enter[Index(node)] < Far;
 
+    /// <summary>The highest cost up to which the last plan's costs are known (others read as unreachable).</summary>
+    public int Reach => _settled;
+
     /// <summary>
     /// Plans from the corner (<paramref name="row"/>, <paramref name="col"/>). Corners a tank of
     /// <paramref name="enemyBoxes"/> (top, left in cells) overlaps, grown by a cell, are closed.
+    /// Only corners costing up to <paramref name="reach"/> are routed; <see cref="Extend"/> goes on.
     /// </summary>
-    public void Plan(BoardView board, int row, int col, ReadOnlySpan<Vector2> enemyBoxes, ReadOnlySpan<MoveDirection> enemyFacing)
+    public void Plan(BoardView board, int row, int col, ReadOnlySpan<Vector2> enemyBoxes, ReadOnlySpan<MoveDirection> enemyFacing, int reach = Unreachable)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var boardChanged = _steps.Sync(board);
+        var boardChanged = _steps.Sync(board) | _boardChanged;
+        _boardChanged = false;
         var enemies = enemyBoxes.Length;
         if (_rects.Length < enemies * RectInts)
         {
@@ -77,7 +90,7 @@ public sealed class RoutePlanner
 
         for (var i = 0; i < enemies; i++)
         {
-            EnemyRects(enemyBoxes[i], enemyFacing[i], _rects.AsSpan(i * RectInts, RectInts));
+            EnemyZones.Rects(enemyBoxes[i], enemyFacing[i], _rects.AsSpan(i * RectInts, RectInts));
         }
 
         var start = Node(row, col);
@@ -87,6 +100,7 @@ public sealed class RoutePlanner
         if (_planned && !boardChanged && start == _start && enemies == _lastEnemies
             && _rects.AsSpan(0, enemies * RectInts).SequenceEqual(_lastRects.AsSpan(0, enemies * RectInts)))
         {
+            Extend(reach);
             return;
         }
 
@@ -111,12 +125,39 @@ public sealed class RoutePlanner
         _enter[at] = 1;
         Search(at, 1 + BrickStepCost + maxDanger);
         _planned = true;
+        Extend(reach);
+    }
+
+    /// <summary>Routes the last plan on to every corner costing up to <paramref name="reach"/> (a no-op where it already has).</summary>
+    public void Extend(int reach)
+    {
+        if (_planned && reach > _settled)
+        {
+            Run(reach);
+        }
+    }
+
+    /// <summary>
+    /// Brings the step costs up to the board's cells without planning. Called after each read of a
+    /// changing board, it updates only round the cells that changed, where a plan made after
+    /// several reads would have to go over the whole board.
+    /// </summary>
+    public void Sync(BoardView board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        _boardChanged |= _steps.Sync(board);
     }
 
     /// <summary>The direction of the first step on the cheapest route to <paramref name="goal"/>; Stand when it is the start or unreachable.</summary>
-    public MoveDirection FirstStep(int goal)
+    public MoveDirection FirstStep(int goal) => NextStep(_start, goal);
+
+    /// <summary>
+    /// The direction of the step out of <paramref name="at"/> on the last plan's cheapest route to
+    /// <paramref name="goal"/>; Stand when <paramref name="at"/> is not on that route (or is the goal).
+    /// </summary>
+    public MoveDirection NextStep(int at, int goal)
     {
-        if (!_planned || Cost(goal) == Unreachable || goal == _start)
+        if (!_planned || Cost(goal) == Unreachable || goal == at || goal == _start || (uint)at >= N)
         {
             return MoveDirection.Stand;
         }
@@ -148,9 +189,14 @@ public sealed class RoutePlanner
                 }
             }
 
-            if (from == _start)
+            if (from == at)
             {
                 return fromDirection;
+            }
+
+            if (from == _start)
+            {
+                return MoveDirection.Stand;
             }
 
             if (from < 0)
@@ -208,22 +254,33 @@ public sealed class RoutePlanner
             _buckets = new int[size];
         }
 
-        var mask = size - 1;
+        _mask = size - 1;
+        _buckets.AsSpan(0, size).Fill(-1);
+        Array.Fill(_dist, Far);
+        _dist[start] = 0;
+        _entryNode[0] = start;
+        _entryNext[0] = -1;
+        _buckets[0] = 0;
+        _used = 1;
+        _pending = 1;
+        _cost = 0;
+        _settled = -1;
+    }
+
+    // Takes corners up to the cost reach; what is left stays queued for a later call.
+    private void Run(int reach)
+    {
+        var mask = _mask;
         var buckets = _buckets;
-        buckets.AsSpan(0, size).Fill(-1);
         var steps = _steps.Steps;
         var enter = _enter;
         var dist = _dist;
         var node = _entryNode;
         var next = _entryNext;
-        Array.Fill(dist, Far);
-        dist[start] = 0;
-        node[0] = start;
-        next[0] = -1;
-        buckets[0] = 0;
-        var used = 1;
-        var pending = 1;
-        for (var cost = 0; pending > 0; cost++)
+        var used = _used;
+        var pending = _pending;
+        var cost = _cost;
+        for (; pending > 0 && cost <= reach; cost++)
         {
             ref var bucket = ref buckets[cost & mask];
             while (bucket >= 0)
@@ -272,6 +329,13 @@ public sealed class RoutePlanner
                 }
             }
         }
+
+        _used = used;
+        _pending = pending;
+        _cost = cost;
+
+        // With nothing queued every cost is final, however far.
+        _settled = pending > 0 ? cost - 1 : Far - 1;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -290,56 +354,6 @@ public sealed class RoutePlanner
         var enter = new int[N + 2 * Pad];
         Array.Fill(enter, Far);
         return enter;
-    }
-
-    // The corners an enemy's tank closes (its box grown by a cell) and those in its aim, as rows
-    // and columns of corners; tested corner by corner exactly as the rule reads.
-    private static void EnemyRects(Vector2 box, MoveDirection facing, Span<int> rect)
-    {
-        var (top, left) = (box.X, box.Y);
-        rect[0] = rect[2] = BoardView.MaxCorner + 1;
-        rect[1] = rect[3] = BoardView.MinCorner - 1;
-        rect[4] = rect[6] = BoardView.MaxCorner + 1;
-        rect[5] = rect[7] = BoardView.MinCorner - 1;
-        for (var i = BoardView.MinCorner; i <= BoardView.MaxCorner; i++)
-        {
-            // Overlap of [i, i+4) with [top-1, top+5), and the same across.
-            Take(rect, 0, i, i < top + 5f && i + 4 > top - 1f);
-            Take(rect, 2, i, i < left + 5f && i + 4 > left - 1f);
-            var sameRow = i < top + 3.5f && i + 4 > top + 0.5f;
-            var sameColumn = i < left + 3.5f && i + 4 > left + 0.5f;
-            switch (facing)
-            {
-                case MoveDirection.Down:
-                    Take(rect, 4, i, i > top && i - top < AimReach);
-                    Take(rect, 6, i, sameColumn);
-                    break;
-                case MoveDirection.Up:
-                    Take(rect, 4, i, i < top && top - i < AimReach);
-                    Take(rect, 6, i, sameColumn);
-                    break;
-                case MoveDirection.Right:
-                    Take(rect, 4, i, sameRow);
-                    Take(rect, 6, i, i > left && i - left < AimReach);
-                    break;
-                case MoveDirection.Left:
-                    Take(rect, 4, i, sameRow);
-                    Take(rect, 6, i, i < left && left - i < AimReach);
-                    break;
-                default:
-                    break;
-            }
-        }
-    }
-
-    // Each test is a run of corners (bounds a float may sit between), so its first and last make it.
-    private static void Take(Span<int> rect, int at, int i, bool inside)
-    {
-        if (inside)
-        {
-            rect[at] = Math.Min(rect[at], i);
-            rect[at + 1] = i;
-        }
     }
 
     private void Close(ReadOnlySpan<int> rect)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Player;
+using Brickfire.Game.Projectiles;
 
 namespace Brickfire.Game.Autopilot;
 
@@ -15,29 +16,27 @@ public static class ShellThreats
     private const float HitHalfWidth = 0.27f;
 
     /// <summary>
-    /// True when an enemy shell is flying at the tank centred at <paramref name="tank"/>;
-    /// <paramref name="from"/> is then the direction it comes from (the way to face to shoot it)
-    /// and <paramref name="offset"/> how far its lane lies right of (or above) the tank's centre, world units.
+    /// True when an enemy shell of <paramref name="runtime"/> is flying at the tank centred at
+    /// <paramref name="tank"/> (world units); <paramref name="from"/> is then the direction it comes
+    /// from (the way to face to shoot it) and <paramref name="offset"/> how far its lane lies right
+    /// of (or above) the tank's centre, world units.
     /// </summary>
-    public static bool Incoming(GameRuntime runtime, GameObject? map, Vector2 tank, out MoveDirection from, out float offset)
+    public static bool Incoming(GameRuntime runtime, Vector2 tank, out MoveDirection from, out float offset)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         from = MoveDirection.Stand;
         offset = 0;
         var best = float.MaxValue;
-        if (map is not null)
-        {
-            var t = map.Transform;
-            for (var i = 0; i < t.ChildCount; i++)
-            {
-                Check(t.GetChild(i).GameObject, tank, ref from, ref best, ref offset);
-            }
-        }
 
-        var roots = runtime.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // Only switched-on bullets are listed, so a busy board costs no more than its shells.
+        var live = Bullet.Live;
+        for (var i = 0; i < live.Count; i++)
         {
-            Check(roots[i], tank, ref from, ref best, ref offset);
+            var obj = live[i].GameObject;
+            if (ReferenceEquals(obj.Runtime, runtime))
+            {
+                Check(obj, tank, ref from, ref best, ref offset);
+            }
         }
 
         return from != MoveDirection.Stand;

@@ -19,11 +19,8 @@ public sealed class TankAutopilot : Component
     private const int MaxEnemies = 8;
     private const int ReplanFrames = 2;
 
-    // Cells by which an enemy's box may sit off the tank's and still be hit by its shell.
-    private const float DuelOverlap = 2.5f;
-
-    // Cells within which a facing enemy is answered before anything else.
-    private const float DuelRange = 20f;
+    // Route cost the first search stops at; most goals lie nearer, and a farther one is routed on demand.
+    private const int PlanReach = 32;
 
     private readonly BoardView _board = new();
     private readonly RoutePlanner _planner = new();
@@ -31,6 +28,8 @@ public sealed class TankAutopilot : Component
     private readonly Vector2[] _enemyBoxes = new Vector2[MaxEnemies];
     private readonly MoveDirection[] _enemyFacing = new MoveDirection[MaxEnemies];
     private readonly Vector2[] _aimBoxes = new Vector2[MaxEnemies];
+    private readonly PlanKeeper _keeper = new(MaxEnemies);
+    private FirePlan _plan = new(-1, MoveDirection.Stand, int.MaxValue);
     private Key _held = Key.None;
     private bool _spaceDown;
     private long _spacePressFrame = -1;
@@ -90,6 +89,7 @@ public sealed class TankAutopilot : Component
 
     private void ReleaseAll()
     {
+        _keeper.Forget();
         Hold(Key.None);
         ReleaseSpace();
     }
@@ -109,11 +109,11 @@ public sealed class TankAutopilot : Component
         _lastCorner = corner;
         _lastPlanFrame = frame;
         _board.Read(level);
+        _planner.Sync(_board);
         var count = ReadEnemies();
-        _planner.Plan(_board, row, col, _enemyBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
 
         // An enemy shell on its way in: shoot it down when facing it, else step aside.
-        var threat = ShellThreats.Incoming(Runtime, level.GameMap, tank.Transform.Position, out var from, out var offset);
+        var threat = ShellThreats.Incoming(Runtime, tank.Transform.Position, out var from, out var offset);
         if (threat && !tank.IsProtecting)
         {
             if (tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))
@@ -138,21 +138,14 @@ public sealed class TankAutopilot : Component
         }
 
         // An enemy facing the tank down a clear lane is shot before it shoots.
-        var duel = Duel(row, col, count);
+        var duel = EnemyLanes.Duel(_board, row, col, _enemyBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
         if (duel != MoveDirection.Stand && tank.NumBullet > 0 && !tank.IsProtecting)
         {
             Aim(tank, row, col, duel);
             return;
         }
 
-        for (var i = 0; i < count; i++)
-        {
-            _aimBoxes[i] = EnemyLead.Ahead(_board, _enemyBoxes[i], _enemyFacing[i], EnemyLead.Cells);
-        }
-
-        var plan = _lanes.Best(_board, _planner, row, col, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
-        plan = CastlePosts.Best(_planner, _enemyBoxes.AsSpan(0, count), plan);
-        plan = GiftRoutes.Best(_planner, level, plan);
+        var plan = Think(level, row, col, corner, count);
         if (plan.Goal < 0)
         {
             Hold(Key.None);
@@ -164,7 +157,7 @@ public sealed class TankAutopilot : Component
             var watch = corner == RoutePlanner.Node(FireLanes.GuardPostRow, FireLanes.GuardPostCol) ? MoveDirection.Up
                 : CastlePosts.IsPost(corner, out var side) ? side
                 : MoveDirection.Stand;
-            if (watch != MoveDirection.Stand && !LaneHasEnemy(row, col, count, watch))
+            if (watch != MoveDirection.Stand && !EnemyLanes.HasEnemy(_board, row, col, _enemyBoxes.AsSpan(0, count), watch))
             {
                 // On guard: face along the lane the castle is shelled down, keeping its bricks, until an enemy shows in it.
                 if (tank.CurrentDirection != watch)
@@ -183,7 +176,7 @@ public sealed class TankAutopilot : Component
             return;
         }
 
-        var step = _planner.FirstStep(plan.Goal);
+        var step = _planner.NextStep(corner, plan.Goal);
         if (step == MoveDirection.Stand)
         {
             Hold(Key.None);
@@ -197,6 +190,45 @@ public sealed class TankAutopilot : Component
         }
 
         Drive(step);
+    }
+
+    // The goal of the last plan while it still fits and the tank is on its route; else a new plan.
+    private FirePlan Think(ManagerController level, int row, int col, int corner, int count)
+    {
+        var frame = Runtime.Clock.FrameCount;
+        var gift = level.GiftPrefab is { ActiveInHierarchy: true };
+        var boxes = _enemyBoxes.AsSpan(0, count);
+        var facing = _enemyFacing.AsSpan(0, count);
+        if (!_keeper.Stale(frame, new Vector2(row, col), _board.Version, gift, boxes, facing)
+            && (_plan.Goal < 0 || corner == _plan.Goal || _planner.NextStep(corner, _plan.Goal) != MoveDirection.Stand))
+        {
+            return _plan;
+        }
+
+        _planner.Plan(_board, row, col, boxes, facing, PlanReach);
+        for (var i = 0; i < count; i++)
+        {
+            _aimBoxes[i] = EnemyLead.Ahead(_board, _enemyBoxes[i], _enemyFacing[i], EnemyLead.Cells);
+        }
+
+        _plan = Choose(level, row, col, count);
+        if (_plan.Goal < 0 || _plan.Score >= GoalBound.Beyond(_planner, _aimBoxes.AsSpan(0, count), boxes, gift))
+        {
+            // Something past the reach may beat it: route the rest of the board and choose again.
+            _planner.Extend(RoutePlanner.Unreachable);
+            _plan = Choose(level, row, col, count);
+        }
+
+        _keeper.Keep(frame, _board.Version, gift, boxes, facing);
+        return _plan;
+    }
+
+    private FirePlan Choose(ManagerController level, int row, int col, int count)
+    {
+        var boxes = _enemyBoxes.AsSpan(0, count);
+        var plan = _lanes.Best(_board, _planner, row, col, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
+        plan = CastlePosts.Best(_planner, boxes, plan);
+        return GiftRoutes.Best(_planner, level, plan);
     }
 
     // Turn to the direction (a blocked arrow only turns, a free one also steps, staying in the lane), then fire.
@@ -257,84 +289,6 @@ public sealed class TankAutopilot : Component
         };
         return r >= BoardView.MinCorner && c >= BoardView.MinCorner && r <= BoardView.MaxCorner && c <= BoardView.MaxCorner
             && _planner.IsFree(RoutePlanner.Node(r, c)) && RoutePlanner.BricksAhead(_board, row, col, d) == 0;
-    }
-
-    // The way to an enemy that shares the tank's lane, faces it and has only open cells between.
-    private MoveDirection Duel(int row, int col, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var (top, left) = (_enemyBoxes[i].X, _enemyBoxes[i].Y);
-            var d = MoveDirection.Stand;
-            if (MathF.Abs(left - col) < DuelOverlap)
-            {
-                d = top < row && _enemyFacing[i] == MoveDirection.Down ? MoveDirection.Up
-                    : top > row && _enemyFacing[i] == MoveDirection.Up ? MoveDirection.Down
-                    : MoveDirection.Stand;
-            }
-            else if (MathF.Abs(top - row) < DuelOverlap)
-            {
-                d = left < col && _enemyFacing[i] == MoveDirection.Right ? MoveDirection.Left
-                    : left > col && _enemyFacing[i] == MoveDirection.Left ? MoveDirection.Right
-                    : MoveDirection.Stand;
-            }
-
-            var range = MathF.Abs(top - row) + MathF.Abs(left - col);
-            if (d != MoveDirection.Stand && range < DuelRange && RoutePlanner.SafeToFire(row, col, d) && Open(row, col, top, left, d))
-            {
-                return d;
-            }
-        }
-
-        return MoveDirection.Stand;
-    }
-
-    // An enemy ahead of the tank in its lane towards d with nothing but open cells between.
-    private bool LaneHasEnemy(int row, int col, int count, MoveDirection d)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var (top, left) = (_enemyBoxes[i].X, _enemyBoxes[i].Y);
-            var ahead = d switch
-            {
-                MoveDirection.Up => top < row && MathF.Abs(left - col) < DuelOverlap,
-                MoveDirection.Down => top > row && MathF.Abs(left - col) < DuelOverlap,
-                MoveDirection.Left => left < col && MathF.Abs(top - row) < DuelOverlap,
-                _ => left > col && MathF.Abs(top - row) < DuelOverlap,
-            };
-            if (ahead && Open(row, col, top, left, d))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    // No brick or stone in the lane's middle two cells between the tank and the enemy box.
-    private bool Open(int row, int col, float top, float left, MoveDirection d)
-    {
-        var vertical = d is MoveDirection.Up or MoveDirection.Down;
-        var (from, to) = d switch
-        {
-            MoveDirection.Up => ((int)MathF.Ceiling(top + 4f), row - 1),
-            MoveDirection.Down => (row + 4, (int)MathF.Floor(top) - 1),
-            MoveDirection.Left => ((int)MathF.Ceiling(left + 4f), col - 1),
-            _ => (col + 4, (int)MathF.Floor(left) - 1),
-        };
-        for (var k = from; k <= to; k++)
-        {
-            for (var j = 1; j <= 2; j++)
-            {
-                var cell = vertical ? _board[k, col + j] : _board[row + j, k];
-                if (cell != CellKind.Empty && cell != CellKind.Water)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
     }
 
     private int ReadEnemies()

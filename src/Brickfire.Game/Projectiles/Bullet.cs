@@ -36,6 +36,9 @@ public sealed class Bullet : Component
     /// <summary>This bullet's blast removes stones.</summary>
     public bool CanDestroyStone;
 
+    // The bullets switched on, wherever they sit: the autopilot watches shells without walking the board.
+    internal static readonly List<Bullet> Live = new(64);
+
 #pragma warning disable CS0414
     private bool _isEffect;
     private readonly List<BoxArea> _colliders = new(8);
@@ -86,6 +89,7 @@ public sealed class Bullet : Component
     /// <inheritdoc />
     protected internal override void OnActivate()
     {
+        Live.Add(this);
         _move = true;
         _isEffect = false;
         _held = false;
@@ -105,6 +109,12 @@ public sealed class Bullet : Component
 
         Child?.SetActive(false);
     }
+
+    /// <inheritdoc />
+    protected internal override void OnDeactivate() => Live.Remove(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => Live.Remove(this);
 
     /// <inheritdoc />
     protected internal override void OnPhysicsStep()

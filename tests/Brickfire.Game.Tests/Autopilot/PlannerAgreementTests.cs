@@ -82,6 +82,56 @@ public sealed class PlannerAgreementTests
             // Planning again with nothing changed keeps the answer.
             planner.Plan(board, row, col, boxes, facing);
             AssertSameRoutes(plain, planner, $"{name}, case {n} again");
+            AssertRouteFollowed(planner, Math.Max(plan.Goal, 0), RoutePlanner.Node(row, col), $"{name}, case {n}");
+
+            // A plan cut short knows the near corners exactly and nothing of the rest, until routed on.
+            var reach = random.Next(0, 60);
+            var near = new RoutePlanner();
+            near.Plan(board, row, col, boxes, facing, reach);
+            for (var node = 0; node < Size * Size; node++)
+            {
+                var cost = plain.Cost(node);
+                Assert.Equal(cost <= reach ? cost : RoutePlanner.Unreachable, near.Cost(node));
+            }
+
+            near.Extend(RoutePlanner.Unreachable);
+            AssertSameRoutes(plain, near, $"{name}, case {n} routed on from {reach}");
+        }
+    }
+
+    // Stepping along NextStep from the start ends on the goal; a corner off that route has no next step.
+    private static void AssertRouteFollowed(RoutePlanner planner, int goal, int start, string name)
+    {
+        if (planner.Cost(goal) == RoutePlanner.Unreachable || goal == start)
+        {
+            Assert.Equal(MoveDirection.Stand, planner.NextStep(start, goal));
+            return;
+        }
+
+        var route = new HashSet<int> { start };
+        var at = start;
+        while (at != goal)
+        {
+            var step = planner.NextStep(at, goal);
+            Assert.True(step != MoveDirection.Stand, $"{name}: no step on from ({at / Size}, {at % Size})");
+            at += step switch
+            {
+                MoveDirection.Up => -Size,
+                MoveDirection.Down => Size,
+                MoveDirection.Left => -1,
+                _ => 1,
+            };
+            Assert.True(route.Add(at) && route.Count <= Size * Size, $"{name}: the route comes back on itself");
+        }
+
+        Assert.Equal(planner.FirstStep(goal), planner.NextStep(start, goal));
+        for (var node = 0; node < Size * Size; node++)
+        {
+            if (!route.Contains(node) && planner.Cost(node) != RoutePlanner.Unreachable)
+            {
+                Assert.Equal(MoveDirection.Stand, planner.NextStep(node, goal));
+                return;
+            }
         }
     }
 
