@@ -371,45 +371,23 @@ public class Enemy : Component
     /// One two-cell step: turn, wait for the end of the next physics step (by then the sensor,
     /// turned with the tank, has reported what it meets), then move or choose again.
     /// </summary>
-    private sealed class Step(Enemy tank) : IEnumerator
+    private sealed class Step(Enemy tank) : TwoPartRoutine
     {
         private MoveDirection _direct;
-        private int _state;
-
-        public bool InUse { get; private set; }
-
-        public object? Current { get; private set; }
 
         public Step Begin(MoveDirection direct)
         {
             _direct = direct;
-            _state = 0;
-            Current = null;
-            InUse = true;
+            Arm();
             return this;
         }
 
-        public bool MoveNext()
+        protected override object? First()
         {
-            switch (_state)
-            {
-                case 0:
-                    _state = 1;
-                    tank.BeginStep(_direct);
-                    Current = Wait.PhysicsStep;
-                    return true;
-                case 1:
-                    // Free before the rest runs: choosing again may start the next step at once.
-                    _state = 2;
-                    Current = null;
-                    InUse = false;
-                    tank.FinishStep(_direct);
-                    return false;
-                default:
-                    return false;
-            }
+            tank.BeginStep(_direct);
+            return Wait.PhysicsStep;
         }
 
-        public void Reset() => throw new NotSupportedException();
+        protected override void Second() => tank.FinishStep(_direct);
     }
 }

@@ -200,44 +200,16 @@ public sealed partial class Player
     }
 
     /// <summary>One hit: waits for the end of the next physics step, then takes it.</summary>
-    private sealed class Hit(Player player) : IEnumerator
+    private sealed class Hit(Player player) : TwoPartRoutine
     {
-        private int _state;
-
-        public bool InUse { get; private set; }
-
-        public object? Current { get; private set; }
-
         public Hit Begin()
         {
-            _state = 0;
-            Current = null;
-            InUse = true;
+            Arm();
             return this;
         }
 
-        public bool MoveNext()
-        {
-            switch (_state)
-            {
-                case 0:
-                    _state = 1;
-                    Current = Wait.PhysicsStep;
-                    return true;
-                case 1:
-                    // Free before the hit runs: it can start the next hit's routine at once.
-                    _state = 2;
-                    Current = null;
-                    InUse = false;
-                    player.TakeHit();
-                    return false;
-                default:
-                    return false;
-            }
-        }
+        protected override object? First() => Wait.PhysicsStep;
 
-        public void Free() => InUse = false;
-
-        public void Reset() => throw new NotSupportedException();
+        protected override void Second() => player.TakeHit();
     }
 }

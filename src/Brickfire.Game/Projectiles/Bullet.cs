@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
@@ -99,7 +98,7 @@ public sealed class Bullet : Component
         // Impacts still waiting when the bullet went back to the pool never resume.
         for (var i = 0; i < _impacts.Count; i++)
         {
-            _impacts[i].InUse = false;
+            _impacts[i].Free();
         }
 
         if (_box is not null)
@@ -362,45 +361,27 @@ public sealed class Bullet : Component
     }
 
     /// <summary>One impact: the hit and the blast now, the bullet's return two frames later.</summary>
-    private sealed class Impact(Bullet bullet) : IEnumerator
+    private sealed class Impact(Bullet bullet) : TwoPartRoutine
     {
         private BoxArea? _other;
-        private int _state;
-
-        public bool InUse { get; set; }
-
-        public object? Current { get; private set; }
 
         public Impact Begin(BoxArea other)
         {
             _other = other;
-            _state = 0;
-            Current = null;
-            InUse = true;
+            Arm();
             return this;
         }
 
-        public bool MoveNext()
+        protected override object? First()
         {
-            switch (_state)
-            {
-                case 0:
-                    _state = 1;
-                    bullet.BeginImpact(_other!);
-                    Current = bullet._wait;
-                    return true;
-                case 1:
-                    _state = 2;
-                    Current = null;
-                    _other = null;
-                    InUse = false;
-                    bullet.FinishImpact();
-                    return false;
-                default:
-                    return false;
-            }
+            bullet.BeginImpact(_other!);
+            return bullet._wait;
         }
 
-        public void Reset() => throw new NotSupportedException();
+        protected override void Second()
+        {
+            _other = null;
+            bullet.FinishImpact();
+        }
     }
 }
