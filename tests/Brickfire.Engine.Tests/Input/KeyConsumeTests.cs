@@ -101,25 +101,17 @@ public sealed class KeyConsumeTests
     }
 
     [Fact]
-    public void A_press_used_while_paused_does_not_fire_at_the_first_step_after_it()
-    {
-        var (runtime, _, below) = TwoLayers(topTakes: true, Key.Space);
-        below.WatchesSteps = true;
-        runtime.Clock.TimeScale = 0f;
-        runtime.Input.SetKey(Key.Space, true);
-        runtime.Input.SetKey(Key.Space, false);
-        Frames.Run(runtime, 1);
-
-        runtime.Clock.TimeScale = 1f;
-        Frames.Run(runtime, 3);
-
-        Assert.Empty(below.Seen);
-    }
+    public void A_press_used_while_paused_does_not_fire_at_the_first_step_after_it() =>
+        Assert.Empty(PressWhilePausedThenResume(topTakes: true));
 
     [Fact]
-    public void Without_consuming_a_press_made_while_paused_waits_for_the_first_step()
+    public void Without_consuming_a_press_made_while_paused_waits_for_the_first_step() =>
+        Assert.Contains(PressWhilePausedThenResume(topTakes: false), s => s.StartsWith("step", StringComparison.Ordinal));
+
+    /// <summary>Taps Space in a paused frame, resumes for three frames and returns what the layer below saw.</summary>
+    private static List<string> PressWhilePausedThenResume(bool topTakes)
     {
-        var (runtime, _, below) = TwoLayers(topTakes: false, Key.Space);
+        var (runtime, _, below) = TwoLayers(topTakes, Key.Space);
         below.WatchesSteps = true;
         runtime.Clock.TimeScale = 0f;
         runtime.Input.SetKey(Key.Space, true);
@@ -128,7 +120,6 @@ public sealed class KeyConsumeTests
 
         runtime.Clock.TimeScale = 1f;
         Frames.Run(runtime, 3);
-
-        Assert.Contains(below.Seen, s => s.StartsWith("step", StringComparison.Ordinal));
+        return below.Seen;
     }
 }
