@@ -6,7 +6,8 @@ namespace Brickfire.Engine.Physics;
 /// A uniform grid over the board holding the static areas. An area is listed in every cell its
 /// box covers; areas outside the grid are listed in the nearest edge cells, which keeps results
 /// right and only costs speed. Each row keeps a bit per column that holds any area, so a query
-/// steps over the empty cells of its range at once.
+/// steps over the empty cells of its range at once, and each entry keeps its area's box, so a
+/// query tests boxes side by side in one array and looks at an area only when its box passes.
 /// </summary>
 internal sealed class AreaGrid
 {
@@ -16,6 +17,7 @@ internal sealed class AreaGrid
     private readonly ulong[] _occupied;
     private int[] _next = new int[4096];
     private BoxArea?[] _nodeArea = new BoxArea?[4096];
+    private AreaBox[] _nodeBox = new AreaBox[4096];
     private int _nodeCount;
     private int _free = -1;
 
@@ -57,6 +59,9 @@ internal sealed class AreaGrid
     /// <summary>The area a node stands for.</summary>
     public BoxArea AreaAt(int node) => _nodeArea[node]!;
 
+    /// <summary>The world box the node's area had when entered.</summary>
+    public ref readonly AreaBox BoxAt(int node) => ref _nodeBox[node];
+
     /// <summary>
     /// The cells a box covers. The box is shrunk by half the epsilon first, so two boxes that
     /// overlap by more than the epsilon always share a cell and a box that ends on a cell line does
@@ -73,19 +78,25 @@ internal sealed class AreaGrid
         y1 = Clamp((max.Y - _origin.Y) / _cellSize, Rows);
     }
 
-    public void Insert(BoxArea area, int x0, int y0, int x1, int y1)
+    /// <summary>Enters <paramref name="area"/>, whose world box is <paramref name="box"/>, in every cell of the range; returns one of its nodes.</summary>
+    public int Insert(BoxArea area, in AreaBox box, int x0, int y0, int x1, int y1)
     {
+        var last = -1;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
                 var node = NewNode(area);
+                _nodeBox[node] = box;
+                last = node;
                 var cell = y * Columns + x;
                 _next[node] = _head[cell];
                 _head[cell] = node;
                 _occupied[y] |= 1UL << x;
             }
         }
+
+        return last;
     }
 
     public void Remove(BoxArea area, int x0, int y0, int x1, int y1)
@@ -151,6 +162,7 @@ internal sealed class AreaGrid
             {
                 Array.Resize(ref _next, _nodeCount * 2);
                 Array.Resize(ref _nodeArea, _nodeCount * 2);
+                Array.Resize(ref _nodeBox, _nodeCount * 2);
             }
 
             node = _nodeCount++;

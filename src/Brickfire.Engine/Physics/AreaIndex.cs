@@ -17,6 +17,7 @@ internal sealed class AreaIndex
     public const int GridCells = 64;
 
     private BoxArea[] _moving = new BoxArea[64];
+    private AreaBox[] _movingBoxes = new AreaBox[64];
     private Body[] _bodies = new Body[32];
     private BoxArea[] _dirty = new BoxArea[256];
     private int _dirtyCount;
@@ -38,6 +39,9 @@ internal sealed class AreaIndex
     public long ChangeCount { get; private set; }
 
     public BoxArea Moving(int index) => _moving[index];
+
+    /// <summary>The world box of moving area <paramref name="index"/>, as of the last <see cref="Flush"/>.</summary>
+    public ref readonly AreaBox MovingBox(int index) => ref _movingBoxes[index];
 
     public Body BodyAt(int index) => _bodies[index];
 
@@ -198,24 +202,34 @@ internal sealed class AreaIndex
                 area.MovingIndex = MovingCount++;
             }
 
+            Push(ref _movingBoxes, area.MovingIndex, box);
             return;
         }
 
         LeaveMoving(area);
         Grid.CellRange(box, out var x0, out var y0, out var x1, out var y1);
-        if (area.InGrid && x0 == area.CellX0 && y0 == area.CellY0 && x1 == area.CellX1 && y1 == area.CellY1)
+        if (area.InGrid && x0 == area.CellX0 && y0 == area.CellY0 && x1 == area.CellX1 && y1 == area.CellY1
+            && SameBits(box, Grid.BoxAt(area.GridNode)))
         {
             return;
         }
 
+        // The grid's entries keep the box, so any change of it enters the area afresh.
         LeaveGrid(area);
-        Grid.Insert(area, x0, y0, x1, y1);
+        area.GridNode = Grid.Insert(area, box, x0, y0, x1, y1);
         area.InGrid = true;
         area.CellX0 = x0;
         area.CellY0 = y0;
         area.CellX1 = x1;
         area.CellY1 = y1;
     }
+
+    // Bit for bit, so the grid's copy answers every test exactly as the area's own box would.
+    private static bool SameBits(in AreaBox a, in AreaBox b) =>
+        BitConverter.SingleToInt32Bits(a.Min.X) == BitConverter.SingleToInt32Bits(b.Min.X)
+        && BitConverter.SingleToInt32Bits(a.Min.Y) == BitConverter.SingleToInt32Bits(b.Min.Y)
+        && BitConverter.SingleToInt32Bits(a.Max.X) == BitConverter.SingleToInt32Bits(b.Max.X)
+        && BitConverter.SingleToInt32Bits(a.Max.Y) == BitConverter.SingleToInt32Bits(b.Max.Y);
 
     private void LeaveGrid(BoxArea area)
     {
@@ -238,6 +252,7 @@ internal sealed class AreaIndex
 
         var last = _moving[--MovingCount];
         _moving[i] = last;
+        _movingBoxes[i] = _movingBoxes[MovingCount];
         last.MovingIndex = i;
         _moving[MovingCount] = null!;
         area.MovingIndex = -1;

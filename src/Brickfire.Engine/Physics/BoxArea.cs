@@ -89,6 +89,9 @@ public sealed class BoxArea : Component
 
     internal bool InGrid { get; set; }
 
+    /// <summary>One of the area's grid entries while <see cref="InGrid"/>, holding its box.</summary>
+    internal int GridNode { get; set; }
+
     internal int CellX0 { get; set; }
 
     internal int CellY0 { get; set; }

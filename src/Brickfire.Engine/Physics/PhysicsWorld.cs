@@ -33,9 +33,10 @@ public sealed partial class PhysicsWorld
     private readonly DebugShapes _debug = new();
     private SweepHit[] _sweepScratch = new SweepHit[64];
 
-    // The moving areas' swept boxes and owners of the step, side by side for the pair tests.
+    // The moving areas' swept boxes and owners (body indices) of the step, side by side for the
+    // pair tests; indices rather than references keep the stores free of write barriers.
     private AreaBox[] _movingSwept = new AreaBox[64];
-    private Body?[] _movingOwners = new Body?[64];
+    private int[] _movingOwners = new int[64];
     private int _stamp;
     private int _stepCount;
 
@@ -162,7 +163,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _index.MovingCount; i++)
         {
             var a = _index.Moving(i);
-            a.StartBox = a.WorldBox;
+            a.StartBox = _index.MovingBox(i);
             a.StartStep = step;
         }
 
@@ -180,7 +181,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _index.MovingCount; i++)
         {
             var a = _index.Moving(i);
-            var end = a.WorldBox;
+            var end = _index.MovingBox(i);
             if (a.StartStep != step)
             {
                 a.StartBox = end;
@@ -195,12 +196,11 @@ public sealed partial class PhysicsWorld
             }
 
             _movingSwept[i] = a.SweptBox;
-            _movingOwners[i] = a.Owner;
+            _movingOwners[i] = a.Owner!.Index;
         }
 
         _contacts.BeginPass();
         FindContacts();
-        Array.Clear(_movingOwners, 0, _index.MovingCount);
         _contacts.Commit();
         _contacts.Deliver();
     }
@@ -224,18 +224,18 @@ public sealed partial class PhysicsWorld
                     var x = BitOperations.TrailingZeroCount(columns);
                     for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
                     {
-                        var b = grid.AreaAt(n);
-                        if (b.QueryStamp == stamp)
+                        // Most pairs still overlap where the step ends; only the rest need the sweep.
+                        ref readonly var box = ref grid.BoxAt(n);
+                        if (!SweepMath.Overlaps(end, box) && !(SweepMath.Overlaps(swept, box) && SweepMath.Touches(start, travel, box, out _)))
                         {
                             continue;
                         }
 
-                        b.QueryStamp = stamp;
-                        var box = b.WorldBox;
-
-                        // Most pairs still overlap where the step ends; only the rest need the sweep.
-                        if (SweepMath.Overlaps(end, box) || (SweepMath.Overlaps(swept, box) && SweepMath.Touches(start, travel, box, out _)))
+                        // An area in several cells of the range passes in each; it counts once.
+                        var b = grid.AreaAt(n);
+                        if (b.QueryStamp != stamp)
                         {
+                            b.QueryStamp = stamp;
                             _contacts.Add(a, b);
                         }
                     }
@@ -243,11 +243,11 @@ public sealed partial class PhysicsWorld
             }
 
             // Moving areas are few (tanks, sensors, bullets), so each pair is simply tried.
-            var owner = a.Owner;
+            var owner = _movingOwners[i];
             var movingCount = _index.MovingCount;
             for (var j = i + 1; j < movingCount; j++)
             {
-                if (ReferenceEquals(owner, _movingOwners[j]) || !SweepMath.Overlaps(swept, _movingSwept[j]))
+                if (owner == _movingOwners[j] || !SweepMath.Overlaps(swept, _movingSwept[j]))
                 {
                     continue;
                 }
@@ -285,11 +285,17 @@ public sealed partial class PhysicsWorld
                 var x = BitOperations.TrailingZeroCount(columns);
                 for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
                 {
+                    ref readonly var box = ref grid.BoxAt(n);
+                    if (!SweepMath.Touches(start, travel, box, out var t))
+                    {
+                        continue;
+                    }
+
                     var b = grid.AreaAt(n);
                     if (b.QueryStamp != stamp)
                     {
                         b.QueryStamp = stamp;
-                        count = TrySweepHit(b, start, travel, distance, ignore, count);
+                        count = TryAddHit(b, t, distance, ignore, count);
                     }
                 }
             }
@@ -297,10 +303,10 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; withMoving && i < _index.MovingCount; i++)
         {
-            var b = _index.Moving(i);
-            if (SweepMath.Overlaps(swept, b.WorldBox))
+            ref readonly var box = ref _index.MovingBox(i);
+            if (SweepMath.Overlaps(swept, box) && SweepMath.Touches(start, travel, box, out var t))
             {
-                count = TrySweepHit(b, start, travel, distance, ignore, count);
+                count = TryAddHit(_index.Moving(i), t, distance, ignore, count);
             }
         }
 
@@ -308,9 +314,9 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
-    private int TrySweepHit(BoxArea area, in AreaBox start, Vector2 travel, float distance, GameObject? ignore, int count)
+    private int TryAddHit(BoxArea area, float t, float distance, GameObject? ignore, int count)
     {
-        if (!SweepMath.Touches(start, travel, area.WorldBox, out var t) || (ignore is not null && IsInTree(area, ignore)))
+        if (ignore is not null && IsInTree(area, ignore))
         {
             return count;
         }
