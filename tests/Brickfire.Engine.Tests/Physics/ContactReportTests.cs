@@ -73,6 +73,36 @@ public sealed class ContactReportTests
             scene.TakeReports());
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void A_crowd_of_pairs_beginning_or_ending_in_one_step_reports_in_switch_on_order(int bricks)
+    {
+        var scene = new PhysicsScene();
+        var tank = scene.Moving("Tank", new Vector2(5f, 5f), new Vector2(bricks * 0.12f, 0.12f));
+
+        // Switched on in a scrambled order of places, so the grid finds them out of serial order.
+        var order = new List<string>();
+        for (var i = 0; i < bricks; i++)
+        {
+            var place = i * 7 % bricks;
+            var name = $"Brick{place}";
+            scene.Static(name, new Vector2((place - (bricks - 1) / 2f) * 0.12f, 0f), Cell);
+            order.Add(name);
+        }
+
+        scene.Step();
+        tank.Transform.Position = Vector2.Zero;
+        scene.Step();
+        var begins = scene.TakeReports();
+        tank.Transform.Position = new Vector2(5f, 5f);
+        scene.Step();
+        var ends = scene.TakeReports();
+
+        Assert.Equal(order.SelectMany(n => new[] { $"Tank+{n}", $"{n}+Tank" }), begins);
+        Assert.Equal(order.SelectMany(n => new[] { $"Tank-{n}", $"{n}-Tank" }), ends);
+    }
+
     [Fact]
     public void Every_component_of_the_object_hears_switched_off_ones_included_and_a_failing_one_does_not_stop_the_rest()
     {

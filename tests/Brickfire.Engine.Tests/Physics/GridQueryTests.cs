@@ -58,6 +58,43 @@ public sealed class GridQueryTests
         Assert.Equal(["Brick"], brickAgain);
     }
 
+    public static TheoryData<string, float, float, float, float> StaticChanges => new()
+    {
+        // name, the brick's centre (x = y) and edge before, then after; all in the cell from 0 to 0.12.
+        // The probe box spans 0.07 to 0.11 on both axes.
+        { "moved within its cell onto the probe", 0.02f, 0.02f, 0.09f, 0.02f },
+        { "grown within its cell into the probe", 0.02f, 0.02f, 0.06f, 0.1f },
+        { "moved within its cell off the probe", 0.09f, 0.02f, 0.02f, 0.02f },
+        { "shrunk within its cell off the probe", 0.06f, 0.1f, 0.02f, 0.02f },
+        { "moved to the next cell off the probe", 0.09f, 0.02f, 0.2f, 0.02f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaticChanges))]
+    public void A_static_area_moved_or_resized_is_met_where_it_is_now_even_within_its_cells(
+        string name, float fromCentre, float fromEdge, float toCentre, float toEdge)
+    {
+        var scene = new PhysicsScene();
+        var brick = scene.Static("Brick", new Vector2(fromCentre), new Vector2(fromEdge));
+        var tank = scene.Moving("Tank", new Vector2(2f, 2f), Cell);
+        var probe = new Vector2(0.09f);
+        var probeSize = new Vector2(0.04f);
+        scene.Step();
+        var metBefore = scene.Physics.BoxSweep(probe, probeSize, Vector2.Zero, 0f).Length;
+
+        brick.Transform.LocalPosition = new Vector2(toCentre);
+        brick.Size = new Vector2(toEdge);
+        var metAfter = scene.Physics.BoxSweep(probe, probeSize, Vector2.Zero, 0f).Length;
+        tank.Transform.Position = probe;
+        tank.Size = probeSize;
+        scene.Step();
+        var reports = scene.TakeReports();
+
+        var expectedAfter = metBefore == 0 ? 1 : 0;
+        Assert.True(metAfter == expectedAfter, $"{name}: met {metBefore} before, {metAfter} after");
+        Assert.True(reports.SequenceEqual(expectedAfter == 1 ? ["Brick+Tank", "Tank+Brick"] : []), $"{name}: {string.Join(", ", reports)}");
+    }
+
     [Fact]
     public void The_change_count_moves_with_every_change_a_sweep_could_see_and_only_then()
     {
