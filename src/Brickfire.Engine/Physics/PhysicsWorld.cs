@@ -279,7 +279,9 @@ public sealed partial class PhysicsWorld
         }
 
         _index.Flush();
-        var dir = direction.LengthSquared() > 0f ? Vector2.Normalize(direction) : Vector2.Zero;
+        // The usual sweeps go along an axis, where normalizing gives the direction back bit for bit.
+        var alongAxis = (MathF.Abs(direction.X) == 1f && direction.Y == 0f) || (direction.X == 0f && MathF.Abs(direction.Y) == 1f);
+        var dir = alongAxis ? direction : direction.LengthSquared() > 0f ? Vector2.Normalize(direction) : Vector2.Zero;
         var travel = dir * distance;
         var start = AreaBox.FromCentre(origin, Vector2.Abs(size));
         var swept = SweepMath.Union(start, new AreaBox(start.Min + travel, start.Max + travel));

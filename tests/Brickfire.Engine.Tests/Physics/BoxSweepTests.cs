@@ -26,6 +26,41 @@ public sealed class BoxSweepTests
         Assert.Equal([0.08f, 0.21f, 0.78f], hits.Take(count).Select(h => MathF.Round(h.Distance, 4)));
     }
 
+    public static TheoryData<string, Vector2, string[]> Directions => new()
+    {
+        // name, direction of a 1-unit sweep from the origin (only its heading counts), areas met nearest first
+        { "up, unit", Vector2.UnitY, ["Up"] },
+        { "up, three times longer", new Vector2(0f, 3f), ["Up"] },
+        { "down, unit", -Vector2.UnitY, ["Down"] },
+        { "down, a fifth", new Vector2(0f, -0.2f), ["Down"] },
+        { "left, unit", -Vector2.UnitX, ["Left"] },
+        { "right, half", new Vector2(0.5f, 0f), ["Right", "FarRight"] },
+        { "right, unit", Vector2.UnitX, ["Right", "FarRight"] },
+        { "up and right", new Vector2(1f, 1f), ["Corner"] },
+        { "nowhere: the box where it stands", Vector2.Zero, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void A_sweep_goes_the_same_way_whatever_the_length_of_its_direction(string name, Vector2 direction, string[] met)
+    {
+        var scene = new PhysicsScene();
+        scene.Static("Up", new Vector2(0f, 0.5f), Cell);
+        scene.Static("Down", new Vector2(0f, -0.5f), Cell);
+        scene.Static("Left", new Vector2(-0.5f, 0f), Cell);
+        scene.Static("Right", new Vector2(0.5f, 0f), Cell);
+        scene.Static("FarRight", new Vector2(0.9f, 0f), Cell);
+        scene.Static("Corner", new Vector2(0.5f, 0.5f), Cell);
+        var hits = new SweepHit[8];
+
+        var count = scene.Physics.BoxSweep(Vector2.Zero, Cell, direction, 1f, hits);
+        var names = hits.Take(count).Select(h => h.Area.GameObject.Name).ToArray();
+        var nearest = count > 0 ? hits[0].Distance : float.NaN;
+
+        Assert.True(names.SequenceEqual(met), $"{name}: {string.Join(", ", names)}");
+        Assert.True(count == 0 || MathF.Abs(nearest - (met[0] == "Corner" ? 0.38f * MathF.Sqrt(2f) : 0.38f)) < 1e-5f, $"{name}: nearest at {nearest}");
+    }
+
     public static TheoryData<string, float, bool, float> EdgeCases => new()
     {
         // name, gap between the probe's face and a brick's face, touched, reported distance
