@@ -46,8 +46,8 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
             }
         }
 
-        SortByKey(_endKeys, _ends, _endCount);
-        SortByKey(_beginKeys, _begins, _beginCount);
+        _endKeys.AsSpan(0, _endCount).Sort(_ends.AsSpan(0, _endCount));
+        _beginKeys.AsSpan(0, _beginCount).Sort(_begins.AsSpan(0, _beginCount));
     }
 
     /// <summary>Drops every pair of <paramref name="area"/> without a report.</summary>
@@ -85,50 +85,10 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         }
 
         // Let go of the references so recycled objects are not held by stale reports.
-        for (var i = 0; i < _endCount; i++)
-        {
-            _ends[i] = default;
-        }
-
-        for (var i = 0; i < _beginCount; i++)
-        {
-            _begins[i] = default;
-        }
-
+        Array.Clear(_ends, 0, _endCount);
+        Array.Clear(_begins, 0, _beginCount);
         _endCount = 0;
         _beginCount = 0;
-    }
-
-    // A step begins or ends a few pairs: insertion sort, no framework call; a rare crowd gets the
-    // framework's sort. Keys are unique, so both give the same order.
-    private static void SortByKey(ulong[] keys, ContactPair[] pairs, int count)
-    {
-        if (count > 32)
-        {
-            keys.AsSpan(0, count).Sort(pairs.AsSpan(0, count));
-            return;
-        }
-
-        for (var i = 1; i < count; i++)
-        {
-            var key = keys[i];
-            if (key >= keys[i - 1])
-            {
-                continue;
-            }
-
-            var pair = pairs[i];
-            var j = i - 1;
-            while (j >= 0 && keys[j] > key)
-            {
-                keys[j + 1] = keys[j];
-                pairs[j + 1] = pairs[j];
-                j--;
-            }
-
-            keys[j + 1] = key;
-            pairs[j + 1] = pair;
-        }
     }
 
     private static void Push(ref ContactPair[] pairs, ref ulong[] keys, ref int count, ContactPair pair)

@@ -107,19 +107,10 @@ public sealed partial class PhysicsWorld
 
     private int CopyHits(int count, SweepHit[] hits)
     {
-        // A sweep finds a handful of hits: plain loops beat the framework's bulk copy and clear calls.
-        var written = count < hits.Length ? count : hits.Length;
-        var found = _sweepScratch;
-        for (var i = 0; i < written; i++)
-        {
-            hits[i] = found[i];
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            found[i] = default;
-        }
-
+        var written = Math.Min(count, hits.Length);
+        var found = _sweepScratch.AsSpan(0, count);
+        found[..written].CopyTo(hits);
+        found.Clear();
         return written;
     }
 
