@@ -35,6 +35,20 @@ public sealed class FireLanes
     private int _row;
     private int _col;
 
+    // Where the last choice stood: its best lane spot (before the guard post) with its place in the
+    // order spots are looked at, and the spots it passed over only because their routes lay past
+    // the plan's reach, in that order, so a further reach is weighed without walking the lanes again.
+    private BoardView? _board;
+    private int _ordinal;
+    private int _bestOrdinal;
+    private FirePlan _laneBest;
+    private int _deferred;
+    private int[] _deferredNode = new int[256];
+    private int[] _deferredOrdinal = new int[256];
+    private int[] _deferredScore = new int[256];
+    private MoveDirection[] _deferredFire = new MoveDirection[256];
+    private bool _waiting;
+
     /// <summary>The best plan from the corner (<paramref name="row"/>, <paramref name="col"/>), after <paramref name="planner"/> has planned from it.</summary>
     public FirePlan Best(BoardView board, RoutePlanner planner, int row, int col, ReadOnlySpan<Vector2> enemies, ReadOnlySpan<MoveDirection> facing)
     {
@@ -43,7 +57,12 @@ public sealed class FireLanes
         _best = new FirePlan(-1, MoveDirection.Stand, int.MaxValue);
         _row = row;
         _col = col;
+        _board = board;
+        _ordinal = 0;
+        _bestOrdinal = int.MaxValue;
+        _deferred = 0;
         var waiting = enemies.Length == 0;
+        _waiting = waiting;
         var targets = waiting ? SpawnBoxes : enemies;
         var aims = waiting ? SpawnFacing : facing;
         for (var i = 0; i < targets.Length; i++)
@@ -53,9 +72,53 @@ public sealed class FireLanes
             Horizontal(board, planner, targets[i], priority, enemies, aims, i);
         }
 
+        _laneBest = _best;
         if (!waiting)
         {
             Guard(board, planner);
+        }
+
+        return _best;
+    }
+
+    /// <summary>
+    /// The plan <see cref="Best"/> would give now that <paramref name="planner"/>'s last plan has been
+    /// routed further: the spots it passed over for lying past the reach are weighed, and the
+    /// lanes are not walked again. Spots it left out as hopeless stay out: a spot at least as good
+    /// came before each of them.
+    /// </summary>
+    public FirePlan Refine(RoutePlanner planner)
+    {
+        ArgumentNullException.ThrowIfNull(planner);
+        var best = _laneBest;
+        var bestOrdinal = _bestOrdinal;
+        var kept = 0;
+        for (var i = 0; i < _deferred; i++)
+        {
+            var node = _deferredNode[i];
+            var cost = planner.Cost(node);
+            if (cost == RoutePlanner.Unreachable)
+            {
+                Defer(kept++, node, _deferredOrdinal[i], _deferredScore[i], _deferredFire[i]);
+                continue;
+            }
+
+            // The same order as walking the lanes: the first spot of the lowest score wins.
+            var score = cost + _deferredScore[i];
+            if (score < best.Score || (score == best.Score && _deferredOrdinal[i] < bestOrdinal))
+            {
+                best = new FirePlan(node, _deferredFire[i], score);
+                bestOrdinal = _deferredOrdinal[i];
+            }
+        }
+
+        _deferred = kept;
+        _laneBest = best;
+        _bestOrdinal = bestOrdinal;
+        _best = best;
+        if (!_waiting && _board is not null)
+        {
+            Guard(_board, planner);
         }
 
         return _best;
@@ -218,15 +281,24 @@ public sealed class FireLanes
 
     private void Consider(RoutePlanner planner, int r, int c, MoveDirection fire, int bricks, int range, int priority, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)
     {
+        var ordinal = _ordinal++;
         var node = RoutePlanner.Node(r, c);
-        var cost = planner.Cost(node);
-        if (cost == RoutePlanner.Unreachable || !planner.IsFree(node) || !RoutePlanner.SafeToFire(r, c, fire))
+        if (!planner.IsFree(node) || !RoutePlanner.SafeToFire(r, c, fire))
         {
             return;
         }
 
+        var cost = planner.Cost(node);
+        var extra = bricks * RoutePlanner.BrickStepCost + range / 6 + priority;
+        if (cost == RoutePlanner.Unreachable)
+        {
+            // Past the reach (or cut off): kept for a further reach, with all it adds but the route.
+            Defer(_deferred++, node, ordinal, extra + InAim(r, c, all, facing, target), fire);
+            return;
+        }
+
         // Other enemies' aim only adds: a spot already no better skips counting it.
-        var score = cost + bricks * RoutePlanner.BrickStepCost + range / 6 + priority;
+        var score = cost + extra;
         if (score >= _best.Score)
         {
             return;
@@ -236,7 +308,24 @@ public sealed class FireLanes
         if (score < _best.Score)
         {
             _best = new FirePlan(node, fire, score);
+            _bestOrdinal = ordinal;
         }
+    }
+
+    private void Defer(int at, int node, int ordinal, int score, MoveDirection fire)
+    {
+        if (at == _deferredNode.Length)
+        {
+            Array.Resize(ref _deferredNode, at * 2);
+            Array.Resize(ref _deferredOrdinal, at * 2);
+            Array.Resize(ref _deferredScore, at * 2);
+            Array.Resize(ref _deferredFire, at * 2);
+        }
+
+        _deferredNode[at] = node;
+        _deferredOrdinal[at] = ordinal;
+        _deferredScore[at] = score;
+        _deferredFire[at] = fire;
     }
 
     // Other enemies facing the spot along a row or column band it shares with them.
