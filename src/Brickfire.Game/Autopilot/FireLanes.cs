@@ -46,6 +46,7 @@ public sealed class FireLanes
     private int[] _deferredNode = new int[256];
     private int[] _deferredOrdinal = new int[256];
     private int[] _deferredScore = new int[256];
+    private int[] _deferredTarget = new int[256];
     private MoveDirection[] _deferredFire = new MoveDirection[256];
     private bool _waiting;
 
@@ -83,32 +84,43 @@ public sealed class FireLanes
 
     /// <summary>
     /// The plan <see cref="Best"/> would give now that <paramref name="planner"/>'s last plan has been
-    /// routed further: the spots it passed over for lying past the reach are weighed, and the
-    /// lanes are not walked again. Spots it left out as hopeless stay out: a spot at least as good
-    /// came before each of them.
+    /// routed further (same <paramref name="enemies"/> and <paramref name="facing"/>): the spots it
+    /// passed over for lying past the reach are weighed, and the lanes are not walked again. Spots
+    /// it left out as hopeless stay out: a spot at least as good came before each of them.
     /// </summary>
-    public FirePlan Refine(RoutePlanner planner)
+    public FirePlan Refine(RoutePlanner planner, ReadOnlySpan<Vector2> enemies, ReadOnlySpan<MoveDirection> facing)
     {
         ArgumentNullException.ThrowIfNull(planner);
         var best = _laneBest;
         var bestOrdinal = _bestOrdinal;
+        var past = planner.Reach + 1;
         var kept = 0;
         for (var i = 0; i < _deferred; i++)
         {
             var node = _deferredNode[i];
+            var ordinal = _deferredOrdinal[i];
             var cost = planner.Cost(node);
-            if (cost == RoutePlanner.Unreachable)
+            var known = cost != RoutePlanner.Unreachable;
+
+            // Still past the reach, it costs more than the reach: once that cannot win it never will.
+            var score = (known ? cost : past) + _deferredScore[i];
+            if (score > best.Score || (score == best.Score && ordinal > bestOrdinal))
             {
-                Defer(kept++, node, _deferredOrdinal[i], _deferredScore[i], _deferredFire[i]);
+                continue;
+            }
+
+            if (!known)
+            {
+                Defer(kept++, node, ordinal, _deferredScore[i], _deferredTarget[i], _deferredFire[i]);
                 continue;
             }
 
             // The same order as walking the lanes: the first spot of the lowest score wins.
-            var score = cost + _deferredScore[i];
-            if (score < best.Score || (score == best.Score && _deferredOrdinal[i] < bestOrdinal))
+            score += InAim(node / BoardView.Size, node % BoardView.Size, enemies, facing, _deferredTarget[i]);
+            if (score < best.Score || (score == best.Score && ordinal < bestOrdinal))
             {
                 best = new FirePlan(node, _deferredFire[i], score);
-                bestOrdinal = _deferredOrdinal[i];
+                bestOrdinal = ordinal;
             }
         }
 
@@ -293,7 +305,7 @@ public sealed class FireLanes
         if (cost == RoutePlanner.Unreachable)
         {
             // Past the reach (or cut off): kept for a further reach, with all it adds but the route.
-            Defer(_deferred++, node, ordinal, extra + InAim(r, c, all, facing, target), fire);
+            Defer(_deferred++, node, ordinal, extra, target, fire);
             return;
         }
 
@@ -312,19 +324,21 @@ public sealed class FireLanes
         }
     }
 
-    private void Defer(int at, int node, int ordinal, int score, MoveDirection fire)
+    private void Defer(int at, int node, int ordinal, int score, int target, MoveDirection fire)
     {
         if (at == _deferredNode.Length)
         {
             Array.Resize(ref _deferredNode, at * 2);
             Array.Resize(ref _deferredOrdinal, at * 2);
             Array.Resize(ref _deferredScore, at * 2);
+            Array.Resize(ref _deferredTarget, at * 2);
             Array.Resize(ref _deferredFire, at * 2);
         }
 
         _deferredNode[at] = node;
         _deferredOrdinal[at] = ordinal;
         _deferredScore[at] = score;
+        _deferredTarget[at] = target;
         _deferredFire[at] = fire;
     }
 

@@ -250,7 +250,7 @@ public sealed class TankAutopilot : Component
     // Choose again after the plan was routed further, weighing only what the reach added.
     private FirePlan Rechoose(ManagerController level, int count)
     {
-        var plan = _lanes.Refine(_planner);
+        var plan = _lanes.Refine(_planner, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
         plan = CastlePosts.Best(_planner, _enemyBoxes.AsSpan(0, count), plan);
         return GiftRoutes.Best(_planner, level, plan);
     }
