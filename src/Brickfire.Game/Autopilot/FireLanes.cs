@@ -278,18 +278,23 @@ public sealed class FireLanes
     // Adds the two lane cells a shell passes; false when one stops shells for good.
     private static bool Lane(BoardView board, int r1, int c1, int r2, int c2, ref int bricks)
     {
-        if (board.StopsBullet(r1, c1) || board.StopsBullet(r2, c2))
+        var a = board[r1, c1];
+        var b = board[r2, c2];
+        if (Stops(a) || Stops(b))
         {
             return false;
         }
 
-        if (board[r1, c1] == CellKind.Brick || board[r2, c2] == CellKind.Brick)
+        if (a == CellKind.Brick || b == CellKind.Brick)
         {
             bricks++;
         }
 
         return true;
     }
+
+    // As BoardView.StopsBullet, on a cell already read.
+    private static bool Stops(CellKind kind) => kind is CellKind.Solid or CellKind.Castle or CellKind.GuardBrick;
 
     private void Consider(RoutePlanner planner, int r, int c, MoveDirection fire, int bricks, int range, int priority, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)
     {
