@@ -30,14 +30,22 @@ public sealed class SpriteAnimator : Component
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {
-        if (_state is null || _picture is null || _state.Frames.Count == 0)
+        var state = _state;
+        if (state is null || _picture is null || state.FrameArray.Length == 0)
         {
             return;
         }
 
+        var frames = state.FrameArray;
         _time += Runtime.Clock.DeltaTime;
-        var index = (int)(_time * _state.FramesPerSecond);
-        index = _state.Loop ? index % _state.Frames.Count : Math.Min(index, _state.Frames.Count - 1);
-        _picture.Frame = _state.Frames[index];
+        var index = (int)(_time * state.FramesPerSecond);
+        index = state.Loop ? index % frames.Length : Math.Min(index, frames.Length - 1);
+
+        // Storing the same name again changes nothing but costs a write barrier.
+        var frame = frames[index];
+        if (!ReferenceEquals(_picture.Frame, frame))
+        {
+            _picture.Frame = frame;
+        }
     }
 }
