@@ -19,6 +19,9 @@ public sealed class TweenRunner
     private readonly Clock _clock;
     private readonly Action<GameObject, Exception> _onError;
 
+    // Set when a tween ended (completed or killed) since the running list was last swept.
+    private bool _ended;
+
     internal TweenRunner(Clock clock, Action<GameObject, Exception> onError)
     {
         _clock = clock;
@@ -84,6 +87,7 @@ public sealed class TweenRunner
             if (t.Target == obj)
             {
                 t.Alive = false;
+                _ended = true;
             }
         }
     }
@@ -122,6 +126,7 @@ public sealed class TweenRunner
             }
 
             t.Alive = false;
+            _ended = true;
             var completed = t.Completed;
             if (completed is null)
             {
@@ -138,6 +143,13 @@ public sealed class TweenRunner
             }
         }
 
+        // Most frames end no tween: then there is nothing to take out.
+        if (!_ended)
+        {
+            return;
+        }
+
+        _ended = false;
         for (var i = _active.Count - 1; i >= 0; i--)
         {
             var t = _active[i];
