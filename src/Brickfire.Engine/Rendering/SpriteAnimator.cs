@@ -9,6 +9,11 @@ public sealed class SpriteAnimator : Component
     private AnimationState? _state;
     private float _time;
 
+    // The unwrapped frame number worked out last and its frame: the same number shows the same
+    // frame, without the division that wraps it.
+    private int _shownRaw = -1;
+    private string? _shownFrame;
+
     /// <summary>The state playing now, or null.</summary>
     public string? CurrentState => _state?.Name;
 
@@ -21,6 +26,8 @@ public sealed class SpriteAnimator : Component
         _picture ??= GetComponent<Picture>();
         _state = Runtime.Atlas.GetAnimation(state);
         _time = 0;
+        _shownRaw = -1;
+        _shownFrame = null;
         if (_picture is not null)
         {
             _picture.Frame = _state is { Frames.Count: > 0 } ? _state.Frames[0] : state;
@@ -38,11 +45,17 @@ public sealed class SpriteAnimator : Component
 
         var frames = state.FrameArray;
         _time += Runtime.Clock.DeltaTime;
-        var index = (int)(_time * state.FramesPerSecond);
-        index = state.Loop ? index % frames.Length : Math.Min(index, frames.Length - 1);
+        var raw = (int)(_time * state.FramesPerSecond);
+        var frame = _shownFrame;
+        if (raw != _shownRaw || frame is null)
+        {
+            var index = state.Loop ? raw % frames.Length : Math.Min(raw, frames.Length - 1);
+            frame = frames[index];
+            _shownRaw = raw;
+            _shownFrame = frame;
+        }
 
         // Storing the same name again changes nothing but costs a write barrier.
-        var frame = frames[index];
         if (!ReferenceEquals(_picture.Frame, frame))
         {
             _picture.Frame = frame;
