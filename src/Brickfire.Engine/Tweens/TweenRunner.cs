@@ -108,6 +108,10 @@ public sealed class TweenRunner
 
     internal void Advance()
     {
+        // The clock's frame times stay put for the whole pass (a completion may change the time
+        // scale, which takes effect next frame).
+        var scaled = _clock.DeltaTime;
+        var unscaled = _clock.UnscaledDeltaTime;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
@@ -117,7 +121,7 @@ public sealed class TweenRunner
                 continue;
             }
 
-            t.Elapsed += t.Unscaled ? _clock.UnscaledDeltaTime : _clock.DeltaTime;
+            t.Elapsed += t.Unscaled ? unscaled : scaled;
             var done = t.Elapsed >= t.Duration;
             Apply(t, done ? 1f : EaseCurves.Evaluate(t.Curve, t.Elapsed / t.Duration));
             if (!done)
