@@ -251,24 +251,27 @@ public sealed class SequenceRunner
             return;
         }
 
-        switch (s.Routine!.Current)
+        // The step wait is one shared object: a reference check settles it before any type test.
+        var current = s.Routine!.Current;
+        if (ReferenceEquals(current, Wait.PhysicsStep))
         {
-            case WaitSeconds w:
-                s.Kind = SequenceWaitKind.ScaledSeconds;
-                s.ResumeAt = _clock.Time + w.Seconds;
-                break;
-            case WaitRealSeconds w:
-                s.Kind = SequenceWaitKind.RealSeconds;
-                s.ResumeAt = _clock.UnscaledTime + w.Seconds;
-                break;
-            case Wait w when ReferenceEquals(w, Wait.PhysicsStep):
-                s.Kind = SequenceWaitKind.PhysicsStep;
-                s.ResumeTick = _clock.StepCount + 1;
-                break;
-            default:
-                s.Kind = SequenceWaitKind.NextFrame;
-                s.ResumeTick = _clock.FrameCount + 1;
-                break;
+            s.Kind = SequenceWaitKind.PhysicsStep;
+            s.ResumeTick = _clock.StepCount + 1;
+        }
+        else if (current is WaitSeconds w)
+        {
+            s.Kind = SequenceWaitKind.ScaledSeconds;
+            s.ResumeAt = _clock.Time + w.Seconds;
+        }
+        else if (current is WaitRealSeconds r)
+        {
+            s.Kind = SequenceWaitKind.RealSeconds;
+            s.ResumeAt = _clock.UnscaledTime + r.Seconds;
+        }
+        else
+        {
+            s.Kind = SequenceWaitKind.NextFrame;
+            s.ResumeTick = _clock.FrameCount + 1;
         }
 
         NoteWait(s);
