@@ -1,4 +1,5 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Time;
 
 namespace Brickfire.Engine.Rendering;
 
@@ -6,6 +7,10 @@ namespace Brickfire.Engine.Rendering;
 public sealed class SpriteAnimator : Component
 {
     private Picture? _picture;
+
+    // The runtime's clock, taken when a state is first played: the per-frame update then reads
+    // the frame time without walking object → runtime → clock.
+    private Clock? _clock;
     private AnimationState? _state;
     private float _time;
 
@@ -24,6 +29,7 @@ public sealed class SpriteAnimator : Component
     public void Play(string state)
     {
         _picture ??= GetComponent<Picture>();
+        _clock ??= Runtime.Clock;
         _state = Runtime.Atlas.GetAnimation(state);
         _time = 0;
         _shownRaw = -1;
@@ -44,7 +50,7 @@ public sealed class SpriteAnimator : Component
         }
 
         var frames = state.FrameArray;
-        _time += Runtime.Clock.DeltaTime;
+        _time += _clock!.DeltaTime;
         var raw = (int)(_time * state.FramesPerSecond);
         var frame = _shownFrame;
         if (raw != _shownRaw || frame is null)

@@ -104,7 +104,7 @@ internal sealed class HookTable
                 while ((i = list.NextDue(i, count)) < count)
                 {
                     var c = list.Items[i];
-                    if (c is null || !c.IsStarted || !c.IsActiveAndEnabled)
+                    if (c is null || !c.IsDue)
                     {
                         list.ClearDue(i++);
                         continue;

@@ -34,6 +34,8 @@ public sealed class HookWakeTests
         { "it is switched on again", (_, _, c) => c.Enabled = false, (_, _, c) => c.Enabled = true },
         { "its parent is switched on again", (_, p, _) => p.SetActive(false), (_, p, _) => p.SetActive(true) },
         { "it moves from a switched-off parent to a root", (_, p, _) => p.SetActive(false), (o, _, _) => o.Transform.SetParent(null) },
+        { "it moved under a switched-off parent, which is switched on again",
+            (o, p, _) => { o.Transform.SetParent(null); p.SetActive(false); o.Transform.SetParent(p.Transform); }, (_, p, _) => p.SetActive(true) },
         { "it was off, then its object went off and came back, then it came on", (o, _, c) => c.Enabled = false,
             (o, _, c) => { o.SetActive(false); o.SetActive(true); c.Enabled = true; } },
     };
