@@ -161,6 +161,7 @@ public sealed class TweenRunner
             {
                 _active.RemoveAt(i);
                 t.Target = null;
+                t.TargetTransform = null;
                 t.Tinted = null;
                 t.Completed = null;
                 _free.Push(t);
@@ -172,6 +173,7 @@ public sealed class TweenRunner
     {
         var t = _free.Count > 0 ? _free.Pop() : new Tween();
         t.Target = obj;
+        t.TargetTransform = obj.Transform;
         t.Tinted = tinted;
         t.Kind = kind;
         t.From = from;
@@ -200,7 +202,7 @@ public sealed class TweenRunner
 
     private static void Apply(Tween t, float k)
     {
-        var tr = t.Target!.Transform;
+        var tr = t.TargetTransform!;
         switch (t.Kind)
         {
             case TweenKind.Move:
