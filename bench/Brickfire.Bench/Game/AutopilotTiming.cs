@@ -27,15 +27,27 @@ public static class AutopilotTiming
         Play(out _, out _);
         long frameTicks = 0;
         long thinkTicks = 0;
+        long lateFrameTicks = 0;
+        long lateThinkTicks = 0;
         for (var n = 0; n < levels; n++)
         {
             Play(out var frames, out var thinking);
             frameTicks += frames;
             thinkTicks += thinking;
+            if (n >= levels / 2)
+            {
+                lateFrameTicks += frames;
+                lateThinkTicks += thinking;
+            }
+
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {n + 1}: {Micros(frames) / BusyLevel.BusyFrames:F2} µs a frame, autopilot late update {Micros(thinking) / BusyLevel.BusyFrames:F2} µs a frame"));
         }
 
+        // The later half runs fully optimised code: the figure to compare.
+        var late = (double)(levels - (levels / 2)) * BusyLevel.BusyFrames;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"last {levels - (levels / 2)} levels: {Micros(lateFrameTicks) / late:F3} µs a frame, of which the autopilot's late update {Micros(lateThinkTicks) / late:F3} µs"));
         var count = (double)levels * BusyLevel.BusyFrames;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{levels} × {BusyLevel.BusyFrames} frames: {Micros(frameTicks) / count:F2} µs a frame, of which the autopilot's late update {Micros(thinkTicks) / count:F2} µs ({Micros(thinkTicks) / 1000:F0} of {Micros(frameTicks) / 1000:F0} ms)"));

@@ -15,6 +15,9 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _downThisFrame = new bool[KeyCount];
     private readonly bool[] _downSinceStep = new bool[KeyCount];
+
+    // True when a key may be latched in _downSinceStep, so a step with nothing latched clears nothing.
+    private bool _anyDownSinceStep;
     private readonly List<Touch> _rawTouches = [];
     private readonly List<Touch> _touches = [];
     private readonly GamepadState[] _rawPads = new GamepadState[GamepadSlots];
@@ -191,6 +194,7 @@ public sealed class InputState
             if (_downThisFrame[i])
             {
                 _downSinceStep[i] = true;
+                _anyDownSinceStep = true;
             }
 
             // A tap shorter than a frame counts as held for this one frame.
@@ -211,5 +215,12 @@ public sealed class InputState
         }
     }
 
-    internal void AfterPhysicsStep() => Array.Clear(_downSinceStep);
+    internal void AfterPhysicsStep()
+    {
+        if (_anyDownSinceStep)
+        {
+            _anyDownSinceStep = false;
+            Array.Clear(_downSinceStep);
+        }
+    }
 }

@@ -9,6 +9,9 @@ public sealed class AnimationState(string name, IReadOnlyList<string> frames, fl
     /// <summary>The frames in play order.</summary>
     public IReadOnlyList<string> Frames { get; } = frames;
 
+    // A plain copy for the per-frame animator: no interface calls on the hot path.
+    internal string[] FrameArray { get; } = [.. frames];
+
     /// <summary>Frames per second.</summary>
     public float FramesPerSecond { get; } = framesPerSecond;
 

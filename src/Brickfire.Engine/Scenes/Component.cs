@@ -52,6 +52,13 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    // The object's active-in-hierarchy state, copied in by the object whenever it changes, so a
+    // hook walk decides from the component alone whether to call it.
+    internal bool ObjectActive { get; set; }
+
+    /// <summary>Started, switched on, not destroyed and on an active object: the hooks are due.</summary>
+    internal bool IsDue => _started && _enabled && !IsDestroyed && ObjectActive;
+
     /// <summary>True when the component is enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
@@ -181,7 +188,11 @@ public abstract class Component
     /// <summary>Asks for an object to be destroyed at the end of the frame.</summary>
     public void Destroy(GameObject target) => Runtime.Destroy(target);
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        ObjectActive = owner.ActiveInHierarchy;
+    }
 
     // Kept out of the getter so the getter stays small enough to inline on every use.
     private static GameObject NotAttached() => throw new InvalidOperationException("The component is not attached.");

@@ -184,6 +184,11 @@ public sealed class GameObject
     {
         var woke = now && !_activeInHierarchy;
         _activeInHierarchy = now;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].ObjectActive = now;
+        }
+
         if (!woke)
         {
             return;
@@ -202,5 +207,9 @@ public sealed class GameObject
     {
         IsDestroyed = true;
         _activeInHierarchy = false;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].ObjectActive = false;
+        }
     }
 }

@@ -52,17 +52,17 @@ internal sealed class HookTable
     {
         if (component.UpdateSlot >= 0)
         {
-            _update.Due[component.UpdateSlot] = true;
+            _update.SetDue(component.UpdateSlot);
         }
 
         if (component.StepSlot >= 0)
         {
-            _step.Due[component.StepSlot] = true;
+            _step.SetDue(component.StepSlot);
         }
 
         if (component.LateSlot >= 0)
         {
-            _late.Due[component.LateSlot] = true;
+            _late.SetDue(component.LateSlot);
         }
     }
 
@@ -92,26 +92,21 @@ internal sealed class HookTable
     {
         // Components added during the walk wait for the next frame. The handler sits outside the
         // loop, so the walk itself carries no exception bookkeeping; after a failure it goes on
-        // with the next component.
-        var items = list.Items;
-        var count = items.Count;
+        // with the next component. The walk jumps from one set due bit to the next, so parked
+        // components cost nothing.
+        var count = list.Count;
         var i = 0;
         while (i < count)
         {
             try
             {
-                for (; i < count; i++)
+                // Read the bits afresh: a hook may wake a later component, or grow the list.
+                while ((i = list.NextDue(i, count)) < count)
                 {
-                    // Read the flags afresh: a hook may wake a later component, or grow the list.
-                    if (!list.Due[i])
+                    var c = list.Items[i];
+                    if (c is null || !c.IsDue)
                     {
-                        continue;
-                    }
-
-                    var c = items[i];
-                    if (c is null || !c.IsStarted || !c.IsActiveAndEnabled)
-                    {
-                        list.Due[i] = false;
+                        list.ClearDue(i++);
                         continue;
                     }
 
@@ -127,6 +122,8 @@ internal sealed class HookTable
                             c.OnLateUpdate();
                             break;
                     }
+
+                    i++;
                 }
             }
             catch (Exception e)
@@ -137,7 +134,7 @@ internal sealed class HookTable
                     HookKinds.Step => nameof(Component.OnPhysicsStep),
                     _ => nameof(Component.OnLateUpdate),
                 };
-                lifecycle.ReportHookFailure(items[i]!, hook, e);
+                lifecycle.ReportHookFailure(list.Items[i]!, hook, e);
                 i++;
             }
         }
@@ -170,46 +167,95 @@ internal sealed class HookTable
         return info is not null && info.DeclaringType != typeof(Component);
     }
 
-    /// <summary>Components with one kind of hook, in the order they were added, and whether each may be due.</summary>
+    /// <summary>Components with one kind of hook, in the order they were added, and one bit per slot saying whether it may be due.</summary>
     private sealed class HookList
     {
         // Room for a busy level's hooked components (the game scene has about 100), so play does not grow the lists.
         private const int Reserve = 256;
 
-        public List<Component?> Items { get; } = new(Reserve);
+        private ulong[] _due = new ulong[Reserve / 64];
 
-        public bool[] Due { get; private set; } = new bool[Reserve];
+        public Component?[] Items { get; private set; } = new Component?[Reserve];
+
+        public int Count { get; private set; }
 
         public int Add(Component component)
         {
-            var slot = Items.Count;
-            if (slot == Due.Length)
+            var slot = Count;
+            if (slot == Items.Length)
             {
-                var grown = new bool[slot * 2];
-                Due.CopyTo(grown, 0);
-                Due = grown;
+                var items = new Component?[slot * 2];
+                Array.Copy(Items, items, slot);
+                Items = items;
+                var due = new ulong[items.Length / 64];
+                Array.Copy(_due, due, _due.Length);
+                _due = due;
             }
 
-            Items.Add(component);
-            Due[slot] = true;
+            Items[slot] = component;
+            Count = slot + 1;
+            SetDue(slot);
             return slot;
+        }
+
+        public void SetDue(int slot) => _due[slot >> 6] |= 1UL << slot;
+
+        public void ClearDue(int slot) => _due[slot >> 6] &= ~(1UL << slot);
+
+        /// <summary>The first slot from <paramref name="from"/> on whose bit is set, or <paramref name="count"/> when none below it is.</summary>
+        public int NextDue(int from, int count)
+        {
+            if (from >= count)
+            {
+                return count;
+            }
+
+            var word = from >> 6;
+            var bits = _due[word] & (ulong.MaxValue << from);
+            while (bits == 0)
+            {
+                if (++word << 6 >= count)
+                {
+                    return count;
+                }
+
+                bits = _due[word];
+            }
+
+            var slot = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+            return slot < count ? slot : count;
         }
 
         public void RemoveDestroyed(Action<Component, int> setSlot)
         {
             var kept = 0;
-            for (var i = 0; i < Items.Count; i++)
+            for (var i = 0; i < Count; i++)
             {
                 var c = Items[i];
                 if (c is not null && !c.IsDestroyed)
                 {
-                    Due[kept] = Due[i];
+                    var due = (_due[i >> 6] & (1UL << i)) != 0;
+                    if (due)
+                    {
+                        SetDue(kept);
+                    }
+                    else
+                    {
+                        ClearDue(kept);
+                    }
+
                     Items[kept] = c;
                     setSlot(c, kept++);
                 }
             }
 
-            Items.RemoveRange(kept, Items.Count - kept);
+            Array.Clear(Items, kept, Count - kept);
+            for (var i = kept; i < Count; i++)
+            {
+                ClearDue(i);
+            }
+
+            Count = kept;
         }
     }
 }

@@ -23,6 +23,10 @@ public sealed class Transform
     private bool _worldRotationValid;
     private bool _worldScaleValid;
 
+    // The runtime's physics, taken on first need: a move then tells it without walking
+    // object → runtime → physics.
+    private Physics.PhysicsWorld? _physics;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -233,7 +237,7 @@ public sealed class Transform
         _worldScaleValid = false;
         if (PhysicsAreas.Count > 0)
         {
-            GameObject.Runtime.Physics.OnTransformChanged(this);
+            (_physics ??= GameObject.Runtime.Physics).OnTransformChanged(this);
         }
 
         for (var i = 0; i < _children.Count; i++)

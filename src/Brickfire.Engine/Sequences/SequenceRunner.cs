@@ -19,6 +19,15 @@ public sealed class SequenceRunner
     private readonly Action<string> _log;
     private readonly Action<Component, string, Exception> _onError;
 
+    // Lower bounds of the running sequences' wake-ups (exact after a walk, lowered by each new
+    // wait), so a pass with nothing due costs a comparison; and whether one stopped since the
+    // list was last compacted.
+    private bool _stepWaiters;
+    private long _nextFrame = long.MaxValue;
+    private double _nextTime = double.PositiveInfinity;
+    private double _nextRealTime = double.PositiveInfinity;
+    private bool _stopped;
+
     internal SequenceRunner(Clock clock, Action<string> log, Action<Component, string, Exception> onError)
     {
         _clock = clock;
@@ -64,6 +73,7 @@ public sealed class SequenceRunner
         if (s is not null)
         {
             s.IsRunning = false;
+            _stopped = true;
         }
     }
 
@@ -74,25 +84,65 @@ public sealed class SequenceRunner
             if (s.Owner == owner)
             {
                 s.IsRunning = false;
+                _stopped = true;
             }
         }
     }
 
     /// <summary>Resumes the sequences waiting for the end of the physics step just run.</summary>
-    internal void RunAfterStep() => Run(SequenceWaitKind.PhysicsStep);
+    internal void RunAfterStep()
+    {
+        // Nothing waits on a step: the walk would resume nothing.
+        if (_stepWaiters)
+        {
+            Run(SequenceWaitKind.PhysicsStep);
+        }
+
+        Compact();
+    }
 
     /// <summary>Resumes the sequences waiting for the next frame or for seconds.</summary>
-    internal void RunFrame() => Run(null);
+    internal void RunFrame()
+    {
+        // Nothing is due before the earliest wake-up: the walk would resume nothing.
+        if (_clock.FrameCount >= _nextFrame
+            || _clock.Time + Clock.Tolerance >= _nextTime
+            || _clock.UnscaledTime + Clock.Tolerance >= _nextRealTime)
+        {
+            Run(null);
+        }
+
+        Compact();
+    }
 
     private void Run(SequenceWaitKind? only)
     {
+        // The earliest wake-ups are gathered afresh from the sequences left waiting, and by
+        // Advance from those that wait again (started ones too).
+        if (only == SequenceWaitKind.PhysicsStep)
+        {
+            _stepWaiters = false;
+        }
+        else
+        {
+            _nextFrame = long.MaxValue;
+            _nextTime = double.PositiveInfinity;
+            _nextRealTime = double.PositiveInfinity;
+        }
+
         // Sequences started during this pass wait for their own first resume.
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
             var s = _running[i];
-            if (!s.IsRunning || !IsDue(s, only))
+            if (!s.IsRunning)
             {
+                continue;
+            }
+
+            if (!IsDue(s, only))
+            {
+                NoteWait(s);
                 continue;
             }
 
@@ -102,13 +152,23 @@ public sealed class SequenceRunner
                 || !owner.GameObject.ActiveInHierarchy)
             {
                 s.IsRunning = false;
+                _stopped = true;
                 continue;
             }
 
             Advance(s);
         }
+    }
+
+    private void Compact()
+    {
+        if (!_stopped)
+        {
+            return;
+        }
 
         // Compact in place; finished sequences let go of their owner and routine.
+        _stopped = false;
         var kept = 0;
         for (var i = 0; i < _running.Count; i++)
         {
@@ -125,6 +185,25 @@ public sealed class SequenceRunner
         }
 
         _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void NoteWait(Sequence s)
+    {
+        switch (s.Kind)
+        {
+            case SequenceWaitKind.PhysicsStep:
+                _stepWaiters = true;
+                break;
+            case SequenceWaitKind.NextFrame:
+                _nextFrame = Math.Min(_nextFrame, s.ResumeTick);
+                break;
+            case SequenceWaitKind.ScaledSeconds:
+                _nextTime = Math.Min(_nextTime, s.ResumeAt);
+                break;
+            default:
+                _nextRealTime = Math.Min(_nextRealTime, s.ResumeAt);
+                break;
+        }
     }
 
     /// <summary>"DelayShowWin" for the compiler's "&lt;DelayShowWin&gt;d__5".</summary>
@@ -168,27 +247,33 @@ public sealed class SequenceRunner
         if (!more || !s.IsRunning)
         {
             s.IsRunning = false;
+            _stopped = true;
             return;
         }
 
-        switch (s.Routine!.Current)
+        // The step wait is one shared object: a reference check settles it before any type test.
+        var current = s.Routine!.Current;
+        if (ReferenceEquals(current, Wait.PhysicsStep))
         {
-            case WaitSeconds w:
-                s.Kind = SequenceWaitKind.ScaledSeconds;
-                s.ResumeAt = _clock.Time + w.Seconds;
-                break;
-            case WaitRealSeconds w:
-                s.Kind = SequenceWaitKind.RealSeconds;
-                s.ResumeAt = _clock.UnscaledTime + w.Seconds;
-                break;
-            case Wait w when ReferenceEquals(w, Wait.PhysicsStep):
-                s.Kind = SequenceWaitKind.PhysicsStep;
-                s.ResumeTick = _clock.StepCount + 1;
-                break;
-            default:
-                s.Kind = SequenceWaitKind.NextFrame;
-                s.ResumeTick = _clock.FrameCount + 1;
-                break;
+            s.Kind = SequenceWaitKind.PhysicsStep;
+            s.ResumeTick = _clock.StepCount + 1;
         }
+        else if (current is WaitSeconds w)
+        {
+            s.Kind = SequenceWaitKind.ScaledSeconds;
+            s.ResumeAt = _clock.Time + w.Seconds;
+        }
+        else if (current is WaitRealSeconds r)
+        {
+            s.Kind = SequenceWaitKind.RealSeconds;
+            s.ResumeAt = _clock.UnscaledTime + r.Seconds;
+        }
+        else
+        {
+            s.Kind = SequenceWaitKind.NextFrame;
+            s.ResumeTick = _clock.FrameCount + 1;
+        }
+
+        NoteWait(s);
     }
 }

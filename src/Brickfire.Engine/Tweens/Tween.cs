@@ -11,6 +11,7 @@ namespace Brickfire.Engine.Tweens;
 public sealed class Tween
 {
     internal GameObject? Target;
+    internal Transform? TargetTransform;
     internal ITinted? Tinted;
     internal TweenKind Kind;
     internal Vector2 From;

@@ -19,6 +19,9 @@ public sealed class TweenRunner
     private readonly Clock _clock;
     private readonly Action<GameObject, Exception> _onError;
 
+    // Set when a tween ended (completed or killed) since the running list was last swept.
+    private bool _ended;
+
     internal TweenRunner(Clock clock, Action<GameObject, Exception> onError)
     {
         _clock = clock;
@@ -84,6 +87,7 @@ public sealed class TweenRunner
             if (t.Target == obj)
             {
                 t.Alive = false;
+                _ended = true;
             }
         }
     }
@@ -104,6 +108,10 @@ public sealed class TweenRunner
 
     internal void Advance()
     {
+        // The clock's frame times stay put for the whole pass (a completion may change the time
+        // scale, which takes effect next frame).
+        var scaled = _clock.DeltaTime;
+        var unscaled = _clock.UnscaledDeltaTime;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
@@ -113,7 +121,7 @@ public sealed class TweenRunner
                 continue;
             }
 
-            t.Elapsed += t.Unscaled ? _clock.UnscaledDeltaTime : _clock.DeltaTime;
+            t.Elapsed += t.Unscaled ? unscaled : scaled;
             var done = t.Elapsed >= t.Duration;
             Apply(t, done ? 1f : EaseCurves.Evaluate(t.Curve, t.Elapsed / t.Duration));
             if (!done)
@@ -122,6 +130,7 @@ public sealed class TweenRunner
             }
 
             t.Alive = false;
+            _ended = true;
             var completed = t.Completed;
             if (completed is null)
             {
@@ -138,6 +147,13 @@ public sealed class TweenRunner
             }
         }
 
+        // Most frames end no tween: then there is nothing to take out.
+        if (!_ended)
+        {
+            return;
+        }
+
+        _ended = false;
         for (var i = _active.Count - 1; i >= 0; i--)
         {
             var t = _active[i];
@@ -145,6 +161,7 @@ public sealed class TweenRunner
             {
                 _active.RemoveAt(i);
                 t.Target = null;
+                t.TargetTransform = null;
                 t.Tinted = null;
                 t.Completed = null;
                 _free.Push(t);
@@ -156,6 +173,7 @@ public sealed class TweenRunner
     {
         var t = _free.Count > 0 ? _free.Pop() : new Tween();
         t.Target = obj;
+        t.TargetTransform = obj.Transform;
         t.Tinted = tinted;
         t.Kind = kind;
         t.From = from;
@@ -184,7 +202,7 @@ public sealed class TweenRunner
 
     private static void Apply(Tween t, float k)
     {
-        var tr = t.Target!.Transform;
+        var tr = t.TargetTransform!;
         switch (t.Kind)
         {
             case TweenKind.Move:

@@ -51,6 +51,21 @@ public sealed class PointerRouter
 
     internal void Route(InputState input, IReadOnlyList<UiCanvas> canvases)
     {
+        // No finger down (most frames of keyboard play): only pointers still held end.
+        if (input.TouchCount == 0)
+        {
+            foreach (var s in _states)
+            {
+                if (s.InUse)
+                {
+                    s.Seen = false;
+                    Release(s, canvases);
+                }
+            }
+
+            return;
+        }
+
         foreach (var s in _states)
         {
             s.Seen = false;

@@ -21,6 +21,11 @@ internal sealed class BoardSteps
     private BoardView? _board;
     private int _version;
 
+    // Bit c of row r: the cell stops a tank (bricks aside) / is a brick; and bit r of column c: a brick.
+    private readonly ulong[] _blockRows = new ulong[W];
+    private readonly ulong[] _brickRows = new ulong[W];
+    private readonly ulong[] _brickCols = new ulong[W];
+
     /// <summary>By node + <see cref="Pad"/>: 1 where a tank fits on the board (enemies not counted), else <see cref="Far"/>.</summary>
     public int[] Enter { get; } = MakeEnter();
 
@@ -49,19 +54,50 @@ internal sealed class BoardSteps
             // A corner looks at its own 4 × 4 cells and the row or column just past each side.
             if (board.Version == _version + 1)
             {
-                Refresh(board, board.ChangedTop - 4, board.ChangedBottom + 1, board.ChangedLeft - 4, board.ChangedRight + 1);
+                Mask(board, board.ChangedTop, board.ChangedBottom, board.ChangedLeft, board.ChangedRight);
+                Refresh(board.ChangedTop - 4, board.ChangedBottom + 1, board.ChangedLeft - 4, board.ChangedRight + 1);
                 _version = board.Version;
                 return true;
             }
         }
 
-        Refresh(board, 0, W - 1, 0, W - 1);
+        Mask(board, 0, W - 1, 0, W - 1);
+        Refresh(0, W - 1, 0, W - 1);
         _board = board;
         _version = board.Version;
         return true;
     }
 
-    private void Refresh(BoardView board, int top, int bottom, int left, int right)
+    // Reads the masks of the rows and the columns that hold changed cells.
+    private void Mask(BoardView board, int top, int bottom, int left, int right)
+    {
+        for (var r = top; r <= bottom; r++)
+        {
+            ulong blocks = 0;
+            ulong bricks = 0;
+            for (var c = 0; c < W; c++)
+            {
+                blocks |= (board.Blocks(r, c) ? 1UL : 0) << c;
+                bricks |= (board[r, c] == CellKind.Brick ? 1UL : 0) << c;
+            }
+
+            _blockRows[r] = blocks;
+            _brickRows[r] = bricks;
+        }
+
+        for (var c = left; c <= right; c++)
+        {
+            ulong bricks = 0;
+            for (var r = 0; r < W; r++)
+            {
+                bricks |= (board[r, c] == CellKind.Brick ? 1UL : 0) << r;
+            }
+
+            _brickCols[c] = bricks;
+        }
+    }
+
+    private void Refresh(int top, int bottom, int left, int right)
     {
         top = Math.Max(top, 0);
         left = Math.Max(left, 0);
@@ -72,11 +108,11 @@ internal sealed class BoardSteps
             for (var c = left; c <= right; c++)
             {
                 var node = r * W + c;
-                Enter[node + Pad] = InRange(r, c) && Fit(board, r, c) ? 1 : Far;
-                for (var d = 0; d < 4; d++)
-                {
-                    Steps[node * 4 + d] = Step(board, r, c, (MoveDirection)d);
-                }
+                Enter[node + Pad] = InRange(r, c) && Fit(r, c) ? 1 : Far;
+                Steps[node * 4] = Step(r, c, r - 1, c, _brickRows[Math.Max(r - 1, 0)] >> c, MoveDirection.Up);
+                Steps[(node * 4) + 1] = Step(r, c, r + 1, c, _brickRows[Math.Min(r + 4, W - 1)] >> c, MoveDirection.Down);
+                Steps[(node * 4) + 2] = Step(r, c, r, c - 1, _brickCols[Math.Max(c - 1, 0)] >> r, MoveDirection.Left);
+                Steps[(node * 4) + 3] = Step(r, c, r, c + 1, _brickCols[Math.Min(c + 4, W - 1)] >> r, MoveDirection.Right);
             }
         }
     }
@@ -88,21 +124,15 @@ internal sealed class BoardSteps
         return enter;
     }
 
-    private static int Step(BoardView board, int r, int c, MoveDirection d)
+    // A step to (nr, nc), meeting the four cells whose brick bits are the low four of ahead.
+    private static int Step(int r, int c, int nr, int nc, ulong ahead, MoveDirection d)
     {
-        var (nr, nc) = d switch
-        {
-            MoveDirection.Up => (r - 1, c),
-            MoveDirection.Down => (r + 1, c),
-            MoveDirection.Left => (r, c - 1),
-            _ => (r, c + 1),
-        };
         if (!InRange(nr, nc))
         {
             return Far;
         }
 
-        if (RoutePlanner.BricksAhead(board, r, c, d) == 0)
+        if ((ahead & 0xF) == 0)
         {
             return 0;
         }
@@ -113,19 +143,7 @@ internal sealed class BoardSteps
     private static bool InRange(int r, int c) =>
         r >= BoardView.MinCorner && c >= BoardView.MinCorner && r <= BoardView.MaxCorner && c <= BoardView.MaxCorner;
 
-    private static bool Fit(BoardView board, int r, int c)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            for (var j = 0; j < 4; j++)
-            {
-                if (board.Blocks(r + i, c + j))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
+    // No cell of the 4 × 4 box at the corner stops a tank; only asked of corners in range.
+    private bool Fit(int r, int c) =>
+        (((_blockRows[r] | _blockRows[r + 1] | _blockRows[r + 2] | _blockRows[r + 3]) >> c) & 0xF) == 0;
 }

@@ -9,53 +9,128 @@ internal static class EnemyZones
     /// <summary>Ints per enemy: top, bottom, left, right of its closed corners, then of those in its aim.</summary>
     public const int Ints = 8;
 
+    private const int Min = BoardView.MinCorner;
+    private const int Max = BoardView.MaxCorner;
+
+    private interface IRun
+    {
+        bool Holds(int i);
+    }
+
     // The corners an enemy's tank closes (its box grown by a cell) and those in its aim, as rows
-    // and columns of corners; tested corner by corner exactly as the rule reads.
+    // and columns of corners. Each rule is a lower and an upper test on the corner's row (or
+    // column), each turning once along the board, so a halving search finds where, tested exactly
+    // as the rule reads.
     public static void Rects(Vector2 box, MoveDirection facing, Span<int> rect)
     {
         var (top, left) = (box.X, box.Y);
-        rect[0] = rect[2] = BoardView.MaxCorner + 1;
-        rect[1] = rect[3] = BoardView.MinCorner - 1;
-        rect[4] = rect[6] = BoardView.MaxCorner + 1;
-        rect[5] = rect[7] = BoardView.MinCorner - 1;
-        for (var i = BoardView.MinCorner; i <= BoardView.MaxCorner; i++)
+
+        // Overlap of [i, i+4) with [top-1, top+5), and the same across.
+        Take(rect, 0, First(new EndAbove(top - 1f)), Last(new Below(top + 5f)));
+        Take(rect, 2, First(new EndAbove(left - 1f)), Last(new Below(left + 5f)));
+        var none = (Max + 1, Min - 1);
+        var sameRow = (First(new EndAbove(top + 0.5f)), Last(new Below(top + 3.5f)));
+        var sameColumn = (First(new EndAbove(left + 0.5f)), Last(new Below(left + 3.5f)));
+        var (rows, columns) = facing switch
         {
-            // Overlap of [i, i+4) with [top-1, top+5), and the same across.
-            Take(rect, 0, i, i < top + 5f && i + 4 > top - 1f);
-            Take(rect, 2, i, i < left + 5f && i + 4 > left - 1f);
-            var sameRow = i < top + 3.5f && i + 4 > top + 0.5f;
-            var sameColumn = i < left + 3.5f && i + 4 > left + 0.5f;
-            switch (facing)
-            {
-                case MoveDirection.Down:
-                    Take(rect, 4, i, i > top && i - top < RoutePlanner.AimReach);
-                    Take(rect, 6, i, sameColumn);
-                    break;
-                case MoveDirection.Up:
-                    Take(rect, 4, i, i < top && top - i < RoutePlanner.AimReach);
-                    Take(rect, 6, i, sameColumn);
-                    break;
-                case MoveDirection.Right:
-                    Take(rect, 4, i, sameRow);
-                    Take(rect, 6, i, i > left && i - left < RoutePlanner.AimReach);
-                    break;
-                case MoveDirection.Left:
-                    Take(rect, 4, i, sameRow);
-                    Take(rect, 6, i, i < left && left - i < RoutePlanner.AimReach);
-                    break;
-                default:
-                    break;
-            }
+            MoveDirection.Down => ((First(new Above(top)), Last(new AheadWithin(top))), sameColumn),
+            MoveDirection.Up => ((First(new BehindWithin(top)), Last(new Below(top))), sameColumn),
+            MoveDirection.Right => (sameRow, (First(new Above(left)), Last(new AheadWithin(left)))),
+            MoveDirection.Left => (sameRow, (First(new BehindWithin(left)), Last(new Below(left)))),
+            _ => (none, none),
+        };
+        Take(rect, 4, rows.Item1, rows.Item2);
+        Take(rect, 6, columns.Item1, columns.Item2);
+    }
+
+    private static void Take(Span<int> rect, int at, int first, int last)
+    {
+        if (first <= last)
+        {
+            rect[at] = first;
+            rect[at + 1] = last;
+        }
+        else
+        {
+            rect[at] = Max + 1;
+            rect[at + 1] = Min - 1;
         }
     }
 
-    // Each test is a run of corners (bounds a float may sit between), so its first and last make it.
-    private static void Take(Span<int> rect, int at, int i, bool inside)
+    // The first corner from which on the test holds (Max + 1 when none does).
+    private static int First<T>(T test)
+        where T : struct, IRun
     {
-        if (inside)
+        if (!test.Holds(Max))
         {
-            rect[at] = Math.Min(rect[at], i);
-            rect[at + 1] = i;
+            return Max + 1;
         }
+
+        var (low, high) = (Min - 1, Max);
+        while (high - low > 1)
+        {
+            var mid = (low + high) >> 1;
+            if (test.Holds(mid))
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+
+        return high;
+    }
+
+    // The last corner up to which the test holds (Min - 1 when none does).
+    private static int Last<T>(T test)
+        where T : struct, IRun
+    {
+        if (!test.Holds(Min))
+        {
+            return Min - 1;
+        }
+
+        var (low, high) = (Min, Max + 1);
+        while (high - low > 1)
+        {
+            var mid = (low + high) >> 1;
+            if (test.Holds(mid))
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return low;
+    }
+
+    private readonly struct Above(float x) : IRun
+    {
+        public bool Holds(int i) => i > x;
+    }
+
+    private readonly struct Below(float x) : IRun
+    {
+        public bool Holds(int i) => i < x;
+    }
+
+    private readonly struct EndAbove(float x) : IRun
+    {
+        public bool Holds(int i) => i + 4 > x;
+    }
+
+    private readonly struct AheadWithin(float x) : IRun
+    {
+        public bool Holds(int i) => i - x < RoutePlanner.AimReach;
+    }
+
+    private readonly struct BehindWithin(float x) : IRun
+    {
+        public bool Holds(int i) => x - i < RoutePlanner.AimReach;
     }
 }

@@ -35,6 +35,21 @@ public sealed class FireLanes
     private int _row;
     private int _col;
 
+    // Where the last choice stood: its best lane spot (before the guard post) with its place in the
+    // order spots are looked at, and the spots it passed over only because their routes lay past
+    // the plan's reach, in that order, so a further reach is weighed without walking the lanes again.
+    private BoardView? _board;
+    private int _ordinal;
+    private int _bestOrdinal;
+    private FirePlan _laneBest;
+    private int _deferred;
+    private int[] _deferredNode = new int[256];
+    private int[] _deferredOrdinal = new int[256];
+    private int[] _deferredScore = new int[256];
+    private int[] _deferredTarget = new int[256];
+    private MoveDirection[] _deferredFire = new MoveDirection[256];
+    private bool _waiting;
+
     /// <summary>The best plan from the corner (<paramref name="row"/>, <paramref name="col"/>), after <paramref name="planner"/> has planned from it.</summary>
     public FirePlan Best(BoardView board, RoutePlanner planner, int row, int col, ReadOnlySpan<Vector2> enemies, ReadOnlySpan<MoveDirection> facing)
     {
@@ -43,7 +58,12 @@ public sealed class FireLanes
         _best = new FirePlan(-1, MoveDirection.Stand, int.MaxValue);
         _row = row;
         _col = col;
+        _board = board;
+        _ordinal = 0;
+        _bestOrdinal = int.MaxValue;
+        _deferred = 0;
         var waiting = enemies.Length == 0;
+        _waiting = waiting;
         var targets = waiting ? SpawnBoxes : enemies;
         var aims = waiting ? SpawnFacing : facing;
         for (var i = 0; i < targets.Length; i++)
@@ -53,9 +73,64 @@ public sealed class FireLanes
             Horizontal(board, planner, targets[i], priority, enemies, aims, i);
         }
 
+        _laneBest = _best;
         if (!waiting)
         {
             Guard(board, planner);
+        }
+
+        return _best;
+    }
+
+    /// <summary>
+    /// The plan <see cref="Best"/> would give now that <paramref name="planner"/>'s last plan has been
+    /// routed further (same <paramref name="enemies"/> and <paramref name="facing"/>): the spots it
+    /// passed over for lying past the reach are weighed, and the lanes are not walked again. Spots
+    /// it left out as hopeless stay out: a spot at least as good came before each of them.
+    /// </summary>
+    public FirePlan Refine(RoutePlanner planner, ReadOnlySpan<Vector2> enemies, ReadOnlySpan<MoveDirection> facing)
+    {
+        ArgumentNullException.ThrowIfNull(planner);
+        var best = _laneBest;
+        var bestOrdinal = _bestOrdinal;
+        var past = planner.Reach + 1;
+        var kept = 0;
+        for (var i = 0; i < _deferred; i++)
+        {
+            var node = _deferredNode[i];
+            var ordinal = _deferredOrdinal[i];
+            var cost = planner.Cost(node);
+            var known = cost != RoutePlanner.Unreachable;
+
+            // Still past the reach, it costs more than the reach: once that cannot win it never will.
+            var score = (known ? cost : past) + _deferredScore[i];
+            if (score > best.Score || (score == best.Score && ordinal > bestOrdinal))
+            {
+                continue;
+            }
+
+            if (!known)
+            {
+                Defer(kept++, node, ordinal, _deferredScore[i], _deferredTarget[i], _deferredFire[i]);
+                continue;
+            }
+
+            // The same order as walking the lanes: the first spot of the lowest score wins.
+            score += InAim(node / BoardView.Size, node % BoardView.Size, enemies, facing, _deferredTarget[i]);
+            if (score < best.Score || (score == best.Score && ordinal < bestOrdinal))
+            {
+                best = new FirePlan(node, _deferredFire[i], score);
+                bestOrdinal = ordinal;
+            }
+        }
+
+        _deferred = kept;
+        _laneBest = best;
+        _bestOrdinal = bestOrdinal;
+        _best = best;
+        if (!_waiting && _board is not null)
+        {
+            Guard(_board, planner);
         }
 
         return _best;
@@ -203,12 +278,14 @@ public sealed class FireLanes
     // Adds the two lane cells a shell passes; false when one stops shells for good.
     private static bool Lane(BoardView board, int r1, int c1, int r2, int c2, ref int bricks)
     {
-        if (board.StopsBullet(r1, c1) || board.StopsBullet(r2, c2))
+        var a = board[r1, c1];
+        var b = board[r2, c2];
+        if (Stops(a) || Stops(b))
         {
             return false;
         }
 
-        if (board[r1, c1] == CellKind.Brick || board[r2, c2] == CellKind.Brick)
+        if (a == CellKind.Brick || b == CellKind.Brick)
         {
             bricks++;
         }
@@ -216,17 +293,29 @@ public sealed class FireLanes
         return true;
     }
 
+    // As BoardView.StopsBullet, on a cell already read.
+    private static bool Stops(CellKind kind) => kind is CellKind.Solid or CellKind.Castle or CellKind.GuardBrick;
+
     private void Consider(RoutePlanner planner, int r, int c, MoveDirection fire, int bricks, int range, int priority, ReadOnlySpan<Vector2> all, ReadOnlySpan<MoveDirection> facing, int target)
     {
+        var ordinal = _ordinal++;
         var node = RoutePlanner.Node(r, c);
-        var cost = planner.Cost(node);
-        if (cost == RoutePlanner.Unreachable || !planner.IsFree(node) || !RoutePlanner.SafeToFire(r, c, fire))
+        if (!planner.IsFree(node) || !RoutePlanner.SafeToFire(r, c, fire))
         {
             return;
         }
 
+        var cost = planner.Cost(node);
+        var extra = bricks * RoutePlanner.BrickStepCost + range / 6 + priority;
+        if (cost == RoutePlanner.Unreachable)
+        {
+            // Past the reach (or cut off): kept for a further reach, with all it adds but the route.
+            Defer(_deferred++, node, ordinal, extra, target, fire);
+            return;
+        }
+
         // Other enemies' aim only adds: a spot already no better skips counting it.
-        var score = cost + bricks * RoutePlanner.BrickStepCost + range / 6 + priority;
+        var score = cost + extra;
         if (score >= _best.Score)
         {
             return;
@@ -236,7 +325,26 @@ public sealed class FireLanes
         if (score < _best.Score)
         {
             _best = new FirePlan(node, fire, score);
+            _bestOrdinal = ordinal;
         }
+    }
+
+    private void Defer(int at, int node, int ordinal, int score, int target, MoveDirection fire)
+    {
+        if (at == _deferredNode.Length)
+        {
+            Array.Resize(ref _deferredNode, at * 2);
+            Array.Resize(ref _deferredOrdinal, at * 2);
+            Array.Resize(ref _deferredScore, at * 2);
+            Array.Resize(ref _deferredTarget, at * 2);
+            Array.Resize(ref _deferredFire, at * 2);
+        }
+
+        _deferredNode[at] = node;
+        _deferredOrdinal[at] = ordinal;
+        _deferredScore[at] = score;
+        _deferredTarget[at] = target;
+        _deferredFire[at] = fire;
     }
 
     // Other enemies facing the spot along a row or column band it shares with them.

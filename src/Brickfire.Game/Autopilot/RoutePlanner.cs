@@ -164,6 +164,8 @@ public sealed class RoutePlanner
 
         // Back from the goal, each corner came from the neighbour first in (cost, node) order
         // whose step onto it makes its cost: the route a cheapest-first search keeps.
+        ReadOnlySpan<int> offsets = [-W, W, -1, 1];
+        var steps = _steps.Steps;
         var node = goal;
         while (true)
         {
@@ -174,14 +176,14 @@ public sealed class RoutePlanner
             var fromDirection = MoveDirection.Stand;
             for (var d = 0; d < 4; d++)
             {
-                var u = node - BoardSteps.Offset(d);
+                var u = node - offsets[d];
                 if ((uint)u >= N)
                 {
                     continue;
                 }
 
                 var uc = _dist[Index(u)];
-                if (uc + _steps.Steps[u * 4 + d] + enter == cost && (uc < fromCost || (uc == fromCost && u < from)))
+                if (uc + steps[u * 4 + d] + enter == cost && (uc < fromCost || (uc == fromCost && u < from)))
                 {
                     from = u;
                     fromCost = uc;

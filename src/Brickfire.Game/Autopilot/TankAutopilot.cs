@@ -20,7 +20,11 @@ public sealed class TankAutopilot : Component
     private const int ReplanFrames = 2;
 
     // Route cost the first search stops at; most goals lie nearer, and a farther one is routed on demand.
-    private const int PlanReach = 32;
+    private const int PlanReach = 12;
+
+    // Route cost each further search goes on by at most: a long leap past a poor first choice routes
+    // corners a better goal found on the way would have made needless.
+    private const int ReachStep = 8;
 
     private readonly BoardView _board = new();
     private readonly RoutePlanner _planner = new();
@@ -36,6 +40,8 @@ public sealed class TankAutopilot : Component
     private bool _shotTaken;
     private int _lastCorner = -1;
     private long _lastPlanFrame;
+    private int _laneVersion = -1;
+    private bool _laneOpen;
 
     /// <summary>Shots asked for (Space presses).</summary>
     public int ShotsFired { get; private set; }
@@ -212,11 +218,25 @@ public sealed class TankAutopilot : Component
         }
 
         _plan = Choose(level, row, col, count);
-        if (_plan.Goal < 0 || _plan.Score >= GoalBound.Beyond(_planner, _aimBoxes.AsSpan(0, count), boxes, gift))
+        if (_laneVersion != _board.Version)
         {
-            // Something past the reach may beat it: route the rest of the board and choose again.
-            _planner.Extend(RoutePlanner.Unreachable);
-            _plan = Choose(level, row, col, count);
+            _laneVersion = _board.Version;
+            _laneOpen = FireLanes.LaneOpen(_board);
+        }
+
+        var seen = new GoalBound.Seen(row, col, _aimBoxes.AsSpan(0, count), boxes, gift, _laneOpen);
+        while (_plan.Goal < 0 || _plan.Score >= GoalBound.Beyond(_planner, seen))
+        {
+            // Something past the reach may beat it: route on towards what settles that, and choose again.
+            var reach = _plan.Goal < 0 ? _planner.Reach + ReachStep : Math.Min(GoalBound.ReachFor(_planner, seen, _plan.Score), _planner.Reach + ReachStep);
+            var routed = _planner.Reach;
+            _planner.Extend(reach);
+            if (_planner.Reach == routed)
+            {
+                break;
+            }
+
+            _plan = Rechoose(level, count);
         }
 
         _keeper.Keep(frame, _board.Version, gift, boxes, facing);
@@ -228,6 +248,14 @@ public sealed class TankAutopilot : Component
         var boxes = _enemyBoxes.AsSpan(0, count);
         var plan = _lanes.Best(_board, _planner, row, col, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
         plan = CastlePosts.Best(_planner, boxes, plan);
+        return GiftRoutes.Best(_planner, level, plan);
+    }
+
+    // Choose again after the plan was routed further, weighing only what the reach added.
+    private FirePlan Rechoose(ManagerController level, int count)
+    {
+        var plan = _lanes.Refine(_planner, _aimBoxes.AsSpan(0, count), _enemyFacing.AsSpan(0, count));
+        plan = CastlePosts.Best(_planner, _enemyBoxes.AsSpan(0, count), plan);
         return GiftRoutes.Best(_planner, level, plan);
     }
 
@@ -357,3 +385,4 @@ public sealed class TankAutopilot : Component
         }
     }
 }
+

@@ -55,9 +55,31 @@ public sealed class JoytickControl : Component, IPointerListener
     /// <summary>The gamepad reader.</summary>
     public GamepadStick Gamepad = new();
 
+    // The angle of the last Delta asked for: a held key keeps Delta the same frame after frame.
+    private Vector2 _angleOf;
+    private float _angle;
+    private bool _angleKnown;
+
     private Vector2 _defaultPosition;
     private bool _onDrag;
     private Vector2 _tempPosition;
+
+    /// <summary>The angle of <see cref="Delta"/> in degrees (0 pointing right, 90 up), worked out again only when it changed.</summary>
+    public float DeltaAngle
+    {
+        get
+        {
+            // Compared bit for bit: -0 and +0 give different angles.
+            if (!_angleKnown || !BitEquals(_angleOf, Delta))
+            {
+                _angleKnown = true;
+                _angleOf = Delta;
+                _angle = JoytickSteering.AngleOf(Delta);
+            }
+
+            return _angle;
+        }
+    }
 
     /// <summary>Captures the finger that lies inside the touch area.</summary>
     public void GetPosition()
@@ -209,6 +231,10 @@ public sealed class JoytickControl : Component, IPointerListener
         var length = v.Length();
         return length > 0.00001f ? v / length : Vector2.Zero;
     }
+
+    private static bool BitEquals(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     private static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 

@@ -14,7 +14,7 @@ public static class JoytickSteering
 
     /// <summary>Steers <paramref name="player"/> from the on-screen joystick's <see cref="JoytickControl.Delta"/>.</summary>
     public static void JoytickMove(Player.Player player, JoytickControl joystick) =>
-        player.angle = SteerByDelta(player, joystick.Delta);
+        player.angle = SteerByDelta(player, joystick.Delta, joystick.DeltaAngle);
 
     /// <summary>Steers <paramref name="player"/> from an axis joystick.</summary>
     public static void JoytickMove(Player.Player player, IAxisJoystick joystick) =>
@@ -24,9 +24,13 @@ public static class JoytickSteering
     /// The on-screen joystick's rule on any mover: a direction shorter than 0.1 asks for nothing;
     /// otherwise the sector's direction is tried, then a neighbour near a diagonal. Returns the angle.
     /// </summary>
-    public static float SteerByDelta(BasicPlayerMove mover, Vector2 delta)
+    public static float SteerByDelta(BasicPlayerMove mover, Vector2 delta) => SteerByDelta(mover, delta, AngleOf(delta));
+
+    /// <summary>The angle of <paramref name="delta"/> in degrees, as <see cref="SteerByDelta(BasicPlayerMove, Vector2)"/> works it out.</summary>
+    public static float AngleOf(Vector2 delta) => MathF.Atan2(delta.Y, delta.X) * RadToDeg;
+
+    private static float SteerByDelta(BasicPlayerMove mover, Vector2 delta, float a)
     {
-        var a = MathF.Atan2(delta.Y, delta.X) * RadToDeg;
         if (delta.Length() < 0.1f)
         {
             return a;

@@ -63,6 +63,9 @@ public sealed class Replay
         _frameTimes.Add(new ReplayFrameTime(frame, seconds));
     }
 
+    /// <summary>The input changes as a span, for the player's per-frame walk (no interface calls).</summary>
+    internal ReadOnlySpan<ReplayEvent> EventSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_events);
+
     /// <summary>The touches of a touch change.</summary>
     public ReadOnlySpan<Touch> TouchesOf(in ReplayEvent e) =>
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_touches).Slice(e.TouchStart, e.TouchCount);

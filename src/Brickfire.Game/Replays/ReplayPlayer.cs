@@ -102,10 +102,10 @@ public sealed class ReplayPlayer : Component, IInputObserver
     {
         _applying = true;
         var input = Runtime.Input;
-        var events = Replay.Events;
-        while (_next < events.Count && events[_next].Frame <= frame)
+        var replay = Replay;
+        while (_next < replay.EventSpan.Length && replay.EventSpan[_next].Frame <= frame)
         {
-            var e = events[_next++];
+            var e = replay.EventSpan[_next++];
             if (e.IsTouch)
             {
                 input.SetTouches(Replay.TouchesOf(e));

@@ -34,6 +34,8 @@ public sealed class HookWakeTests
         { "it is switched on again", (_, _, c) => c.Enabled = false, (_, _, c) => c.Enabled = true },
         { "its parent is switched on again", (_, p, _) => p.SetActive(false), (_, p, _) => p.SetActive(true) },
         { "it moves from a switched-off parent to a root", (_, p, _) => p.SetActive(false), (o, _, _) => o.Transform.SetParent(null) },
+        { "it moved under a switched-off parent, which is switched on again",
+            (o, p, _) => { o.Transform.SetParent(null); p.SetActive(false); o.Transform.SetParent(p.Transform); }, (_, p, _) => p.SetActive(true) },
         { "it was off, then its object went off and came back, then it came on", (o, _, c) => c.Enabled = false,
             (o, _, c) => { o.SetActive(false); o.SetActive(true); c.Enabled = true; } },
     };
@@ -96,5 +98,67 @@ public sealed class HookWakeTests
         Assert.Equal(1, first.Updates);
         Assert.Equal(4, second.Updates);
         Assert.Equal(2, third.Updates);
+    }
+
+    private sealed class OrderLog : Component
+    {
+        public List<int>? Log;
+        public int Id;
+
+        protected internal override void OnUpdate() => Log!.Add(Id);
+    }
+
+    public static TheoryData<string, int> CrowdSizes => new()
+    {
+        // name, components: across a 64-slot word, and past the lists' first size
+        { "a few", 5 },
+        { "across words", 130 },
+        { "past the first size", 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrowdSizes))]
+    public void Due_components_run_in_the_order_they_were_added_after_others_sleep_or_are_destroyed(string name, int size)
+    {
+        var runtime = new GameRuntime();
+        var log = new List<int>();
+        var all = new List<OrderLog>();
+        for (var i = 0; i < size; i++)
+        {
+            var c = runtime.CreateObject("C" + i).AddComponent<OrderLog>();
+            c.Log = log;
+            c.Id = i;
+            all.Add(c);
+        }
+
+        Frame(runtime);
+        for (var i = 0; i < size; i++)
+        {
+            if (i % 3 == 1)
+            {
+                all[i].GameObject.SetActive(false);
+            }
+            else if (i % 7 == 2)
+            {
+                runtime.Destroy(all[i].GameObject);
+            }
+        }
+
+        // One frame to drop the destroyed slots and put the bits of the rest in their new places.
+        Frame(runtime);
+        all[size - 2].GameObject.SetActive(true);
+        log.Clear();
+        Frame(runtime);
+
+        var expected = new List<int>();
+        for (var i = 0; i < size; i++)
+        {
+            if ((i % 3 != 1 || i == size - 2) && !(i % 3 != 1 && i % 7 == 2))
+            {
+                expected.Add(i);
+            }
+        }
+
+        Assert.True(expected.SequenceEqual(log), $"{name}: ran {string.Join(",", log)}");
     }
 }

@@ -204,4 +204,45 @@ public sealed class SequenceTests
         var line = Assert.Single(((MemoryLog)runtime.Log).Lines);
         Assert.StartsWith("Runner [Runner] sequence Throws threw InvalidOperationException: sequence broke", line, StringComparison.Ordinal);
     }
+
+    private sealed class LateStarter : Component
+    {
+        public Runner? Runner;
+        public long AtFrame;
+        public Func<object?>? Wait;
+
+        protected internal override void OnUpdate()
+        {
+            if (Runtime.Clock.FrameCount == AtFrame)
+            {
+                Runner!.StartSequence(Runner.Waits(Wait!(), "late"));
+            }
+        }
+    }
+
+    public static TheoryData<string, Func<object?>, string> LateWaits => new()
+    {
+        // A one-second wait is pending from frame 0; a second sequence starts in frame 3's update.
+        { "a shorter scaled wait", () => new WaitSeconds(0.1f), "late at frame 8 step 8" },
+        { "a shorter real wait", () => new WaitRealSeconds(0.1f), "late at frame 8 step 8" },
+        { "a next-frame wait", () => null, "late at frame 4 step 4" },
+        { "a step wait", () => Wait.PhysicsStep, "late at frame 4 step 4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LateWaits))]
+    public void A_wait_begun_while_a_longer_one_is_pending_resumes_on_its_own_time(string because, Func<object?> wait, string expected)
+    {
+        var (runtime, runner) = Build();
+        runner.StartSequence(runner.Waits(new WaitSeconds(1f), "long"));
+        var starter = runtime.CreateObject("Starter").AddComponent<LateStarter>();
+        starter.Runner = runner;
+        starter.AtFrame = 3;
+        starter.Wait = wait;
+
+        Frames.Run(runtime, 60, 0.02f);
+
+        var resumed = runner.Events.Where(e => !e.StartsWith("begun", StringComparison.Ordinal)).ToList();
+        Assert.True(resumed.SequenceEqual([expected, "long at frame 50 step 50"]), $"{because}: {string.Join(" | ", runner.Events)}");
+    }
 }

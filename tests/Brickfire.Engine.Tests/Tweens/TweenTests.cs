@@ -150,4 +150,31 @@ public sealed class TweenTests
         Assert.Equal(1f, other.Transform.Position.Y);
         Assert.StartsWith("Door [Tween] OnComplete threw InvalidOperationException: no", Assert.Single(((MemoryLog)runtime.Log).Lines), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Tweens_begun_from_a_completion_or_beside_a_killed_one_run_their_full_course()
+    {
+        var runtime = new GameRuntime();
+        var a = runtime.CreateObject("A");
+        var b = runtime.CreateObject("B");
+        var c = runtime.CreateObject("C");
+        var chained = 0;
+
+        // A's second leg starts from its first one's completion, reusing the finished tween.
+        runtime.Tweens.MoveX(a, 1f, 0.1f).OnComplete(() => runtime.Tweens.MoveX(a, 3f, 0.1f).OnComplete(() => chained++));
+        runtime.Tweens.MoveX(b, 5f, 1f);
+        runtime.Tweens.MoveX(c, 2f, 0.3f);
+        Frames.Run(runtime, 3, 0.02f);
+        runtime.Tweens.Kill(b);
+        var bStopped = b.Transform.Position.X;
+        runtime.Tweens.MoveY(b, 1f, 0.1f);
+        Frames.Run(runtime, 30, 0.02f);
+
+        Assert.Equal(3f, a.Transform.Position.X);
+        Assert.Equal(1, chained);
+        Assert.Equal(bStopped, b.Transform.Position.X);
+        Assert.Equal(1f, b.Transform.Position.Y);
+        Assert.Equal(2f, c.Transform.Position.X);
+        Assert.Equal(0, runtime.Tweens.ActiveCount);
+    }
 }

@@ -124,4 +124,23 @@ public sealed class SteeringTests
             return Array.IndexOf(_blocked, direction.ToString()) < 0;
         }
     }
+
+    [Fact]
+    public void The_joystick_s_angle_follows_its_delta_through_repeats_and_signed_zeros()
+    {
+        var stick = new JoytickControl();
+        Vector2[] deltas =
+        [
+            new(0f, 1f), new(0f, 1f), new(1f, 0f), new(-1f, 0f), new(-1f, -0f), new(-1f, -0f),
+            new(0f, 0f), new(-0f, 0f), new(0.6f, 0.8f), new(0f, 1f),
+        ];
+
+        foreach (var d in deltas)
+        {
+            stick.Delta = d;
+            var expected = MathF.Atan2(d.Y, d.X) * 57.29578f;
+
+            Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(stick.DeltaAngle), $"{d}: {stick.DeltaAngle} for {expected}");
+        }
+    }
 }
