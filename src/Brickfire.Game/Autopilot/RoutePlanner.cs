@@ -35,7 +35,7 @@ public sealed class RoutePlanner
 
     // By node + Pad: what stepping onto the corner costs this plan (Far where closed), and the cost of reaching it (Far: not reached).
     private readonly int[] _enter = Closed();
-    private readonly int[] _dist = new int[N + 2 * Pad];
+    private readonly int[] _dist = Closed();
 
     // The queue: a ring of buckets, one per cost, each a list of entries (a corner, the next entry).
     // A corner is taken once at its final cost and adds at most four entries, so 4N + 1 suffice.
@@ -48,6 +48,9 @@ public sealed class RoutePlanner
     private int _start;
     private bool _planned;
     private bool _boardChanged;
+
+    // _enter holds the board's step-on costs with only the last plan's zones and start written over.
+    private bool _zoned;
 
     // Where a search stopped: corners costing up to _settled are final; the rest wait in the buckets.
     private int _settled;
@@ -105,7 +108,16 @@ public sealed class RoutePlanner
         }
 
         _planned = false;
-        _steps.Enter.CopyTo(_enter, 0);
+        if (boardChanged || !_zoned)
+        {
+            _steps.Enter.CopyTo(_enter, 0);
+        }
+        else
+        {
+            Unzone();
+        }
+
+        _zoned = true;
         var maxDanger = 0;
         for (var i = 0; i < enemies; i++)
         {
@@ -258,7 +270,15 @@ public sealed class RoutePlanner
 
         _mask = size - 1;
         _buckets.AsSpan(0, size).Fill(-1);
-        Array.Fill(_dist, Far);
+
+        // Only corners the last search queued hold a cost: every one is in its entries.
+        var dist = _dist;
+        var node = _entryNode;
+        for (var e = 0; e < _used; e++)
+        {
+            dist[node[e]] = Far;
+        }
+
         _dist[start] = 0;
         _entryNode[0] = start;
         _entryNext[0] = -1;
@@ -356,6 +376,36 @@ public sealed class RoutePlanner
         var enter = new int[N + 2 * Pad];
         Array.Fill(enter, Far);
         return enter;
+    }
+
+    // Puts back the board's step-on costs where the last plan closed, aimed at or freed corners.
+    private void Unzone()
+    {
+        var board = _steps.Enter;
+        for (var i = 0; i < _lastEnemies; i++)
+        {
+            var rect = _lastRects.AsSpan(i * RectInts, RectInts);
+            Restore(board, rect[..4]);
+            Restore(board, rect.Slice(4, 4));
+        }
+
+        var at = Index(_start);
+        _enter[at] = board[at];
+    }
+
+    private void Restore(int[] board, ReadOnlySpan<int> rect)
+    {
+        if (rect[2] > rect[3])
+        {
+            return;
+        }
+
+        var length = rect[3] - rect[2] + 1;
+        for (var r = rect[0]; r <= rect[1]; r++)
+        {
+            var at = Index(r * W + rect[2]);
+            board.AsSpan(at, length).CopyTo(_enter.AsSpan(at, length));
+        }
     }
 
     private void Close(ReadOnlySpan<int> rect)
