@@ -20,11 +20,17 @@ public static class AutopilotTiming
     private static long _started;
     private static long _thinking;
 
+    // Each busy frame's least autopilot time over the levels played: the same seed plays the same
+    // frames, so the least of each is that frame's cost with the other programs' interference mostly left out.
+    private static readonly long[] Least = new long[BusyLevel.BusyFrames];
+    private static int _frame = -1;
+
     /// <summary>Plays a warm-up level, then <paramref name="levels"/> fresh ones, and writes the figures.</summary>
     public static void Run(TextWriter output, int levels)
     {
         ArgumentNullException.ThrowIfNull(output);
         Play(out _, out _);
+        Array.Fill(Least, long.MaxValue);
         long frameTicks = 0;
         long thinkTicks = 0;
         long lateFrameTicks = 0;
@@ -48,6 +54,14 @@ public static class AutopilotTiming
         var late = (double)(levels - (levels / 2)) * BusyLevel.BusyFrames;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"last {levels - (levels / 2)} levels: {Micros(lateFrameTicks) / late:F3} µs a frame, of which the autopilot's late update {Micros(lateThinkTicks) / late:F3} µs"));
+        long least = 0;
+        for (var i = 0; i < Least.Length; i++)
+        {
+            least += Least[i];
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"least of each busy frame over the {levels} levels: autopilot's late update {Micros(least) / BusyLevel.BusyFrames:F3} µs a frame"));
         var count = (double)levels * BusyLevel.BusyFrames;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{levels} × {BusyLevel.BusyFrames} frames: {Micros(frameTicks) / count:F2} µs a frame, of which the autopilot's late update {Micros(thinkTicks) / count:F2} µs ({Micros(thinkTicks) / 1000:F0} of {Micros(frameTicks) / 1000:F0} ms)"));
@@ -77,9 +91,11 @@ public static class AutopilotTiming
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < BusyLevel.BusyFrames; i++)
         {
+            _frame = i;
             game.Runtime.Frame(HeadlessGame.FrameTime);
         }
 
+        _frame = -1;
         frameTicks = Stopwatch.GetTimestamp() - start;
         thinkTicks = _thinking;
     }
@@ -93,6 +109,14 @@ public static class AutopilotTiming
 
     private sealed class TimerStop : Component
     {
-        protected override void OnLateUpdate() => _thinking += Stopwatch.GetTimestamp() - _started;
+        protected override void OnLateUpdate()
+        {
+            var ticks = Stopwatch.GetTimestamp() - _started;
+            _thinking += ticks;
+            if (_frame >= 0 && ticks < Least[_frame])
+            {
+                Least[_frame] = ticks;
+            }
+        }
     }
 }

@@ -271,12 +271,20 @@ public sealed class RoutePlanner
         _mask = size - 1;
         _buckets.AsSpan(0, size).Fill(-1);
 
-        // Only corners the last search queued hold a cost: every one is in its entries.
-        var dist = _dist;
-        var node = _entryNode;
-        for (var e = 0; e < _used; e++)
+        // Only corners the last search queued hold a cost, each in its entries: after a short
+        // search clearing those beats clearing the whole table.
+        if (_used < N / 4)
         {
-            dist[node[e]] = Far;
+            var dist = _dist;
+            var node = _entryNode;
+            for (var e = 0; e < _used; e++)
+            {
+                dist[node[e]] = Far;
+            }
+        }
+        else
+        {
+            Array.Fill(_dist, Far);
         }
 
         _dist[start] = 0;
