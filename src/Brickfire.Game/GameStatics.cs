@@ -22,6 +22,7 @@ public static class GameStatics
         ManagerController.NumRow = 56;
         ManagerController.NumCol = 56;
         Block.Changes = 0;
+        Array.Clear(Block.Changed);
         Projectiles.Bullet.Live.Clear();
         EnemyManager.Instance = null;
         DPadControl.Instance = null;

@@ -13,6 +13,12 @@ public sealed class Block : Component
     /// </summary>
     public static int Changes { get; internal set; }
 
+    /// <summary>
+    /// The blocks behind the last <see cref="Changes"/>, change n at n modulo the length: shown or
+    /// hidden ones, and null for one set up (its cell may have moved), so a reader can redo just their cells.
+    /// </summary>
+    internal static readonly Block?[] Changed = new Block?[64];
+
     /// <summary>Tile id the block was made from.</summary>
     public int Id;
 
@@ -31,7 +37,7 @@ public sealed class Block : Component
     /// <summary>Sets up the block: label and name <paramref name="pre"/>, cell, tile id and picture.</summary>
     public void Init(int id, int row, int coll, string pre)
     {
-        Changes++;
+        Note(null);
         GameObject.Tag = pre;
         Row = row;
         Id = id;
@@ -43,10 +49,16 @@ public sealed class Block : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnActivate() => Changes++;
+    protected internal override void OnActivate() => Note(this);
 
     /// <inheritdoc />
-    protected internal override void OnDeactivate() => Changes++;
+    protected internal override void OnDeactivate() => Note(this);
+
+    private static void Note(Block? block)
+    {
+        Changed[Changes & (Changed.Length - 1)] = block;
+        Changes++;
+    }
 
     /// <summary>Shows the four grid blocks under this two-by-two block.</summary>
     public void Reset()
