@@ -137,7 +137,35 @@ public sealed class GameObject
     }
 
     /// <summary>True when this object carries the label <paramref name="tag"/>.</summary>
-    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+    public bool CompareTag(string tag) => SameLabel(Tag, tag);
+
+    /// <summary>
+    /// Ordinal equality of two labels. Labels are nearly always the same literal instance, so the
+    /// reference test settles most calls; the loop keeps per-frame label checks out of the shared
+    /// framework string code.
+    /// </summary>
+    public static bool SameLabel(string? a, string? b)
+    {
+        if (ReferenceEquals(a, b))
+        {
+            return true;
+        }
+
+        if (a is null || b is null || a.Length != b.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] != b[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <inheritdoc />
     public override string ToString() => Name;
