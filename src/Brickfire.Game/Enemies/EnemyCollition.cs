@@ -64,7 +64,7 @@ public sealed class EnemyCollition : Component
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.Components;
+            var components = t.GameObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Enemy enemy || enemy.IsDestroyed)
