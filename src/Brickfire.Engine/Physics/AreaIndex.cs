@@ -269,7 +269,7 @@ internal sealed class AreaIndex
             return;
         }
 
-        var comps = area.GameObject.Components;
+        var comps = area.GameObject.ComponentList;
         var at = 0;
         for (var i = 0; i < comps.Count && at < areas.Count; i++)
         {
