@@ -33,6 +33,12 @@ public static class Program
             return;
         }
 
+        // Each iteration of the busy benchmarks loads a level, and the runtime takes every load's
+        // new code for start-up and puts off optimizing the frame code for as long as loads keep
+        // coming. In the game a level plays for minutes, long enough to get past that; the
+        // processes BenchmarkDotNet starts inherit this so they get past it at once, as this one
+        // does through its runtimeconfig.
+        Environment.SetEnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0");
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
