@@ -161,7 +161,7 @@ internal sealed class AreaIndex
     {
         for (var t = area.Transform; t is not null; t = t.Parent)
         {
-            var comps = t.GameObject.Components;
+            var comps = t.GameObject.ComponentList;
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is Body { Index: >= 0 } body)
@@ -269,7 +269,7 @@ internal sealed class AreaIndex
             return;
         }
 
-        var comps = area.GameObject.Components;
+        var comps = area.GameObject.ComponentList;
         var at = 0;
         for (var i = 0; i < comps.Count && at < areas.Count; i++)
         {

@@ -113,7 +113,7 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
             return;
         }
 
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             // Switched-off components hear contacts too: switching off stops per-frame work only.

@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void OnObjectDeactivated(GameObject obj)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             switch (comps[i])

@@ -82,7 +82,7 @@ public sealed class UiDrawer
 
     private static void DrawWidget(GameObject obj, TargetRect target, Vector2 frameScale, in SurfaceMap map)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

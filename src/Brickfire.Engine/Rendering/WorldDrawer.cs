@@ -159,7 +159,7 @@ public sealed class WorldDrawer
             return;
         }
 
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickfire.Engine.Scenes;
 
 /// <summary>
@@ -56,6 +58,9 @@ public sealed class GameObject
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
+
+    // The list itself, for the engine's and game's per-frame walks: no interface calls per entry.
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Switches the object on or off; hooks follow the active-in-hierarchy state.</summary>
     public void SetActive(bool value)
@@ -137,7 +142,30 @@ public sealed class GameObject
     }
 
     /// <summary>True when this object carries the label <paramref name="tag"/>.</summary>
-    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+    public bool CompareTag(string tag) => SameLabel(Tag, tag);
+
+    /// <summary>
+    /// Ordinal equality of two labels. Labels are nearly always the same literal instance, so the
+    /// reference test settles most calls; the loop keeps per-frame label checks out of the shared
+    /// framework string code.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool SameLabel(string? a, string? b) =>
+        ReferenceEquals(a, b) || (a is not null && b is not null && a.Length == b.Length && SameChars(a, b));
+
+    // Kept apart so the reference and length tests above inline at every call.
+    private static bool SameChars(string a, string b)
+    {
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] != b[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <inheritdoc />
     public override string ToString() => Name;

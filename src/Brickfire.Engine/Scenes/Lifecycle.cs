@@ -54,7 +54,7 @@ internal sealed class Lifecycle(GameRuntime runtime)
         }
 
         runtime.Physics.OnObjectDeactivated(obj);
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -156,7 +156,7 @@ internal sealed class Lifecycle(GameRuntime runtime)
 
     private void ActivateComponents(GameObject obj)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             // A hook may deactivate its own object; the rest then wait for the next activation.

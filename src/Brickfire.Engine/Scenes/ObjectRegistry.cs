@@ -108,7 +108,7 @@ internal sealed class ObjectRegistry(GameRuntime runtime)
             DestroyNow(obj.Transform.GetChild(i).GameObject);
         }
 
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

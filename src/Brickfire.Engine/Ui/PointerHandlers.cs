@@ -28,7 +28,7 @@ internal static class PointerHandlers
     public static PointerEventKinds Of(GameObject obj)
     {
         var kinds = PointerEventKinds.None;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

@@ -269,7 +269,7 @@ public sealed class PointerRouter
             return;
         }
 
-        var comps = target.Components;
+        var comps = target.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

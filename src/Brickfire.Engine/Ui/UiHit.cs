@@ -75,7 +75,7 @@ internal static class UiHit
 
     private static bool IsTarget(GameObject obj)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

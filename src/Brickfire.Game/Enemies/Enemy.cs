@@ -241,14 +241,36 @@ public class Enemy : Component
     /// <summary>The front sensor met <paramref name="contact"/>.</summary>
     public void TriggerEnter(BoxArea contact)
     {
-        if (!_colliders.Contains(contact))
+        if (IndexOfCollider(contact) < 0)
         {
             _colliders.Add(contact);
         }
     }
 
     /// <summary>The front sensor left <paramref name="contact"/>.</summary>
-    public void TriggerExit(BoxArea contact) => _colliders.Remove(contact);
+    public void TriggerExit(BoxArea contact)
+    {
+        var i = IndexOfCollider(contact);
+        if (i >= 0)
+        {
+            _colliders.RemoveAt(i);
+        }
+    }
+
+    // Areas are compared by reference; a plain loop beats the list's shared comparer code.
+    private int IndexOfCollider(BoxArea contact)
+    {
+        var list = _colliders;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], contact))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <inheritdoc />
     protected internal override void OnStart()

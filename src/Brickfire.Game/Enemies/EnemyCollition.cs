@@ -40,8 +40,8 @@ public sealed class EnemyCollition : Component
 
     private bool IsReported(BoxArea other)
     {
-        var label = other.GameObject.Tag;
-        if (label is "Brick" or "Border" or "Water" or "Stone")
+        var obj = other.GameObject;
+        if (obj.CompareTag("Brick") || obj.CompareTag("Border") || obj.CompareTag("Water") || obj.CompareTag("Stone"))
         {
             return true;
         }
@@ -51,12 +51,12 @@ public sealed class EnemyCollition : Component
             return false;
         }
 
-        if (label is "Castle" or "Player")
+        if (obj.CompareTag("Castle") || obj.CompareTag("Player"))
         {
             return true;
         }
 
-        return label == "Enemy" && other.GameObject != Transform.Parent?.GameObject;
+        return obj.CompareTag("Enemy") && obj != Transform.Parent?.GameObject;
     }
 
     // The sensor's object and each of its ancestors are offered the contact; the tank takes it.
@@ -64,7 +64,7 @@ public sealed class EnemyCollition : Component
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.Components;
+            var components = t.GameObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Enemy enemy || enemy.IsDestroyed)

@@ -150,6 +150,21 @@ public class BasicPlayerMove : Component
         }
     }
 
+    /// <inheritdoc />
+    protected internal override void OnPhysicsStep()
+    {
+        // The probe lines are a development aid, drawn only in the physics debug view.
+        if (!Runtime.Physics.DebugDraw)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Raycasts.Count; i++)
+        {
+            Raycasts[i].DrawDebugLine();
+        }
+    }
+
     /// <summary>Turns the drawn part to face <paramref name="direction"/>; <see cref="MoveDirection.Stand"/> keeps the facing.</summary>
     private void Face(MoveDirection direction)
     {
@@ -167,9 +182,18 @@ public class BasicPlayerMove : Component
             MoveDirection.Right => 2,
             _ => -1,
         };
-        if (index >= 0)
+        if (index < 0)
         {
-            ani.Transform.LocalRotation = _directScale[index].Z;
+            return;
+        }
+
+        // Asked every frame a direction is held; an unchanged facing need not re-place the drawn
+        // part and everything under it.
+        var turn = _directScale[index].Z;
+        var drawn = ani.Transform;
+        if (BitConverter.SingleToInt32Bits(drawn.LocalRotation) != BitConverter.SingleToInt32Bits(turn))
+        {
+            drawn.LocalRotation = turn;
         }
     }
 

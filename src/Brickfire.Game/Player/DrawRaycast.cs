@@ -94,12 +94,14 @@ public sealed class DrawRaycast : Component
         _ => Vector3.Zero,
     };
 
-    /// <inheritdoc />
-    protected internal override void OnPhysicsStep()
+    /// <summary>
+    /// Draws the probe's reach into the physics debug view: red when blocked, blue when clear.
+    /// The tank's mover calls it each physics step, so the probes need no step hook of their own.
+    /// </summary>
+    public void DrawDebugLine()
     {
-        // The probe lines are a development aid, drawn only in the physics debug view.
         var physics = Runtime.Physics;
-        if (!physics.DebugDraw)
+        if (!physics.DebugDraw || !Enabled || !GameObject.ActiveInHierarchy)
         {
             return;
         }

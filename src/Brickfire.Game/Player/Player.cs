@@ -233,6 +233,8 @@ public sealed partial class Player : BasicPlayerMove
         {
             Hold();
         }
+
+        base.OnPhysicsStep();
     }
 
     private static string AnimationName(int level) => level switch

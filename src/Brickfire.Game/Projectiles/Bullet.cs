@@ -162,18 +162,18 @@ public sealed class Bullet : Component
 
     private bool IsHit(BoxArea c)
     {
-        var label = c.GameObject.Tag;
-        if (label is GameObject.Untagged or "Water" or "Gift")
+        var other = c.GameObject;
+        if (other.CompareTag(GameObject.Untagged) || other.CompareTag("Water") || other.CompareTag("Gift"))
         {
             return false;
         }
 
         if (GameObject.CompareTag(PlayerBulletLabel))
         {
-            return label != "Player";
+            return !other.CompareTag("Player");
         }
 
-        return GameObject.CompareTag(EnemyBulletLabel) && label != "Enemy";
+        return GameObject.CompareTag(EnemyBulletLabel) && !other.CompareTag("Enemy");
     }
 
     // Impacts of a bullet reuse the routines of finished ones; several can wait at once.
@@ -288,7 +288,8 @@ public sealed class Bullet : Component
     private const float Cell = 0.12f;
 
     private static bool IsWall(string label) =>
-        label is "Brick" or "Stone" or "Border" or "Castle";
+        GameObject.SameLabel(label, "Brick") || GameObject.SameLabel(label, "Stone")
+        || GameObject.SameLabel(label, "Border") || GameObject.SameLabel(label, "Castle");
 
     // Front edge to near face along an axis direction; negative when the boxes already overlap
     // along it. NaN when the boxes do not overlap across the flight, so the area is not in the way.

@@ -264,4 +264,27 @@ public sealed class LifecycleTests
         Assert.Same(hidden, runtime.FindIncludingInactive("Hidden"));
         Assert.Same(cell.Transform, parent.Transform.Find("Cell"));
     }
+
+    // Labels usually arrive as the same literal; a label built at run time is a different instance
+    // with the same characters and must still match, while a near miss of the same length must not.
+    [Theory]
+    [InlineData("Brick", "Brick", true)]
+    [InlineData("Brick", "Bric", false)]
+    [InlineData("Brick", "Stone", false)]
+    [InlineData("Brick", "Bricm", false)]
+    [InlineData("Brick", "brick", false)]
+    [InlineData("", "", true)]
+    public void Labels_match_by_characters_not_by_instance(string label, string asked, bool expected)
+    {
+        var runtime = new GameRuntime();
+        var cell = runtime.CreateObject("Cell");
+        cell.Tag = new string(label.AsSpan());
+        var copy = new string(asked.AsSpan());
+
+        Assert.Equal(expected, cell.CompareTag(copy));
+        Assert.Equal(expected, cell.CompareTag(asked));
+        Assert.Equal(expected, GameObject.SameLabel(cell.Tag, copy));
+        Assert.False(GameObject.SameLabel(null, label));
+        Assert.True(GameObject.SameLabel(null, null));
+    }
 }
