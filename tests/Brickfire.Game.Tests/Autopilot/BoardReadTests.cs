@@ -16,10 +16,7 @@ public sealed class BoardReadTests
     [InlineData("Brick", 100)]
     public void A_read_after_blocks_were_hidden_and_shown_matches_a_whole_read(string label, int count)
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 7 });
-        game.Store.SetInt(PrefKeys.State, 20);
-        game.LoadScene("GameScene");
-        game.AdvanceFrames(2);
+        using var game = PlannerCases.Open(20);
         var level = ManagerController.Instance!;
         var board = new BoardView();
         board.Read(level);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brickfire.Game.Autopilot;
 using Brickfire.Game.Level;
 using Brickfire.Game.Player;
@@ -15,16 +14,13 @@ public sealed class PlannerAgreementTests
 {
     private const int Size = BoardView.Size;
 
-    private static readonly MoveDirection[] Facings =
-        [MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right, MoveDirection.Stand];
-
     [Theory]
     [InlineData(1, 11)]
     [InlineData(12, 12)]
     [InlineData(20, 13)]
     public void Routes_and_fire_plans_match_the_plain_rules_on_a_real_level(int level, int seed)
     {
-        using var game = Open(level);
+        using var game = PlannerCases.Open(level);
         var board = new BoardView();
         board.Read(ManagerController.Instance!);
         AssertAgreement(board, seed, $"level {level}");
@@ -58,17 +54,7 @@ public sealed class PlannerAgreementTests
         for (var n = 0; n < 40; n++)
         {
             var (row, col) = (random.Next(BoardView.MinCorner, BoardView.MaxCorner + 1), random.Next(BoardView.MinCorner, BoardView.MaxCorner + 1));
-            var count = random.Next(0, 6);
-            var boxes = new Vector2[count];
-            var facing = new MoveDirection[count];
-            for (var i = 0; i < count; i++)
-            {
-                // Whole cells half the time, as a standing tank; anywhere between otherwise.
-                boxes[i] = random.Next(2) == 0
-                    ? new Vector2(random.Next(0, Size - 3), random.Next(0, Size - 3))
-                    : new Vector2((float)(random.NextDouble() * (Size - 3)), (float)(random.NextDouble() * (Size - 3)));
-                facing[i] = Facings[random.Next(Facings.Length)];
-            }
+            var (boxes, facing) = PlannerCases.Enemies(random);
 
             // The fire plan first, then every corner.
             planner.Plan(board, row, col, boxes, facing);
@@ -138,7 +124,7 @@ public sealed class PlannerAgreementTests
     [Fact]
     public void The_cached_board_and_routes_follow_bricks_shot_away_and_the_blinking_castle_wall()
     {
-        using var game = Open(20);
+        using var game = PlannerCases.Open(20);
         game.Runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
         var board = new BoardView();
         var planner = new RoutePlanner();
@@ -178,7 +164,7 @@ public sealed class PlannerAgreementTests
     [Fact]
     public void A_block_hidden_while_the_map_is_off_is_seen_on_the_next_read()
     {
-        using var game = Open(1);
+        using var game = PlannerCases.Open(1);
         var level = ManagerController.Instance!;
         var board = new BoardView();
         board.Read(level);
@@ -220,15 +206,6 @@ public sealed class PlannerAgreementTests
         }
 
         return cells;
-    }
-
-    private static HeadlessGame Open(int level)
-    {
-        var game = HeadlessGame.Start(new HeadlessOptions { Seed = 7 });
-        game.Store.SetInt(PrefKeys.State, level);
-        game.LoadScene("GameScene");
-        game.AdvanceFrames(2);
-        return game;
     }
 
     private static Block FirstBrick(ManagerController level)

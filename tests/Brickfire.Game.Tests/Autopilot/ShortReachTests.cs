@@ -13,21 +13,13 @@ namespace Brickfire.Game.Tests.Autopilot;
 /// </summary>
 public sealed class ShortReachTests
 {
-    private const int Size = BoardView.Size;
-
-    private static readonly MoveDirection[] Facings =
-        [MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right, MoveDirection.Stand];
-
     [Theory]
     [InlineData(1, 21)]
     [InlineData(12, 22)]
     [InlineData(20, 23)]
     public void Refined_plans_match_a_fresh_choice_at_each_reach_and_the_plain_rules_at_the_end(int level, int seed)
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 7 });
-        game.Store.SetInt(PrefKeys.State, level);
-        game.LoadScene("GameScene");
-        game.AdvanceFrames(2);
+        using var game = PlannerCases.Open(level);
         var board = new BoardView();
         board.Read(ManagerController.Instance!);
         var random = new Random(seed);
@@ -36,7 +28,7 @@ public sealed class ShortReachTests
         for (var n = 0; n < 40; n++)
         {
             var (row, col) = (random.Next(BoardView.MinCorner, BoardView.MaxCorner + 1), random.Next(BoardView.MinCorner, BoardView.MaxCorner + 1));
-            var (boxes, facing) = Enemies(random);
+            var (boxes, facing) = PlannerCases.Enemies(random);
             var plain = new PlainRoutePlanner();
             plain.Plan(board, row, col, boxes, facing);
             var expected = new PlainFireLanes().Best(board, plain, row, col, boxes, facing);
@@ -69,10 +61,7 @@ public sealed class ShortReachTests
     public void Refining_a_plan_made_with_nothing_deferred_keeps_it()
     {
         // Routed in full from the start: every spot's cost is known, so nothing waits.
-        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 7 });
-        game.Store.SetInt(PrefKeys.State, 20);
-        game.LoadScene("GameScene");
-        game.AdvanceFrames(2);
+        using var game = PlannerCases.Open(20);
         var board = new BoardView();
         board.Read(ManagerController.Instance!);
         var planner = new RoutePlanner();
@@ -83,22 +72,5 @@ public sealed class ShortReachTests
         var plan = lanes.Best(board, planner, 40, 20, boxes, facing);
         Assert.True(plan.Goal >= 0);
         Assert.Equal(plan, lanes.Refine(planner, boxes, facing));
-    }
-
-    private static (Vector2[] Boxes, MoveDirection[] Facing) Enemies(Random random)
-    {
-        var count = random.Next(0, 6);
-        var boxes = new Vector2[count];
-        var facing = new MoveDirection[count];
-        for (var i = 0; i < count; i++)
-        {
-            // Whole cells half the time, as a standing tank; anywhere between otherwise.
-            boxes[i] = random.Next(2) == 0
-                ? new Vector2(random.Next(0, Size - 3), random.Next(0, Size - 3))
-                : new Vector2((float)(random.NextDouble() * (Size - 3)), (float)(random.NextDouble() * (Size - 3)));
-            facing[i] = Facings[random.Next(Facings.Length)];
-        }
-
-        return (boxes, facing);
     }
 }
