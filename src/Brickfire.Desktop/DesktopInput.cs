@@ -97,6 +97,10 @@ internal sealed class DesktopInput
         {
             _input.SetScancode(position, true);
         }
+        else
+        {
+            _input.PressOtherKey();
+        }
     }
 
     private void PollGamepads()
