@@ -18,6 +18,9 @@ internal static unsafe class SdlNative
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
+
+    // The community mapping list is some 600 kB; a file past this is no mapping list.
+    private const int MaxMappingBytes = 4 * 1024 * 1024;
     private static bool _watching;
     private static bool _pressLatched;
     private static int _pressX;
@@ -125,7 +128,7 @@ internal static unsafe class SdlNative
     /// </summary>
     public static int AddMappingsFromFile(string path, ILog log)
     {
-        if (!File.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Missing)
         {
             return 0;
         }
@@ -136,17 +139,13 @@ internal static unsafe class SdlNative
             return 0;
         }
 
-        string[] lines;
-        try
+        if (SafeFile.TryReadText(path, MaxMappingBytes, out var reason) is not { } text)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Line($"Controller mappings {path} could not be read: {e.Message}");
+            log.Line($"Controller mappings {path} could not be read: {reason}");
             return 0;
         }
 
+        var lines = text.Split('\n');
         var added = 0;
         var rejected = 0;
         for (var i = 0; i < lines.Length; i++)
