@@ -19,19 +19,23 @@ internal static class NativeLibraries
         OperatingSystem.IsWindows() ? "openal.dll" : OperatingSystem.IsMacOS() ? "libopenal.dylib" : "libopenal.so";
 
     /// <summary>Loads SDL2 (required) and OpenAL (without it the game is silent); throws <see cref="StartupException"/> without SDL2.</summary>
-    public static void Load(ILog log)
+    public static void Load(ILog log, TextWriter error) => Load(log, error, SdlFile, OpenAlFile);
+
+    /// <summary><see cref="Load(ILog, TextWriter)"/> with the files named.</summary>
+    public static void Load(ILog log, TextWriter error, string sdlFile, string openAlFile)
     {
-        if (!TryLoad(SdlFile, out var sdlError))
+        if (!TryLoad(sdlFile, out var sdlError))
         {
             log.Line($"SDL2 could not be loaded: {sdlError}");
-            throw new StartupException($"the library {SdlFile} (SDL2) is missing or cannot be loaded: {Remedy("libsdl2-2.0-0")}");
+            throw new StartupException($"the library {sdlFile} (SDL2) is missing or cannot be loaded: {Remedy("libsdl2-2.0-0")}");
         }
 
-        if (!TryLoad(OpenAlFile, out var alError) && !TryLoad(OperatingSystem.IsLinux() ? "libopenal.so.1" : OpenAlFile, out _))
+        // The system's OpenAL goes by its versioned name.
+        if (!TryLoad(openAlFile, out var alError) && !(OperatingSystem.IsLinux() && TryLoad(openAlFile + ".1", out _)))
         {
-            var line = $"the sound library {OpenAlFile} (OpenAL) is missing, so the game plays without sound: {Remedy("libopenal1")}";
+            var line = $"the sound library {openAlFile} (OpenAL) is missing, so the game plays without sound: {Remedy("libopenal1")}";
             log.Line(line + $" ({alError})");
-            Console.Error.WriteLine("brickfire: " + line);
+            error.WriteLine("brickfire: " + line);
         }
     }
 

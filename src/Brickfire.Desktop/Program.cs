@@ -67,7 +67,7 @@ public static class Program
         IKeyValueStore store = options.ReplayPath is null ? JsonFileStore.Open(dataDirectory, log) : new MemoryStore(log);
         try
         {
-            NativeLibraries.Load(log);
+            NativeLibraries.Load(log, Console.Error);
 
             // The window's class ties it to the desktop entry (StartupWMClass and the Wayland app id).
             NativeLibraries.SetSdlVariable("SDL_VIDEO_X11_WMCLASS", WindowClass);
