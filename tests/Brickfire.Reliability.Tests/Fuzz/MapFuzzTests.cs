@@ -5,7 +5,7 @@ namespace Brickfire.Reliability.Tests.Fuzz;
 
 /// <summary>
 /// Damaged maps never break the map reader. 2,000 cases by default; set BRICKFIRE_FUZZ_CASES (and
-/// BRICKFIRE_FUZZ_SEED for other cases) for a longer run, as the README shows.
+/// BRICKFIRE_FUZZ_SEED for other cases) for a longer run, as docs/reliability.md shows.
 /// </summary>
 public sealed class MapFuzzTests(ITestOutputHelper output)
 {
