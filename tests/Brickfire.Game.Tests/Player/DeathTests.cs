@@ -16,6 +16,7 @@ public sealed class DeathTests
         { "3 lives, no gun", 3, 2, false, 1, 2, 1, 1, false, true },
         { "5 lives at level 4 keeps capacity 2", 5, 4, false, 2, 4, 1, 2, false, true },
         { "gun at level 4 with 3 lives", 3, 4, true, 2, 2, 3, 1, false, false },
+        { "gun at level 2 drops to level 1", 4, 2, true, 1, 3, 1, 1, false, false },
         { "gun at level 1 stays at level 1", 4, 1, true, 1, 3, 1, 1, false, false },
     };
 
@@ -43,6 +44,7 @@ public sealed class DeathTests
         Assert.Equal(capacityAfter, t.MaxNumBullet);
         Assert.Equal(capacityAfter, t.NumBullet);
         Assert.Equal(gunAfter, t.HasGun);
+        Assert.Equal($"Tank1-{levelAfter}", t._ani.CurrentState);
         Assert.Equal(livesAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Mc.LifeView.Text);
         Assert.Equal(!destroyed, t.GameObject.ActiveSelf);
         Assert.Equal(!destroyed, t.CanAttack);
