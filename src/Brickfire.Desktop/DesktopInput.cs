@@ -76,6 +76,10 @@ internal sealed class DesktopInput
         {
             _input.SetKey(key, true);
         }
+        else
+        {
+            _input.PressOtherKey();
+        }
     }
 
     private void PollGamepads()

@@ -62,6 +62,28 @@ public sealed class InputState
         ChangeCount++;
     }
 
+    /// <summary>Presses of keys the game has no name for (counted, so "any key" can mean any key).</summary>
+    public long OtherKeyPresses { get; private set; }
+
+    /// <summary>Notes a press of a key the game has no name for; it counts as input but drives nothing.</summary>
+    public void PressOtherKey()
+    {
+        OtherKeyPresses++;
+        ChangeCount++;
+    }
+
+    /// <summary>
+    /// Lets go of every key and forgets presses not yet read (bypassing the observer), so keys a
+    /// program held, such as a demo's autopilot, do not act on the next screen.
+    /// </summary>
+    public void ReleaseKeys()
+    {
+        Array.Clear(_raw);
+        Array.Clear(_pressedSinceFrame);
+        _keysChanged = true;
+        ChangeCount++;
+    }
+
     /// <summary>Replaces the raw touches (screen pixels, origin lower-left).</summary>
     public void SetTouches(ReadOnlySpan<Touch> touches)
     {
