@@ -14,10 +14,14 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> GetMouseStatePtr;
     private static readonly delegate* unmanaged[Cdecl]<byte*, int> AddMappingPtr;
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> AddEventWatchPtr;
+    private static readonly delegate* unmanaged[Cdecl]<int*, byte*> GetKeyboardStatePtr;
 
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
+    private const uint KeyDown = 0x300;
+    private const int ScancodeCount = 512;
+    private static readonly bool[] KeysLatched = new bool[ScancodeCount];
     private static bool _watching;
     private static bool _pressLatched;
     private static int _pressX;
@@ -39,6 +43,11 @@ internal static unsafe class SdlNative
         if (NativeLibrary.TryGetExport(handle, "SDL_AddEventWatch", out var watch))
         {
             AddEventWatchPtr = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)watch;
+        }
+
+        if (NativeLibrary.TryGetExport(handle, "SDL_GetKeyboardState", out var keyboard))
+        {
+            GetKeyboardStatePtr = (delegate* unmanaged[Cdecl]<int*, byte*>)keyboard;
         }
 
         if (NativeLibrary.TryGetExport(handle, "SDL_GameControllerAddMapping", out var mapping))
@@ -66,6 +75,34 @@ internal static unsafe class SdlNative
         x = mx;
         y = my;
         leftDown = (buttons & 1u) != 0;
+        return true;
+    }
+
+    /// <summary>True when keys can be read by position (with key-down events watched for taps).</summary>
+    public static bool HasKeyboardState => GetKeyboardStatePtr != null && _watching;
+
+    /// <summary>SDL's keyboard by scancode (nonzero while down), or empty.</summary>
+    public static ReadOnlySpan<byte> KeyboardState()
+    {
+        if (GetKeyboardStatePtr == null)
+        {
+            return [];
+        }
+
+        int count;
+        var keys = GetKeyboardStatePtr(&count);
+        return keys == null ? [] : new ReadOnlySpan<byte>(keys, count);
+    }
+
+    /// <summary>True when the key at <paramref name="scancode"/> went down since the last call for it; clears the latch.</summary>
+    public static bool TakeLatchedKey(int scancode)
+    {
+        if ((uint)scancode >= ScancodeCount || !KeysLatched[scancode])
+        {
+            return false;
+        }
+
+        KeysLatched[scancode] = false;
         return true;
     }
 
@@ -105,6 +142,7 @@ internal static unsafe class SdlNative
 
     // Runs inside SDL's event pump on the main thread. Layout of SDL_MouseButtonEvent: type,
     // timestamp, window id, mouse id (4 bytes each), then button, state, clicks, padding, x, y.
+    // SDL_KeyboardEvent: type, timestamp, window id, four bytes of state, then the scancode.
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int OnEvent(nint userData, byte* sdlEvent)
     {
@@ -114,6 +152,14 @@ internal static unsafe class SdlNative
             _pressLatched = true;
             _pressX = *(int*)(sdlEvent + 20);
             _pressY = *(int*)(sdlEvent + 24);
+        }
+        else if (type == KeyDown && sdlEvent[13] == 0)
+        {
+            var scancode = *(int*)(sdlEvent + 16);
+            if ((uint)scancode < ScancodeCount)
+            {
+                KeysLatched[scancode] = true;
+            }
         }
 
         return 0;
