@@ -29,8 +29,7 @@ internal static unsafe class SdlNative
 
     static SdlNative()
     {
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle))
+        if (!NativeLibrary.TryLoad(NativeLibraries.SdlFile, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle))
         {
             return;
         }

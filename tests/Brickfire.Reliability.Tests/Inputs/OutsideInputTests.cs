@@ -50,7 +50,7 @@ public sealed class OutsideInputTests : IDisposable
         Assert.StartsWith($"brickfire: the data folder {file} cannot be used", error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public void Garbage_mappings_a_corrupt_store_and_a_broken_map_file_are_all_reported_and_the_window_runs_on()
     {
         File.WriteAllBytes(Path.Combine(_dir, "gamecontrollerdb.txt"), [.. "not,a,mapping\n"u8, 0xFF, 0xFE, 0x00, .. "\n"u8, .. new byte[70_000].Select(_ => (byte)'x'), .. "\n# comment\n,,,\n"u8]);
