@@ -21,6 +21,9 @@ internal static unsafe class SdlNative
     private const byte LeftButton = 1;
     private const uint KeyDown = 0x300;
     private const int ScancodeCount = 512;
+
+    // The community mapping list is some 600 kB; a file past this is no mapping list.
+    private const int MaxMappingBytes = 4 * 1024 * 1024;
     private static readonly bool[] KeysLatched = new bool[ScancodeCount];
     private static bool _watching;
     private static bool _pressLatched;
@@ -29,8 +32,7 @@ internal static unsafe class SdlNative
 
     static SdlNative()
     {
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle))
+        if (!NativeLibrary.TryLoad(NativeLibraries.SdlFile, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle))
         {
             return;
         }
@@ -171,7 +173,7 @@ internal static unsafe class SdlNative
     /// </summary>
     public static int AddMappingsFromFile(string path, ILog log)
     {
-        if (!File.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Missing)
         {
             return 0;
         }
@@ -182,17 +184,13 @@ internal static unsafe class SdlNative
             return 0;
         }
 
-        string[] lines;
-        try
+        if (SafeFile.TryReadText(path, MaxMappingBytes, out var reason) is not { } text)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Line($"Controller mappings {path} could not be read: {e.Message}");
+            log.Line($"Controller mappings {path} could not be read: {reason}");
             return 0;
         }
 
+        var lines = text.Split('\n');
         var added = 0;
         var rejected = 0;
         for (var i = 0; i < lines.Length; i++)
