@@ -19,7 +19,7 @@ internal sealed class DesktopInput
 
     private readonly InputState _input;
     private readonly Touch[] _touch = new Touch[1];
-    private readonly bool[] _padKeys = new bool[32];
+    private readonly bool[] _padKeys = new bool[64];
 
     private readonly MouseTouch _mouse = new();
 

@@ -28,6 +28,22 @@ internal static class KeyMap
         (Key.Backspace, Keys.Back),
         (Key.LeftAlt, Keys.LeftAlt),
         (Key.RightAlt, Keys.RightAlt),
+        (Key.Z, Keys.Z),
+        (Key.Y, Keys.Y),
+        (Key.F, Keys.F),
+        (Key.H, Keys.H),
+        (Key.L, Keys.L),
+        (Key.N, Keys.N),
+        (Key.Q, Keys.Q),
+        (Key.E, Keys.E),
+        (Key.R, Keys.R),
+        (Key.D1, Keys.D1),
+        (Key.D2, Keys.D2),
+        (Key.D3, Keys.D3),
+        (Key.D4, Keys.D4),
+        (Key.D5, Keys.D5),
+        (Key.PageUp, Keys.PageUp),
+        (Key.PageDown, Keys.PageDown),
     ];
 
     /// <summary>The game key for a window key, or <see cref="Key.None"/>.</summary>

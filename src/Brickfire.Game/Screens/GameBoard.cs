@@ -160,6 +160,7 @@ public sealed class GameBoard : Component
             SetText(HiScore, Decimal(store.GetInt(PrefKeys.HiScore, 0)));
         }
 
+        Editor.CustomPlay.RecordTotal(Runtime, PlayerScore);
         Invoke(_showTotal, 0.5f);
         CancelInvoke(nameof(Repeat));
     }
