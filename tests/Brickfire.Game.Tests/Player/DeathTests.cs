@@ -31,6 +31,7 @@ public sealed class DeathTests
         t.Level = level;
         t.HasGun = gun;
         t.NumBullet = t.MaxNumBullet = capacity;
+        t.ChangeAnimation();
         t.Transform.Position = new Vector2(-0.48f, 0.36f);
         t.Move(MoveDirection.Left);
         w.Run(0.2);

@@ -20,7 +20,7 @@ public sealed class OutsideInputTests : IDisposable
         { "a seed past 32 bits", ["--seed", "-99999999999"], "-99999999999" },
         { "a size past 32 bits", ["--size", "4294967297x720"], "WIDTHxHEIGHT" },
         { "an empty size", ["--size", ""], "WIDTHxHEIGHT" },
-        { "a map that is a folder", ["--map", "."], "does not exist" },
+        { "a map that is a folder", ["--map", "."], "--map '.': it is a directory, not a regular file." },
         { "frames of zero", ["--frames", "0"], "--frames must be 1 or more" },
         { "a control character option", ["--\u0007"], "--\u0007" },
         { "an option given twice", ["--level", "3", "--level", "4"], "--level" },
