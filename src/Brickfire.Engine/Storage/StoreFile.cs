@@ -158,7 +158,7 @@ internal sealed class StoreFile(string path, ILog log)
     /// <summary>Moves an unreadable file aside as <c>prefs.json.corrupt-&lt;UTC time&gt;</c> and logs it.</summary>
     public void MoveAside(string why)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = HostSystem.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = Path + ".corrupt-" + stamp;
         for (var n = 2; File.Exists(aside); n++)
         {
