@@ -31,6 +31,7 @@ public sealed class DemoDirector : Component, IInputObserver
     private bool _wasRecording;
     private bool _started;
     private bool _leaving;
+    private TankAutopilot? _pilot;
 
     /// <summary>True once the player has pressed something during the demo.</summary>
     public bool Interrupted { get; private set; }
@@ -55,7 +56,7 @@ public sealed class DemoDirector : Component, IInputObserver
     /// <inheritdoc />
     protected internal override void OnLateUpdate()
     {
-        var level = ManagerController.Instance;
+        var level = Runtime.Game.Level;
         if (!_started)
         {
             if (level is null)
@@ -65,7 +66,7 @@ public sealed class DemoDirector : Component, IInputObserver
 
             _started = true;
             var pilot = Runtime.CreateObject("DemoPilot");
-            pilot.AddComponent<TankAutopilot>();
+            _pilot = pilot.AddComponent<TankAutopilot>();
             var canvas = UiKit.Canvas(Runtime, "DemoCanvas", 50);
             UiKit.Label(Runtime, "DemoLabel", canvas, new Vector2(0f, 300f), new Vector2(400f, 60f), Label, 40f, new Rgba(1f, 0.85f, 0.2f, 1f));
             Runtime.Input.Observer = this;
@@ -89,7 +90,7 @@ public sealed class DemoDirector : Component, IInputObserver
 
     private bool Accept()
     {
-        if (AutopilotInput.Trusted || _leaving)
+        if (_pilot is { Pressing: true } || _leaving)
         {
             return true;
         }
@@ -107,7 +108,7 @@ public sealed class DemoDirector : Component, IInputObserver
             _saved[i] = value == int.MinValue ? null : value;
         }
 
-        _score = ManagerController.Score;
+        _score = Runtime.Game.Score;
         var book = ReplayBook.Of(Runtime);
         _wasRecording = book.Recording;
         book.Recording = false;
@@ -126,7 +127,7 @@ public sealed class DemoDirector : Component, IInputObserver
             store.SetInt(SavedKeys[i], _saved[i] ?? 0);
         }
 
-        ManagerController.Score = _score;
+        Runtime.Game.Score = _score;
         ReplayBook.Of(Runtime).Recording = _wasRecording;
         Runtime.Input.Observer = null;
         Runtime.Clock.TimeScale = 1f;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brickfire.Engine.Platform;
-using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Replays;
 
@@ -90,17 +89,17 @@ public static class HeadlessRun
         var limit = (int)Math.Ceiling(options.Seconds / HeadlessGame.FrameTime);
         var frames = 0;
         ulong hash = 0;
-        var level = ManagerController.Instance;
+        var level = runtime.Game.Level;
         while (frames < limit)
         {
             runtime.Frame(replay?.FrameTimeOf(frames + 1) ?? HeadlessGame.FrameTime);
             frames++;
-            if (ManagerController.Instance != level || level is null)
+            if (runtime.Game.Level != level || level is null)
             {
                 break;
             }
 
-            hash = StateHash.Compute(frames);
+            hash = StateHash.Compute(runtime, frames);
             if (replay is not null ? book.LastCheck is not null : level.GameState is 1 or 2)
             {
                 break;
@@ -108,13 +107,13 @@ public static class HeadlessRun
         }
 
         book.FinishRecording();
-        var spawner = EnemyManager.Instance;
+        var spawner = runtime.Game.Spawner;
         return new HeadlessRunResult
         {
             Result = level?.GameState switch { 1 => "won", 2 => "lost", _ => "timeout" },
             Level = level?.LevelNumber ?? options.Level,
             Seed = replay?.Seed ?? options.Seed,
-            Score = ManagerController.Score,
+            Score = runtime.Game.Score,
             EnemiesDestroyed = spawner is null ? 0 : spawner.Count - spawner.Enemys.Count,
             LivesLeft = level?.Player1?.Life ?? 0,
             GameSeconds = runtime.Clock.Time,

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Level;
 
@@ -60,8 +59,8 @@ public sealed partial class ManagerController
     public void CheckHighScore()
     {
         var best = GetHighScore();
-        Runtime.Log.Line(string.Format(CultureInfo.InvariantCulture, "Score: {0}, HighScore: {1} ", Score, best));
-        if (best < Score)
+        Runtime.Log.Line(string.Format(CultureInfo.InvariantCulture, "Score: {0}, HighScore: {1} ", Runtime.Game.Score, best));
+        if (best < Runtime.Game.Score)
         {
             SetHighScore();
         }
@@ -71,7 +70,7 @@ public sealed partial class ManagerController
     public int GetHighScore() => Runtime.Store.GetInt(PrefKeys.HighScore, 0);
 
     /// <summary>Stores <see cref="Score"/> as the best score.</summary>
-    public void SetHighScore() => Runtime.Store.SetInt(PrefKeys.HighScore, Score);
+    public void SetHighScore() => Runtime.Store.SetInt(PrefKeys.HighScore, Runtime.Game.Score);
 
     // A level ends once; a second end (none is expected) makes its own routine.
     private static IEnumerator? Take(ref IEnumerator? made)
@@ -83,7 +82,7 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowGameover()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         ButtonJoytickObj?.SetActive(false);
         ButtonFireObj?.SetActive(false);
         yield return _popupWait;
@@ -92,7 +91,7 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowWin()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         ButtonJoytickObj?.SetActive(false);
         ButtonFireObj?.SetActive(false);
         yield return _popupWait;

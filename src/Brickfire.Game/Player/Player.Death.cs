@@ -2,10 +2,7 @@ using System.Collections;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Sequences;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Enemies;
-using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Player;
 
@@ -92,7 +89,7 @@ public sealed partial class Player
         moving = true;
         Runtime.Tweens.Kill(GameObject);
         CanAttack = true;
-        if (ManagerController.Instance is { } mc)
+        if (Runtime.Game.Level is { } mc)
         {
             Transform.Position = mc.PlayerPos;
         }
@@ -109,7 +106,7 @@ public sealed partial class Player
             return;
         }
 
-        ManagerController.Instance?.GamePopup?.HidePoupup();
+        Runtime.Game.Level?.GamePopup?.HidePoupup();
         Life += 1;
         ShowLives(Life);
         RevivalPlayer();
@@ -120,16 +117,16 @@ public sealed partial class Player
     {
         Runtime.Clock.TimeScale = 1f;
         GameObject.SetActive(false);
-        SoundController.Intance?.PlayerSoundEffect(2);
-        ManagerController.Instance?.GameOver();
+        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Level?.GameOver();
     }
 
     private void OutOfLives()
     {
         Runtime.Clock.TimeScale = 0f;
-        var popup = ManagerController.Instance?.GamePopup;
-        var ads = ManagerAds.Ins;
-        if (ads is not null && ads.IsRewardVideoAvailable() && ManagerController.CanshowAds)
+        var popup = Runtime.Game.Level?.GamePopup;
+        var ads = Runtime.Game.Ads;
+        if (ads is not null && ads.IsRewardVideoAvailable() && Runtime.Game.CanshowAds)
         {
             popup?.ShowVideo();
             return;
@@ -137,7 +134,7 @@ public sealed partial class Player
 
         if (Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost)
         {
-            if (ManagerController.CanshowAds)
+            if (Runtime.Game.CanshowAds)
             {
                 popup?.ShowVideo();
             }
@@ -166,13 +163,13 @@ public sealed partial class Player
         }
 
         CanAttack = false;
-        var mc = ManagerController.Instance;
+        var mc = Runtime.Game.Level;
         if (mc?.BuzzEffect2 is { } blast)
         {
             Runtime.Pool.Spawn(blast, Transform.Position);
         }
 
-        SoundController.Intance?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(2);
         GameObject.SetActive(false);
         _collitions.Clear();
         if (mc?.InitTankPrefab is { } flash)

@@ -3,9 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -90,9 +88,9 @@ public sealed class GameBoard : Component
     /// <summary>The showing sequence.</summary>
     public IEnumerator Show()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         yield return _showWait;
-        var level = ManagerController.Instance;
+        var level = Runtime.Game.Level;
         level?.GameOverAni?.SetActive(false);
         GameObject.SetActive(true);
         if (level is { GameState: 1 })
@@ -114,7 +112,7 @@ public sealed class GameBoard : Component
     /// <summary>One counting tick.</summary>
     public void Repeat()
     {
-        var scores = ManagerController.Instance?.Scores ?? DefaultScores;
+        var scores = Runtime.Game.Level?.Scores ?? DefaultScores;
         if (index >= scores.Length || index >= 4)
         {
             CancelInvoke(nameof(Repeat));
@@ -126,7 +124,7 @@ public sealed class GameBoard : Component
         {
             if (count % 2 == 0)
             {
-                SoundController.Intance?.PlayerSoundEffect(9);
+                Runtime.Game.Sound?.PlayerSoundEffect(9);
             }
 
             count++;
@@ -150,7 +148,7 @@ public sealed class GameBoard : Component
             return;
         }
 
-        var gifts = ManagerController.Instance?.Player1?._numGiftCollect ?? 0;
+        var gifts = Runtime.Game.Level?.Player1?._numGiftCollect ?? 0;
         PlayerScore += gifts * GiftPoints;
         SetText(PScore, Decimal(PlayerScore));
         var store = Runtime.Store;
@@ -167,10 +165,10 @@ public sealed class GameBoard : Component
     /// <summary>The closing step.</summary>
     public void ShowTotal()
     {
-        ManagerAds.Ins?.HideBanner();
-        SoundController.Intance?.PlayerSoundEffect(9);
+        Runtime.Game.Ads?.HideBanner();
+        Runtime.Game.Sound?.PlayerSoundEffect(9);
         Runtime.Clock.TimeScale = 0f;
-        PopupDriver.ShowInterstitial(_afterTotalAd);
+        PopupDriver.ShowInterstitial(Runtime, _afterTotalAd);
     }
 
     /// <summary>Next level, or the level select after the last level.</summary>
@@ -199,23 +197,23 @@ public sealed class GameBoard : Component
     /// <summary>Back to the level select.</summary>
     public void ButtonMenu()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         Leave();
         Runtime.Scenes.Load(SceneNames.State);
     }
 
     private void AfterTotalAd()
     {
-        ManagerController.Instance?.RecyleAll();
+        Runtime.Game.Level?.RecyleAll();
         SetText(Total, Decimal(total));
         TotalShown = true;
         OnTotalShown.Raise();
     }
 
-    private static void Leave()
+    private void Leave()
     {
-        ManagerController.Instance?.RecyleAll();
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Level?.RecyleAll();
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
     }
 
     private static void SetText(UiLabel? label, string text)

@@ -1,7 +1,6 @@
 using System.Collections;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
-using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
 
@@ -18,7 +17,12 @@ public sealed class TallyFlow : Component
     public const float TotalReadSeconds = 2f;
 
     /// <summary>The live flow of the game scene, or null.</summary>
-    public static TallyFlow? Instance;
+    /// <summary>The live flow of the game being stepped or built.</summary>
+    public static TallyFlow? Instance
+    {
+        get => GameSession.Current?.Tally;
+        set => GameSession.Current?.Tally = value;
+    }
 
     /// <summary>The tally board (its object is hidden until it shows).</summary>
     public GameBoard? Board;
@@ -48,7 +52,7 @@ public sealed class TallyFlow : Component
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
-        Instance = this;
+        Runtime.Game.Tally = this;
         Board?.OnTotalShown.Add(BoardDone);
         _boardShow = Board?.Show();
         _release = ReleasePopup();
@@ -57,9 +61,9 @@ public sealed class TallyFlow : Component
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        if (Instance == this)
+        if (Runtime.Game.Tally == this)
         {
-            Instance = null;
+            Runtime.Game.Tally = null;
         }
     }
 
@@ -71,7 +75,7 @@ public sealed class TallyFlow : Component
             return;
         }
 
-        if (ManagerController.Instance is { GameState: 1 or 2 })
+        if (Runtime.Game.Level is { GameState: 1 or 2 })
         {
             _started = true;
             StartSequence(Take(ref _boardShow) ?? Board.Show());
@@ -92,7 +96,7 @@ public sealed class TallyFlow : Component
         // The game clock is stopped by now, so the pause is counted in real time.
         yield return _readWait;
         _released = true;
-        var popup = ManagerController.Instance?.GamePopup;
+        var popup = Runtime.Game.Level?.GamePopup;
         if (!_heldWin && !_heldGameover)
         {
             yield break;
