@@ -7,7 +7,7 @@ namespace Brickfire.Engine.Input;
 /// <see cref="SetTouches"/>); the runtime freezes it at the start of each frame. A key that went
 /// down since the last physics step stays latched until a step has run, so a quick tap is never lost.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private const int KeyCount = 32;
     private readonly bool[] _raw = new bool[KeyCount];
@@ -62,6 +62,28 @@ public sealed class InputState
         ChangeCount++;
     }
 
+    /// <summary>Presses of keys the game has no name for (counted, so "any key" can mean any key).</summary>
+    public long OtherKeyPresses { get; private set; }
+
+    /// <summary>Notes a press of a key the game has no name for; it counts as input but drives nothing.</summary>
+    public void PressOtherKey()
+    {
+        OtherKeyPresses++;
+        ChangeCount++;
+    }
+
+    /// <summary>
+    /// Lets go of every key and forgets presses not yet read (bypassing the observer), so keys a
+    /// program held, such as a demo's autopilot, do not act on the next screen.
+    /// </summary>
+    public void ReleaseKeys()
+    {
+        Array.Clear(_raw);
+        Array.Clear(_pressedSinceFrame);
+        _keysChanged = true;
+        ChangeCount++;
+    }
+
     /// <summary>Replaces the raw touches (screen pixels, origin lower-left).</summary>
     public void SetTouches(ReadOnlySpan<Touch> touches)
     {
@@ -78,6 +100,10 @@ public sealed class InputState
 
         _touchesChanged = true;
         ChangeCount++;
+        if (touches.Length > 0)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
     }
 
     /// <summary>Sets a single touch at <paramref name="position"/>, or none.</summary>
@@ -105,10 +131,18 @@ public sealed class InputState
             return;
         }
 
-        _padPressedSinceFrame[slot] |= state.Buttons & ~_rawPads[slot].Buttons;
+        var pressed = state.Buttons & ~_rawPads[slot].Buttons;
+        _padPressedSinceFrame[slot] |= pressed;
+        var pushed = StickPushed(_rawPads[slot].LeftStick, state.LeftStick);
         _rawPads[slot] = state;
         _padsChanged = true;
         ChangeCount++;
+        if (pressed != GamepadButtons.None || pushed != PadStick.None)
+        {
+            NotePhysicalPress(pressed != GamepadButtons.None ? InputBinding.Of(LowestButton(pressed)) : InputBinding.Of(pushed));
+        }
+
+        RouteKeys();
     }
 
     /// <summary>The gamepad in <paramref name="slot"/> this frame (disconnected for out-of-range slots).</summary>
@@ -163,6 +197,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        PhysicalPress = _physicalPending;
+        _physicalPending = InputBinding.None;
         if (_keysChanged || !_keysSettled)
         {
             _keysSettled = !_keysChanged;

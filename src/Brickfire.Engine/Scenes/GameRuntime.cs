@@ -31,6 +31,8 @@ public sealed class GameRuntime
     [ThreadStatic]
     private static GameRuntime? _current;
 
+    private readonly IKeyValueStore _store;
+    private OverlayStore? _overlay;
     private float _sinceStoreFlush;
 
     /// <summary>Creates a runtime over the host's services.</summary>
@@ -38,7 +40,7 @@ public sealed class GameRuntime
     {
         options ??= new RuntimeOptions();
         Log = options.Log ?? new MemoryLog();
-        Store = options.Store ?? new MemoryStore();
+        _store = options.Store ?? new MemoryStore();
         Resources = options.Resources ?? ResourceLoader.NextToProgram();
         Platform = options.Platform ?? new RecordingPlatform(RuntimePlatform.Desktop, "brickfire");
         Random = new GameRandom(options.Seed);
@@ -92,8 +94,20 @@ public sealed class GameRuntime
     /// <summary>Scenes by name.</summary>
     public SceneRegistry Scenes { get; }
 
-    /// <summary>The persistent key-value store.</summary>
-    public IKeyValueStore Store { get; }
+    /// <summary>The persistent key-value store (an overlay over it while <see cref="BeginOverlay"/> is in force).</summary>
+    public IKeyValueStore Store => _overlay ?? _store;
+
+    /// <summary>True while writes to <see cref="Store"/> go to an in-memory overlay.</summary>
+    public bool StoreOverlaid => _overlay is not null;
+
+    /// <summary>
+    /// From now on <see cref="Store"/> reads through to the player's values but keeps its writes in
+    /// memory, until <see cref="EndOverlay"/> drops them.
+    /// </summary>
+    public void BeginOverlay() => _overlay = new OverlayStore(_store);
+
+    /// <summary>Drops the overlay and its writes: <see cref="Store"/> is the player's own again.</summary>
+    public void EndOverlay() => _overlay = null;
 
     /// <summary>The log.</summary>
     public ILog Log { get; }

@@ -23,15 +23,16 @@ public sealed class DemoDirector : Component, IInputObserver
     /// <summary>The label shown over the demo.</summary>
     public const string Label = "DEMO";
 
-    private static readonly string[] SavedKeys =
-        [PrefKeys.State, PrefKeys.Save, PrefKeys.CurrentLift, PrefKeys.CurrentLevel, PrefKeys.HasGun, PrefKeys.HighScore, PrefKeys.HiScore];
+    // The pad's buttons, bit by bit (GamepadButtons runs from A to RightStick).
+    private const int PadButtonCount = 14;
 
-    private readonly int?[] _saved = new int?[SavedKeys.Length];
+    private GameObject? _pilot;
+    private long _otherKeys;
     private int _score;
     private bool _wasRecording;
     private bool _started;
     private bool _leaving;
-    private TankAutopilot? _pilot;
+    private TankAutopilot? _autopilot;
 
     /// <summary>True once the player has pressed something during the demo.</summary>
     public bool Interrupted { get; private set; }
@@ -48,10 +49,10 @@ public sealed class DemoDirector : Component, IInputObserver
     }
 
     /// <inheritdoc />
-    public bool KeyChanged(Key key, bool down) => Accept();
+    public bool KeyChanged(Key key, bool down) => Accept(down);
 
     /// <inheritdoc />
-    public bool TouchesChanged(ReadOnlySpan<Touch> touches) => touches.Length == 0 || Accept();
+    public bool TouchesChanged(ReadOnlySpan<Touch> touches) => touches.Length == 0 || Accept(true);
 
     /// <inheritdoc />
     protected internal override void OnLateUpdate()
@@ -65,12 +66,17 @@ public sealed class DemoDirector : Component, IInputObserver
             }
 
             _started = true;
-            var pilot = Runtime.CreateObject("DemoPilot");
-            _pilot = pilot.AddComponent<TankAutopilot>();
+            _pilot = Runtime.CreateObject("DemoPilot");
+            _autopilot = _pilot.AddComponent<TankAutopilot>();
             var canvas = UiKit.Canvas(Runtime, "DemoCanvas", 50);
             UiKit.Label(Runtime, "DemoLabel", canvas, new Vector2(0f, 300f), new Vector2(400f, 60f), Label, 40f, new Rgba(1f, 0.85f, 0.2f, 1f));
             Runtime.Input.Observer = this;
             return;
+        }
+
+        if (!Interrupted && (PadButtonWentDown() || Runtime.Input.OtherKeyPresses != _otherKeys))
+        {
+            Interrupted = true;
         }
 
         if (!_leaving && (Interrupted || level is null || level.GameState is 1 or 2))
@@ -88,26 +94,41 @@ public sealed class DemoDirector : Component, IInputObserver
         }
     }
 
-    private bool Accept()
+    // A window reads every key each frame, so it "releases" the autopilot's keys every frame:
+    // such releases are refused quietly; only a press is the player's.
+    private bool Accept(bool press)
     {
-        if (_pilot is { Pressing: true } || _leaving)
+        if (_autopilot is { Pressing: true } || _leaving)
         {
             return true;
         }
 
-        Interrupted = true;
+        Interrupted |= press;
+        return false;
+    }
+
+    private bool PadButtonWentDown()
+    {
+        var input = Runtime.Input;
+        for (var slot = 0; slot < InputState.GamepadSlots; slot++)
+        {
+            for (var bit = 0; bit < PadButtonCount; bit++)
+            {
+                if (input.GamepadWentDown(slot, (GamepadButtons)(1 << bit)))
+                {
+                    return true;
+                }
+            }
+        }
+
         return false;
     }
 
     private void Begin()
     {
+        _otherKeys = Runtime.Input.OtherKeyPresses;
+        Runtime.BeginOverlay();
         var store = Runtime.Store;
-        for (var i = 0; i < SavedKeys.Length; i++)
-        {
-            var value = store.GetInt(SavedKeys[i], int.MinValue);
-            _saved[i] = value == int.MinValue ? null : value;
-        }
-
         _score = Runtime.Game.Score;
         var book = ReplayBook.Of(Runtime);
         _wasRecording = book.Recording;
@@ -120,16 +141,14 @@ public sealed class DemoDirector : Component, IInputObserver
     private void Leave()
     {
         _leaving = true;
-        var store = Runtime.Store;
-        for (var i = 0; i < SavedKeys.Length; i++)
-        {
-            // A key the store never held reads as 0 everywhere the game reads it.
-            store.SetInt(SavedKeys[i], _saved[i] ?? 0);
-        }
-
+        Runtime.EndOverlay();
         Runtime.Game.Score = _score;
         ReplayBook.Of(Runtime).Recording = _wasRecording;
+        // The autopilot would otherwise press on in this frame and its press reach the home screen.
+        _pilot?.SetActive(false);
+
         Runtime.Input.Observer = null;
+        Runtime.Input.ReleaseKeys();
         Runtime.Clock.TimeScale = 1f;
         Runtime.Scenes.Load(SceneNames.Home);
         Runtime.Destroy(GameObject);

@@ -1,4 +1,5 @@
 using Brickfire.Engine.Input;
+using Brickfire.Engine.Storage;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Autopilot;
 using Brickfire.Game.Level;
@@ -23,6 +24,65 @@ public sealed class AttractModeTests
         Assert.Equal(DemoDirector.Label, game.Find("DemoLabel")!.GetComponent<UiLabel>()!.Text);
         var start = ManagerController.Instance.Player1.Transform.Position;
         Assert.True(game.AdvanceUntil(() => ManagerController.Instance?.Player1.Transform.Position != start, 10), "the autopilot should drive the tank");
+    }
+
+    [Fact]
+    public void The_demo_plays_on_while_a_window_reads_every_key_as_up_each_frame_and_never_writes_the_players_store()
+    {
+        using var game = HeadlessGame.Start();
+        game.Store.SetInt("State", 7);
+        game.Store.SetInt("Save", 1);
+        game.LoadScene("Home");
+        game.AdvanceSeconds(AttractMode.IdleSeconds + 1);
+        Assert.True(game.Runtime.StoreOverlaid);
+        var players = ((OverlayStore)game.Store).Beneath;
+        var start = ManagerController.Instance!.Player1.Transform.Position;
+
+        // What a window does every frame with nothing pressed: every key is set to up.
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            foreach (var key in (Key[])[Key.Up, Key.Down, Key.Left, Key.Right, Key.Space])
+            {
+                game.Input.SetKey(key, false);
+            }
+
+            game.AdvanceFrames(1);
+            if (game.Runtime.Scenes.ActiveScene != "GameScene")
+            {
+                break;
+            }
+        }
+
+        Assert.Equal("GameScene", game.Runtime.Scenes.ActiveScene);
+        Assert.NotEqual(start, ManagerController.Instance!.Player1.Transform.Position);
+        Assert.Equal(1, game.Store.GetInt("State"));
+        Assert.Equal(7, players.GetInt("State"));
+        Assert.Equal(1, players.GetInt("Save"));
+    }
+
+    [Theory]
+    [InlineData("a pad button")]
+    [InlineData("a key the game has no use for")]
+    public void A_pad_button_or_any_other_key_ends_the_demo(string input)
+    {
+        using var game = HeadlessGame.Start();
+        game.LoadScene("Home");
+        game.AdvanceSeconds(AttractMode.IdleSeconds + 3);
+        Assert.Equal("GameScene", game.Runtime.Scenes.ActiveScene);
+
+        if (input == "a pad button")
+        {
+            game.Input.SetGamepad(0, new GamepadState(true, GamepadButtons.Y, default));
+        }
+        else
+        {
+            game.Input.PressOtherKey();
+        }
+
+        game.AdvanceFrames(3);
+
+        Assert.Equal("Home", game.Runtime.Scenes.ActiveScene);
+        Assert.False(game.Runtime.StoreOverlaid);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Brickfire.Content.Maps;
 /// <summary>The 99 levels: the hand-made layouts shipped with the tool, the rest from the seeded generator.</summary>
 public static class LevelSet
 {
-    public const int Count = 99;
+    public const int Count = MapValidator.LevelCount;
 
     /// <summary>The layout text of level n when a hand-made one exists, else null.</summary>
     public static string? HandLayout(int level)

@@ -1,4 +1,4 @@
-namespace Brickfire.Content.Maps;
+namespace Brickfire.Maps;
 
 /// <summary>
 /// Whether a 4 × 4-cell tank can reach the castle wall. Bricks count as open (they can be shot

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Brickfire.Content.Maps;
+namespace Brickfire.Maps;
 
 /// <summary>
 /// Checks a level map file the way the game will read it: Tiled layout, size, layer names and
@@ -11,6 +11,9 @@ namespace Brickfire.Content.Maps;
 /// </summary>
 public static class MapValidator
 {
+    /// <summary>The number of shipped levels, Map1 to Map99.</summary>
+    public const int LevelCount = 99;
+
     private const long FlipFlags = 0x10000000;
 
     private static readonly string[] LayerNames = ["Terrain", "Tree", "RockProtect"];
@@ -25,7 +28,7 @@ public static class MapValidator
             return problems;
         }
 
-        for (var level = 1; level <= LevelSet.Count; level++)
+        for (var level = 1; level <= LevelCount; level++)
         {
             var name = "Map" + level.ToString(CultureInfo.InvariantCulture);
             var file = Path.Combine(folder, name + ".json");

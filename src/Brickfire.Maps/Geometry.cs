@@ -1,4 +1,4 @@
-namespace Brickfire.Content.Maps;
+namespace Brickfire.Maps;
 
 /// <summary>
 /// The fixed places every map shares, in cells (rows down, columns right, 0 to 55): the border

@@ -1,4 +1,4 @@
-namespace Brickfire.Content.Maps;
+namespace Brickfire.Maps;
 
 /// <summary>
 /// The tile ids the level loader understands (14-column tileset, first id 1). Two-by-two groups

@@ -1,4 +1,4 @@
-namespace Brickfire.Content.Maps;
+namespace Brickfire.Maps;
 
 /// <summary>One level's three layers, each 56 × 56 tile ids row by row from the top-left.</summary>
 public sealed class MapData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Brickfire.Content.Maps;
+namespace Brickfire.Maps;
 
 /// <summary>Writes maps and the tileset in Tiled's JSON layout, with the data arrays one map row per line.</summary>
 public static class TiledJson

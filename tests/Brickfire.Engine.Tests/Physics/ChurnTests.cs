@@ -1,0 +1,193 @@
+using System.Numerics;
+using Brickfire.Engine.Physics;
+
+namespace Brickfire.Engine.Tests.Physics;
+
+/// <summary>Areas coming and going, moving the wrong way for a shortcut, and sweeps in every direction.</summary>
+public sealed class ChurnTests
+{
+    private static readonly Vector2 Cell = new(0.12f, 0.12f);
+
+    public static TheoryData<Vector2> Directions => [Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX];
+
+    [Fact]
+    public void A_moving_area_switched_off_is_never_met_again_by_steps_or_sweeps()
+    {
+        var scene = new PhysicsScene();
+        var tank = scene.Moving("Tank", Vector2.Zero, Cell);
+        var shell = scene.Moving("Shell", new Vector2(0.05f, 0f), Cell);
+        scene.Step();
+        Assert.Equal(["Tank+Shell", "Shell+Tank"], scene.TakeReports());
+
+        shell.GameObject.SetActive(false);
+        scene.Step(3);
+
+        Assert.Empty(scene.TakeReports());
+        Assert.False(scene.Physics.AreTouching(tank, shell));
+        var hits = scene.Physics.BoxSweep(new Vector2(0.05f, 0f), Cell, Vector2.Zero, 0f);
+        Assert.Equal([tank], hits.Select(h => h.Area));
+    }
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void A_fast_mover_meets_a_thin_wall_it_crosses_in_one_step_and_one_under_its_final_box(Vector2 dir)
+    {
+        // 3 units in one step: the walls sit many grid cells away from where the mover starts.
+        var scene = new PhysicsScene();
+        var across = new Vector2(MathF.Abs(dir.Y), MathF.Abs(dir.X)) * 0.5f + new Vector2(0.02f, 0.02f);
+        scene.Static("Crossed", dir * 1.5f, across);
+        scene.Static("Landing", dir * 3f, across);
+        var hits = scene.Physics.BoxSweep(Vector2.Zero, new Vector2(0.06f, 0.06f), dir, 3f);
+        Assert.Equal(["Crossed", "Landing"], hits.Select(h => h.Area.GameObject.Name));
+        Assert.Equal(1.5f - 0.03f - 0.01f, hits[0].Distance, 4);
+
+        scene.Moving("Shell", Vector2.Zero, new Vector2(0.06f, 0.06f), dir * 150f);
+        scene.Step();
+        Assert.Equal(["Crossed+Shell", "Landing+Shell", "Shell+Crossed", "Shell+Landing"], scene.TakeReports().Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void A_mover_leaving_a_wall_flush_behind_it_does_not_touch_it(Vector2 dir)
+    {
+        var scene = new PhysicsScene();
+        scene.Static("Wall", -dir * 0.12f, Cell);
+        scene.Moving("Tank", Vector2.Zero, Cell, dir * 2f);
+        scene.Step(2);
+
+        Assert.Empty(scene.TakeReports());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_movers_parting_faster_than_the_gap_closes_do_not_touch(bool leaderMadeFirst)
+    {
+        // The follower gains 0.05 on a gap of 0.01 in one step, but the leader pulls away by 0.06.
+        var scene = new PhysicsScene();
+        var lead = new Vector2(0.13f, 0f);
+        if (leaderMadeFirst)
+        {
+            scene.Moving("Leader", lead, Cell, new Vector2(3f, 0f));
+            scene.Moving("Follower", Vector2.Zero, Cell, new Vector2(2.5f, 0f));
+        }
+        else
+        {
+            scene.Moving("Follower", Vector2.Zero, Cell, new Vector2(2.5f, 0f));
+            scene.Moving("Leader", lead, Cell, new Vector2(3f, 0f));
+        }
+
+        scene.Step();
+
+        Assert.Empty(scene.TakeReports());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sweep_hits_at_the_same_distance_come_in_the_order_the_areas_were_made(bool firstOnTheLeft)
+    {
+        var scene = new PhysicsScene();
+        var left = new Vector2(-0.06f, 1f);
+        var right = new Vector2(0.06f, 1f);
+        scene.Static("First", firstOnTheLeft ? left : right, Cell);
+        scene.Static("Second", firstOnTheLeft ? right : left, Cell);
+
+        var hits = scene.Physics.BoxSweep(Vector2.Zero, new Vector2(0.24f, 0.12f), Vector2.UnitY, 2f);
+
+        Assert.Equal(["First", "Second"], hits.Select(h => h.Area.GameObject.Name));
+    }
+
+    [Theory]
+    [InlineData("B")]
+    [InlineData("C")]
+    [InlineData("D")]
+    public void Removing_one_of_several_areas_in_a_grid_cell_leaves_the_others_solid(string removed)
+    {
+        // All inside one grid cell; D is laid after A went, in the room A left. Each look brings the
+        // grid up to date, so every change lands in it in this order.
+        var scene = new PhysicsScene();
+        var centre = new Vector2(0.06f, 0.06f);
+        var size = new Vector2(0.02f, 0.02f);
+        string[] Look() => [.. scene.Physics.BoxSweep(centre, new Vector2(0.1f, 0.1f), Vector2.Zero, 0f).Select(h => h.Area.GameObject.Name).Order()];
+        var a = scene.Static("A", centre, size);
+        var bricks = new List<BoxArea> { scene.Static("B", centre + new Vector2(0.01f, 0f), size), scene.Static("C", centre - new Vector2(0.01f, 0f), size) };
+        Assert.Equal(["A", "B", "C"], Look());
+        a.GameObject.SetActive(false);
+        Assert.Equal(["B", "C"], Look());
+        bricks.Add(scene.Static("D", centre, size));
+        Assert.Equal(["B", "C", "D"], Look());
+
+        bricks.Single(b => b.GameObject.Name == removed).GameObject.SetActive(false);
+
+        Assert.Equal(bricks.Select(b => b.GameObject.Name).Where(n => n != removed), Look());
+    }
+
+    [Theory]
+    [InlineData(0.03f, 0f)]
+    [InlineData(0f, 0.03f)]
+    [InlineData(0.03f, 0.03f)]
+    public void A_static_area_moved_a_little_is_found_where_it_now_is_and_not_where_it_was(float dx, float dy)
+    {
+        var scene = new PhysicsScene();
+        // Both places inside one grid cell.
+        var size = new Vector2(0.02f, 0.02f);
+        var from = new Vector2(0.03f, 0.03f);
+        var to = from + new Vector2(dx, dy);
+        var brick = scene.Static("Brick", from, size);
+        Assert.Single(scene.Physics.BoxSweep(from, size, Vector2.Zero, 0f));
+
+        brick.Transform.Position = to;
+
+        Assert.Empty(scene.Physics.BoxSweep(from, size, Vector2.Zero, 0f));
+        Assert.Equal([brick], scene.Physics.BoxSweep(to, size, Vector2.Zero, 0f).Select(h => h.Area));
+    }
+
+    [Fact]
+    public void Hundreds_of_contacts_ending_by_removal_and_by_parting_each_end_once_and_never_begin_again()
+    {
+        // Four tanks on one patch of bricks: enough pairs, with keys spread over two serials, for the
+        // contact table's probe chains to run into each other.
+        var scene = new PhysicsScene();
+        var tanks = Enumerable.Range(0, 4).Select(t => scene.Moving($"T{t}", Vector2.Zero, new Vector2(1.44f, 1.44f))).ToArray();
+        var bricks = new List<BoxArea>();
+        for (var i = 0; i < 120; i++)
+        {
+            bricks.Add(scene.Static($"B{i}", new Vector2(0.12f * (i % 11) - 0.6f, 0.12f * (i / 11) - 0.6f), new Vector2(0.1f, 0.1f)));
+        }
+
+        scene.Step();
+        Assert.Equal(2 * ((4 * 120) + 6), scene.TakeReports().Length);
+
+        // Every third brick goes; the rest stay touching, with nothing reported either way.
+        var gone = bricks.Where((_, i) => i % 3 == 1).ToHashSet();
+        foreach (var b in gone)
+        {
+            b.GameObject.SetActive(false);
+        }
+
+        scene.Step(2);
+        Assert.Empty(scene.TakeReports());
+        foreach (var tank in tanks)
+        {
+            Assert.All(bricks, b => Assert.Equal(!gone.Contains(b), scene.Physics.AreTouching(tank, b)));
+        }
+
+        Assert.Equal((4 * 80) + 6, scene.Physics.ContactCount);
+
+        // The tanks drive off one by one: each brick contact ends once, and nothing begins.
+        for (var t = 0; t < tanks.Length; t++)
+        {
+            tanks[t].Transform.Position = new Vector2(10f * (t + 1), 10f);
+            scene.Step(2);
+            var tankName = $"T{t}";
+            var reports = scene.TakeReports();
+            Assert.All(reports, r => Assert.Contains('-', r));
+            var brickEnds = reports.Where(r => r.StartsWith(tankName + "-B", StringComparison.Ordinal)).Order();
+            Assert.Equal(bricks.Where(b => !gone.Contains(b)).Select(b => $"{tankName}-{b.GameObject.Name}").Order(), brickEnds);
+            Assert.Equal(2 * (80 + 3 - t), reports.Length);
+        }
+
+        Assert.Equal(0, scene.Physics.ContactCount);
+    }
+}
