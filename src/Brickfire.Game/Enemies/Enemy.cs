@@ -234,6 +234,7 @@ public class Enemy : Component
         }
 
         Runtime.Game.Score += EScore;
+        manager?.CountKill(this);
     }
 
     /// <summary>The front sensor met <paramref name="contact"/>.</summary>

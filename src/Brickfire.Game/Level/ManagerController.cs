@@ -132,8 +132,8 @@ public sealed partial class ManagerController : Component
     /// <summary>The tank's start and revival point, world units.</summary>
     public Vector2 PlayerPos;
 
-    /// <summary>Per enemy type, the counts the tally board shows.</summary>
-    public int[] Scores = [12, 10, 10, 15];
+    /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
+    public int[] Scores = [0, 0, 0, 0];
 
     /// <summary>Phase of the level: −10 starting, 0 playing, 1 won, 2 game over.</summary>
     public int GameState;
@@ -214,6 +214,9 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.Score = value;
     }
 
+    /// <summary>The running score as this level began: where the tally board starts counting.</summary>
+    public int ScoreAtStart { get; private set; }
+
     /// <summary>The level number being played (the stored "State", 0 played as 1).</summary>
     public int LevelNumber { get; private set; }
 
@@ -245,6 +248,7 @@ public sealed partial class ManagerController : Component
         Runtime.Clock.TimeScale = 1f;
         var game = Runtime.Game;
         game.Level = this;
+        ScoreAtStart = game.Score;
         BlockSize = 0.12f;
         Margin = new Vector2(game.NumCol * 0.12f / 2f - BlockSize / 2f, -game.NumRow * 0.12f / 2f + BlockSize / 2f);
         GamePopup?.HidePoupup();

@@ -44,29 +44,11 @@ public sealed class GamePopup : Component
     /// <summary>Full-screen advertisement, then the pause popup.</summary>
     public void ShowPause() => PopupDriver.ShowInterstitial(Runtime, _afterPauseAd);
 
-    /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup.</summary>
-    public void ShowGameover()
-    {
-        if (Runtime.Game.Tally is { HoldsPopups: true } tally)
-        {
-            tally.HoldGameover();
-            return;
-        }
+    /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup with the tally board.</summary>
+    public void ShowGameover() => PopupDriver.ShowInterstitial(Runtime, _afterGameoverAd);
 
-        PopupDriver.ShowInterstitial(Runtime, _afterGameoverAd);
-    }
-
-    /// <summary>Full-screen advertisement, then the high-score check, then the victory popup.</summary>
-    public void ShowWin()
-    {
-        if (Runtime.Game.Tally is { HoldsPopups: true } tally)
-        {
-            tally.HoldWin();
-            return;
-        }
-
-        PopupDriver.ShowInterstitial(Runtime, _afterWinAd);
-    }
+    /// <summary>Full-screen advertisement, then the high-score check, then the victory popup with the tally board.</summary>
+    public void ShowWin() => PopupDriver.ShowInterstitial(Runtime, _afterWinAd);
 
     /// <summary>The video offer, at once.</summary>
     public void ShowVideo() => ShowPopup(VideoAdsPopup);
@@ -168,12 +150,14 @@ public sealed class GamePopup : Component
     {
         Runtime.Game.Level?.CheckHighScore();
         ShowPopup(GameoverPopup);
+        Runtime.Game.Tally?.PopupShown();
     }
 
     private void AfterWinAd()
     {
         Runtime.Game.Level?.CheckHighScore();
         ShowPopup(WinPopup);
+        Runtime.Game.Tally?.PopupShown();
     }
 
     private void Leave()
