@@ -6,6 +6,7 @@ using Brickfire.Game.Audio;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Promo;
+using Brickfire.Game.Replays;
 
 namespace Brickfire.Game.Player;
 
@@ -129,23 +130,16 @@ public sealed partial class Player
         Runtime.Clock.TimeScale = 0f;
         var popup = ManagerController.Instance?.GamePopup;
         var ads = ManagerAds.Ins;
-        if (ads is not null && ads.IsRewardVideoAvailable() && ManagerController.CanshowAds)
+        var offer = Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost
+            ? ManagerController.CanshowAds
+            : ads is not null && ads.IsRewardVideoAvailable() && ManagerController.CanshowAds;
+        var replays = ReplayBook.Of(Runtime);
+        if (offer && !replays.IsPlaying)
         {
+            // Whether the offer comes depends on the ads of the moment, which a replay cannot
+            // reproduce: the recording ends here, and a playback never makes the offer.
+            replays.FinishRecording();
             popup?.ShowVideo();
-            return;
-        }
-
-        if (Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost)
-        {
-            if (ManagerController.CanshowAds)
-            {
-                popup?.ShowVideo();
-            }
-            else
-            {
-                SetGameover();
-            }
-
             return;
         }
 

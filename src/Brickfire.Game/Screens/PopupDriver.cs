@@ -3,6 +3,7 @@ using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
 using Brickfire.Game.Promo;
+using Brickfire.Game.Replays;
 
 namespace Brickfire.Game.Screens;
 
@@ -63,7 +64,8 @@ public sealed class PopupDriver : Component
     public bool PauseIfPlaying()
     {
         var level = ManagerController.Instance;
-        if (level is null || Popup is null || Popup.GameObject.ActiveSelf || _pending.Count > 0)
+        // A replay plays on whatever the window does: it has no player to come back.
+        if (level is null || Popup is null || Popup.GameObject.ActiveSelf || _pending.Count > 0 || ReplayBook.Of(Runtime).IsPlaying)
         {
             return false;
         }
