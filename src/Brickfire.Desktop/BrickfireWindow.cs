@@ -115,9 +115,18 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             return;
         }
 
-        if (_options.CustomMapPath is { } map && CustomLevel.Play(runtime, map))
+        if (_options.CustomMapPath is { } map)
         {
-            return;
+            // The map file takes the enemy waves of --level, as a level started from there would.
+            if (_options.Level is { } waves && LevelLauncher.Check(waves) is null)
+            {
+                runtime.Store.SetInt(PrefKeys.State, waves);
+            }
+
+            if (CustomLevel.Play(runtime, map))
+            {
+                return;
+            }
         }
 
         if (_options.Level is not { } level || !LevelLauncher.OpenLevel(runtime, level))
@@ -240,6 +249,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var book = ReplayBook.Of(runtime);
         book.Recording = true;
         book.Folder = Path.Combine(_dataDirectory, ReplayFiles.FolderName);
+        Game.Editor.EditorSession.Of(runtime).Folder = new Game.Editor.MapFolder(Path.Combine(_dataDirectory, Game.Editor.MapFolder.FolderName));
         if (_options.ReplayPath is not { } path)
         {
             return false;

@@ -10,16 +10,13 @@ namespace Brickfire.Desktop;
 /// Feeds the window's keyboard, mouse and gamepads into the engine's input state once a frame.
 /// Key presses are also latched from the window's key-down events, so a tap shorter than a frame
 /// still counts. While the left button is held the mouse is touch 0, placed through the letterbox.
-/// Pads drive the same keys as the keyboard (stick and d-pad steer, A fires, B backs, Start pauses)
-/// and their raw state is in the input's gamepad slots.
+/// Keys are read by their place on the keyboard (SDL scancodes) and pads slot by slot; the input's
+/// routes (the player's bindings) turn both into the game's keys.
 /// </summary>
 internal sealed class DesktopInput
 {
-    private const float StickThreshold = 0.5f;
-
     private readonly InputState _input;
     private readonly Touch[] _touch = new Touch[1];
-    private readonly bool[] _padKeys = new bool[32];
 
     private readonly MouseTouch _mouse = new();
 
@@ -40,11 +37,7 @@ internal sealed class DesktopInput
     public void Poll(Letterbox box, bool windowActive)
     {
         PollGamepads();
-        var keyboard = Keyboard.GetState();
-        foreach (var (game, key) in KeyMap.Pairs)
-        {
-            _input.SetKey(game, keyboard.IsKeyDown(key) || _padKeys[(int)game]);
-        }
+        PollKeys();
 
         int x, y;
         bool left;
@@ -69,12 +62,40 @@ internal sealed class DesktopInput
         }
     }
 
+    private void PollKeys()
+    {
+        if (SdlNative.HasKeyboardState)
+        {
+            var state = SdlNative.KeyboardState();
+            foreach (var position in KeyMap.Positions)
+            {
+                var i = (int)position;
+                var down = i < state.Length && state[i] != 0;
+                if (SdlNative.TakeLatchedKey(i) && !down)
+                {
+                    // Down and up again between two frames: still a press.
+                    _input.SetScancode(position, true);
+                }
+
+                _input.SetScancode(position, down);
+            }
+
+            return;
+        }
+
+        var keyboard = Keyboard.GetState();
+        foreach (var (position, key) in KeyMap.Pairs)
+        {
+            _input.SetScancode(position, keyboard.IsKeyDown(key));
+        }
+    }
+
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        var key = KeyMap.ToGame(e.Key);
-        if (key != Key.None)
+        var position = KeyMap.ToPosition(e.Key);
+        if (position != Scancode.None && !SdlNative.HasKeyboardState)
         {
-            _input.SetKey(key, true);
+            _input.SetScancode(position, true);
         }
         else
         {
@@ -84,7 +105,6 @@ internal sealed class DesktopInput
 
     private void PollGamepads()
     {
-        Array.Clear(_padKeys);
         for (var slot = 0; slot < InputState.GamepadSlots; slot++)
         {
             var pad = GamePad.GetState(slot);
@@ -97,14 +117,6 @@ internal sealed class DesktopInput
             var buttons = Read(pad);
             var stick = new NumVector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y);
             _input.SetGamepad(slot, new GamepadState(true, buttons, stick));
-
-            _padKeys[(int)Key.Up] |= (buttons & GamepadButtons.DPadUp) != 0 || stick.Y > StickThreshold;
-            _padKeys[(int)Key.Down] |= (buttons & GamepadButtons.DPadDown) != 0 || stick.Y < -StickThreshold;
-            _padKeys[(int)Key.Left] |= (buttons & GamepadButtons.DPadLeft) != 0 || stick.X < -StickThreshold;
-            _padKeys[(int)Key.Right] |= (buttons & GamepadButtons.DPadRight) != 0 || stick.X > StickThreshold;
-            _padKeys[(int)Key.Space] |= (buttons & GamepadButtons.A) != 0;
-            _padKeys[(int)Key.Escape] |= (buttons & GamepadButtons.B) != 0;
-            _padKeys[(int)Key.P] |= (buttons & GamepadButtons.Start) != 0;
         }
     }
 

@@ -3,44 +3,69 @@ using Microsoft.Xna.Framework.Input;
 
 namespace Brickfire.Desktop;
 
-/// <summary>The window's keys and the game's <see cref="Key"/> values.</summary>
+/// <summary>
+/// MonoGame's keys and the places on the keyboard they stand for. MonoGame's DesktopGL keyboard
+/// reports keys by what the layout prints on them (SDL key codes), so the window reads positions
+/// from SDL's scancode state; this table is the fallback when that cannot be read, and there a
+/// French keyboard's Z steers like a US W only by chance of the layout.
+/// </summary>
 internal static class KeyMap
 {
-    /// <summary>Each game key with the window key it reads.</summary>
-    public static readonly (Key Game, Keys Window)[] Pairs =
-    [
-        (Key.Up, Keys.Up),
-        (Key.Down, Keys.Down),
-        (Key.Left, Keys.Left),
-        (Key.Right, Keys.Right),
-        (Key.Space, Keys.Space),
-        (Key.Escape, Keys.Escape),
-        (Key.Enter, Keys.Enter),
-        (Key.W, Keys.W),
-        (Key.A, Keys.A),
-        (Key.S, Keys.S),
-        (Key.D, Keys.D),
-        (Key.P, Keys.P),
-        (Key.M, Keys.M),
-        (Key.F3, Keys.F3),
-        (Key.F11, Keys.F11),
-        (Key.Tab, Keys.Tab),
-        (Key.Backspace, Keys.Back),
-        (Key.LeftAlt, Keys.LeftAlt),
-        (Key.RightAlt, Keys.RightAlt),
-    ];
+    /// <summary>Every position the window reads.</summary>
+    public static readonly Scancode[] Positions = [.. Enum.GetValues<Scancode>().Where(s => s != Scancode.None)];
 
-    /// <summary>The game key for a window key, or <see cref="Key.None"/>.</summary>
-    public static Key ToGame(Keys key)
+    /// <summary>Each MonoGame key with the US-layout position it stands for.</summary>
+    public static readonly (Scancode Position, Keys Window)[] Pairs = Build();
+
+    /// <summary>The position of a MonoGame key, or <see cref="Scancode.None"/>.</summary>
+    public static Scancode ToPosition(Keys key)
     {
-        foreach (var (game, window) in Pairs)
+        foreach (var (position, window) in Pairs)
         {
             if (window == key)
             {
-                return game;
+                return position;
             }
         }
 
-        return Key.None;
+        return Scancode.None;
+    }
+
+    private static (Scancode, Keys)[] Build()
+    {
+        var pairs = new List<(Scancode, Keys)>();
+        foreach (var s in Positions)
+        {
+            var name = s switch
+            {
+                Scancode.Backspace => nameof(Keys.Back),
+                Scancode.LeftCtrl => nameof(Keys.LeftControl),
+                Scancode.RightCtrl => nameof(Keys.RightControl),
+                Scancode.Minus => nameof(Keys.OemMinus),
+                Scancode.Equals => nameof(Keys.OemPlus),
+                Scancode.Comma => nameof(Keys.OemComma),
+                Scancode.Period => nameof(Keys.OemPeriod),
+                Scancode.Semicolon => nameof(Keys.OemSemicolon),
+                Scancode.Slash => nameof(Keys.OemQuestion),
+                Scancode.LeftBracket => nameof(Keys.OemOpenBrackets),
+                Scancode.RightBracket => nameof(Keys.OemCloseBrackets),
+                Scancode.Apostrophe => nameof(Keys.OemQuotes),
+                Scancode.Backslash => nameof(Keys.OemPipe),
+                Scancode.Grave => nameof(Keys.OemTilde),
+                Scancode.KeypadDivide => nameof(Keys.Divide),
+                Scancode.KeypadMultiply => nameof(Keys.Multiply),
+                Scancode.KeypadMinus => nameof(Keys.Subtract),
+                Scancode.KeypadPlus => nameof(Keys.Add),
+                Scancode.KeypadPeriod => nameof(Keys.Decimal),
+                _ when s.ToString().StartsWith("Keypad", StringComparison.Ordinal) => "NumPad" + s.ToString()[6..],
+                _ => s.ToString(),
+            };
+            if (Enum.TryParse<Keys>(name, out var key))
+            {
+                pairs.Add((s, key));
+            }
+        }
+
+        return [.. pairs];
     }
 }

@@ -1,7 +1,9 @@
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Storage;
+using Brickfire.Game;
 using Brickfire.Game.Autopilot;
 using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Brickfire.Desktop;
 
@@ -10,6 +12,9 @@ public static class Program
 {
     /// <summary>Exit code for a start-up failure (missing or corrupt resource, no OpenGL).</summary>
     public const int StartupFailure = 1;
+
+    /// <summary>The X11 window class, named by the desktop entry's StartupWMClass.</summary>
+    public const string WindowClass = "brickfire";
 
     /// <summary>Entry point.</summary>
     [STAThread]
@@ -31,6 +36,7 @@ public static class Program
                     Seconds = options.Seconds ?? HeadlessRunOptions.DefaultSeconds,
                     Seed = options.Seed ?? 1,
                     ReplayPath = options.ReplayPath,
+                    MapPath = options.CustomMapPath,
                     DataDirectory = options.DataDirectory,
                 },
                 Console.Out,
@@ -62,6 +68,11 @@ public static class Program
         IKeyValueStore store = options.ReplayPath is null ? JsonFileStore.Open(dataDirectory, log) : new MemoryStore(log);
         try
         {
+            NativeLibraries.Load(log, Console.Error);
+
+            // The window's class ties it to the desktop entry (StartupWMClass and the Wayland app id).
+            NativeLibraries.SetSdlVariable("SDL_VIDEO_X11_WMCLASS", WindowClass);
+            NativeLibraries.SetSdlVariable("SDL_VIDEO_WAYLAND_WMCLASS", GameInfo.PackageId);
             var audio = OpenAudio(log, options.Mute);
             using var window = new BrickfireWindow(options, log, store, dataDirectory, audio);
             window.Run();
@@ -71,7 +82,7 @@ public static class Program
         {
             // Whatever stops the start (no OpenGL, a broken resource) ends here: one line for the
             // player, the details for the log.
-            var message = e is StartupException ? e.Message : $"the game could not start: {e.GetType().Name}: {e.Message}";
+            var message = e is StartupException ? e.Message : Explain(e);
             Console.Error.WriteLine($"brickfire: {message} (details in {Path.Combine(dataDirectory, FileLog.FileName)})");
             log.Line($"Start-up failure: {e}");
             return StartupFailure;
@@ -80,6 +91,19 @@ public static class Program
         {
             store.Flush();
         }
+    }
+
+    private static string Explain(Exception e)
+    {
+        // A failed static constructor hides the real cause one level down.
+        while (e is TypeInitializationException { InnerException: { } inner })
+        {
+            e = inner;
+        }
+
+        return e is NoSuitableGraphicsDeviceException
+            ? $"no OpenGL 3 (or 2.1 with framebuffer objects) could be opened: update or install the graphics driver (on Debian or Ubuntu: sudo apt install libgl1-mesa-dri): {e.Message}"
+            : $"the game could not start: {e.GetType().Name}: {e.Message}";
     }
 
     private static bool OpenAudio(ILog log, bool mute)

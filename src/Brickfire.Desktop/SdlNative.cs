@@ -14,10 +14,17 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> GetMouseStatePtr;
     private static readonly delegate* unmanaged[Cdecl]<byte*, int> AddMappingPtr;
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> AddEventWatchPtr;
+    private static readonly delegate* unmanaged[Cdecl]<int*, byte*> GetKeyboardStatePtr;
 
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
+    private const uint KeyDown = 0x300;
+    private const int ScancodeCount = 512;
+
+    // The community mapping list is some 600 kB; a file past this is no mapping list.
+    private const int MaxMappingBytes = 4 * 1024 * 1024;
+    private static readonly bool[] KeysLatched = new bool[ScancodeCount];
     private static bool _watching;
     private static bool _pressLatched;
     private static int _pressX;
@@ -25,8 +32,7 @@ internal static unsafe class SdlNative
 
     static SdlNative()
     {
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle))
+        if (!NativeLibrary.TryLoad(NativeLibraries.SdlFile, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle))
         {
             return;
         }
@@ -39,6 +45,11 @@ internal static unsafe class SdlNative
         if (NativeLibrary.TryGetExport(handle, "SDL_AddEventWatch", out var watch))
         {
             AddEventWatchPtr = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)watch;
+        }
+
+        if (NativeLibrary.TryGetExport(handle, "SDL_GetKeyboardState", out var keyboard))
+        {
+            GetKeyboardStatePtr = (delegate* unmanaged[Cdecl]<int*, byte*>)keyboard;
         }
 
         if (NativeLibrary.TryGetExport(handle, "SDL_GameControllerAddMapping", out var mapping))
@@ -66,6 +77,34 @@ internal static unsafe class SdlNative
         x = mx;
         y = my;
         leftDown = (buttons & 1u) != 0;
+        return true;
+    }
+
+    /// <summary>True when keys can be read by position (with key-down events watched for taps).</summary>
+    public static bool HasKeyboardState => GetKeyboardStatePtr != null && _watching;
+
+    /// <summary>SDL's keyboard by scancode (nonzero while down), or empty.</summary>
+    public static ReadOnlySpan<byte> KeyboardState()
+    {
+        if (GetKeyboardStatePtr == null)
+        {
+            return [];
+        }
+
+        int count;
+        var keys = GetKeyboardStatePtr(&count);
+        return keys == null ? [] : new ReadOnlySpan<byte>(keys, count);
+    }
+
+    /// <summary>True when the key at <paramref name="scancode"/> went down since the last call for it; clears the latch.</summary>
+    public static bool TakeLatchedKey(int scancode)
+    {
+        if ((uint)scancode >= ScancodeCount || !KeysLatched[scancode])
+        {
+            return false;
+        }
+
+        KeysLatched[scancode] = false;
         return true;
     }
 
@@ -105,6 +144,7 @@ internal static unsafe class SdlNative
 
     // Runs inside SDL's event pump on the main thread. Layout of SDL_MouseButtonEvent: type,
     // timestamp, window id, mouse id (4 bytes each), then button, state, clicks, padding, x, y.
+    // SDL_KeyboardEvent: type, timestamp, window id, four bytes of state, then the scancode.
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int OnEvent(nint userData, byte* sdlEvent)
     {
@@ -114,6 +154,14 @@ internal static unsafe class SdlNative
             _pressLatched = true;
             _pressX = *(int*)(sdlEvent + 20);
             _pressY = *(int*)(sdlEvent + 24);
+        }
+        else if (type == KeyDown && sdlEvent[13] == 0)
+        {
+            var scancode = *(int*)(sdlEvent + 16);
+            if ((uint)scancode < ScancodeCount)
+            {
+                KeysLatched[scancode] = true;
+            }
         }
 
         return 0;
@@ -125,7 +173,7 @@ internal static unsafe class SdlNative
     /// </summary>
     public static int AddMappingsFromFile(string path, ILog log)
     {
-        if (!File.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Missing)
         {
             return 0;
         }
@@ -136,17 +184,13 @@ internal static unsafe class SdlNative
             return 0;
         }
 
-        string[] lines;
-        try
+        if (SafeFile.TryReadText(path, MaxMappingBytes, out var reason) is not { } text)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Line($"Controller mappings {path} could not be read: {e.Message}");
+            log.Line($"Controller mappings {path} could not be read: {reason}");
             return 0;
         }
 
+        var lines = text.Split('\n');
         var added = 0;
         var rejected = 0;
         for (var i = 0; i < lines.Length; i++)

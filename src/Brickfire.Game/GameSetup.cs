@@ -1,6 +1,7 @@
 using Brickfire.Engine.Content;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game;
@@ -20,9 +21,11 @@ public static class GameSetup
             runtime.Atlas = Atlas.Parse(runtime.Resources.ReadText("Sprites/atlas.json"));
         }
 
+        ControlBindings.Load(runtime.Store).Apply(runtime.Input);
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
         runtime.Scenes.Register(SceneNames.State, StateScene.Build);
         runtime.Scenes.Register(SceneNames.GameScene, GameScene.Build);
+        runtime.Scenes.Register(SceneNames.Editor, Editor.EditorScene.Build);
     }
 
     /// <summary>True when the game's resources are next to the program.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brickfire.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -75,6 +77,25 @@ public sealed class CommandLineTests
         {
             Assert.Contains(name, output, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void The_program_prints_its_version_from_the_git_tag_and_exits_0()
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brickfire.dll"));
+        info.ArgumentList.Add("--version");
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), "the program did not exit");
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(Brickfire.Game.GameVersion.Full, output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", output);
     }
 
     private static LaunchOptions? Parse(string[] args, out int code, out string output, out string error)

@@ -9,7 +9,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_real_window_renders_120_frames_and_saves_a_screenshot_of_the_picture()
     {
         var shot = Path.Combine(_dir, "shot.png");
@@ -31,7 +31,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(_dir, "brickfire.log")), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_corrupt_picture_atlas_is_one_readable_line_on_standard_error_and_a_non_zero_exit()
     {
         var program = Path.Combine(_dir, "program");

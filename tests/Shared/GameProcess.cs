@@ -19,7 +19,7 @@ internal static class GameProcess
         var auth = Path.Combine(Path.GetTempPath(), $"brickfire-xauth-{Guid.NewGuid():N}");
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Assert.True(File.Exists("/usr/bin/xvfb-run"), "there is no display and no xvfb-run (install the xvfb package)");
+            WindowFactAttribute.RequireTools();
 
             // Our own auth file: without it xvfb-run makes a temporary folder whose removal can
             // race the X server's exit and replace the game's exit code with its own 5.

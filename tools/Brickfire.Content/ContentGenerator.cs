@@ -6,7 +6,7 @@ using Brickfire.Content.Maps;
 
 namespace Brickfire.Content;
 
-/// <summary>Writes every generated resource (atlas, sounds, tileset and maps) into a resources folder.</summary>
+/// <summary>Writes every generated resource (atlas, sounds, tileset, maps and icons) into a resources folder.</summary>
 public static class ContentGenerator
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -40,6 +40,16 @@ public static class ContentGenerator
         {
             Bytes("Maps/Map" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json", Utf8.GetBytes(TiledJson.Map(maps[i])));
         }
+
+        // The icon: a PNG per size for the hicolor set, and the Windows, macOS and window files.
+        foreach (var size in IconArt.Sizes)
+        {
+            Bytes($"Icons/brickfire-{size}.png", PngFile.Encode(IconArt.At(size)));
+        }
+
+        Bytes("Icons/brickfire.ico", IconFiles.Ico([.. IconArt.Sizes.Where(s => s <= 256).Select(IconArt.At)]));
+        Bytes("Icons/brickfire.icns", IconFiles.Icns(IconArt.At));
+        Bytes("Icons/Icon.bmp", IconFiles.Bmp(IconArt.At(64)));
 
         return written;
     }

@@ -7,9 +7,9 @@ namespace Brickfire.Engine.Input;
 /// <see cref="SetTouches"/>); the runtime freezes it at the start of each frame. A key that went
 /// down since the last physics step stays latched until a step has run, so a quick tap is never lost.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
-    private const int KeyCount = 32;
+    private const int KeyCount = 64;
     private readonly bool[] _raw = new bool[KeyCount];
     private readonly bool[] _pressedSinceFrame = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];
@@ -100,6 +100,10 @@ public sealed class InputState
 
         _touchesChanged = true;
         ChangeCount++;
+        if (touches.Length > 0)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
     }
 
     /// <summary>Sets a single touch at <paramref name="position"/>, or none.</summary>
@@ -127,10 +131,18 @@ public sealed class InputState
             return;
         }
 
-        _padPressedSinceFrame[slot] |= state.Buttons & ~_rawPads[slot].Buttons;
+        var pressed = state.Buttons & ~_rawPads[slot].Buttons;
+        _padPressedSinceFrame[slot] |= pressed;
+        var pushed = StickPushed(_rawPads[slot].LeftStick, state.LeftStick);
         _rawPads[slot] = state;
         _padsChanged = true;
         ChangeCount++;
+        if (pressed != GamepadButtons.None || pushed != PadStick.None)
+        {
+            NotePhysicalPress(pressed != GamepadButtons.None ? InputBinding.Of(LowestButton(pressed)) : InputBinding.Of(pushed));
+        }
+
+        RouteKeys();
     }
 
     /// <summary>The gamepad in <paramref name="slot"/> this frame (disconnected for out-of-range slots).</summary>
@@ -185,6 +197,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        PhysicalPress = _physicalPending;
+        _physicalPending = InputBinding.None;
         if (_keysChanged || !_keysSettled)
         {
             _keysSettled = !_keysChanged;

@@ -45,6 +45,11 @@ public static class HeadlessRun
             error.WriteLine($"brickfire: {problem}.");
             return BadInput;
         }
+        else if (options.MapPath is { } map && !CanPlay(map, out var reason))
+        {
+            error.WriteLine($"brickfire: Map {map} could not be loaded: {reason}.");
+            return BadInput;
+        }
 
         if (options.Seconds is not (> 0 and <= 86400))
         {
@@ -56,6 +61,9 @@ public static class HeadlessRun
         output.WriteLine(result.ToJson());
         return result.Replay == "mismatch" ? ReplayMismatch : Finished;
     }
+
+    private static bool CanPlay(string path, out string reason) =>
+        MapSource.ReadFile(path, out reason) is { } bytes && MapReader.TryRead(bytes, new MapData(), out reason);
 
     /// <summary>Plays the run and returns its result (the options are taken as checked).</summary>
     public static HeadlessRunResult Play(HeadlessRunOptions options, Replay? replay = null)
@@ -78,7 +86,17 @@ public static class HeadlessRun
         {
             book.Recording = true;
             book.NextSeed = options.Seed;
-            LevelLauncher.OpenLevel(runtime, options.Level);
+            if (options.MapPath is { } map)
+            {
+                // The map file with the waves of the level given (a map file has none of its own).
+                runtime.Store.SetInt(PrefKeys.State, options.Level);
+                CustomLevel.Play(runtime, map);
+            }
+            else
+            {
+                LevelLauncher.OpenLevel(runtime, options.Level);
+            }
+
             if (options.Autopilot)
             {
                 runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
@@ -112,6 +130,7 @@ public static class HeadlessRun
             Result = level?.GameState switch { 1 => "won", 2 => "lost", _ => "timeout" },
             Level = level?.LevelNumber ?? options.Level,
             Seed = replay?.Seed ?? options.Seed,
+            Map = replay is null && options.MapPath is { } played ? Path.GetFileName(played) : null,
             Score = ManagerController.Score,
             EnemiesDestroyed = spawner is null ? 0 : spawner.Count - spawner.Enemys.Count,
             LivesLeft = level?.Player1?.Life ?? 0,

@@ -20,8 +20,9 @@ public sealed partial class Player
 
     /// <summary>
     /// What one enemy hit does, one physics step after it: nothing through the shield; otherwise a
-    /// life, then the gun, or the tank itself until its revival 1 s later. Start it on the hitting
-    /// bullet's scheduler, so that a second hit in the same step still runs after the tank has gone.
+    /// life, then the gun, or the tank itself until its revival 1 s later. Start it on a scheduler
+    /// the tank's deactivation does not stop (the level's), so that a second hit in the same step
+    /// still costs its life after the first has taken the tank off the board.
     /// </summary>
     public IEnumerator KillPlayer()
     {
@@ -52,7 +53,8 @@ public sealed partial class Player
     // The hit itself, run one physics step after it was taken.
     private void TakeHit()
     {
-        if (IsProtecting)
+        // A tank already out of lives, or one that left with a finished level, takes no more.
+        if (IsProtecting || Life <= 0 || ManagerController.Instance is { GameState: not 0 })
         {
             return;
         }

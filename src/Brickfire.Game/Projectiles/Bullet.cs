@@ -276,7 +276,10 @@ public sealed class Bullet : Component
             var player = manager.Player1;
             if (player is not null && player.GameObject.ActiveInHierarchy)
             {
-                player.StartSequence(player.KillPlayer());
+                // Run by the level, not by the tank: the first of two hits in one step takes the
+                // tank off the board, which would drop the second hit's routine with it.
+                Component runner = manager.GameObject.ActiveInHierarchy ? manager : player;
+                runner.StartSequence(player.KillPlayer());
             }
         }
         else if (label == PlayerBulletLabel)

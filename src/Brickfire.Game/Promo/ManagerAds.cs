@@ -225,7 +225,7 @@ public sealed partial class ManagerAds : Component
             return false;
         }
 
-        return rewardBasedVideo.IsLoaded || (SecondaryNetwork is not null && SecondaryNetwork.IsReady(PlacementVideo));
+        return rewardBasedVideo.IsLoaded || (SecondaryNetwork is not null && SecondaryNetwork.IsReady(PlacementRewardedVideo));
     }
 
     /// <summary>Shows a rewarded video; <paramref name="callback"/> receives whether it paid out. Nothing runs when none is available.</summary>

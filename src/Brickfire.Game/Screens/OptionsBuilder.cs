@@ -10,13 +10,14 @@ namespace Brickfire.Game.Screens;
 public static class OptionsBuilder
 {
     private const float RowHeight = 54f;
+    private const float PanelHeight = 660f;
 
     /// <summary>Builds the popup with its rows and close button.</summary>
     public static OptionsPopup Build(GameRuntime runtime, GameObject uiParent)
     {
         var root = UiKit.Stretch(runtime, "OptionsPopup", uiParent, active: false).GameObject;
         UiKit.Shade(runtime, root, 0.6f);
-        var panel = UiKit.Panel(runtime, "Panel", root, Vector2.Zero, new Vector2(680f, 660f)).GameObject;
+        var panel = UiKit.Panel(runtime, "Panel", root, Vector2.Zero, new Vector2(680f, PanelHeight)).GameObject;
         UiKit.Label(runtime, "Title", panel, new Vector2(0f, 280f), new Vector2(600f, 40f), "OPTIONS", 32f, UiKit.TitleColor);
 
         var popup = root.AddComponent<OptionsPopup>();
@@ -35,6 +36,9 @@ public static class OptionsBuilder
         close.OnClick.Add(popup.Close);
         focus.Items.Add(close);
         focus.OnBack.Add(popup.Close);
+
+        // Which build this is, for a player's report; at the panel's foot, under every row.
+        UiKit.Label(runtime, "Version", panel, new Vector2(0f, 20f - (PanelHeight / 2f)), new Vector2(600f, 20f), "VERSION " + GameVersion.Short.ToUpperInvariant(), 12f, UiKit.TextColor);
         return popup;
     }
 

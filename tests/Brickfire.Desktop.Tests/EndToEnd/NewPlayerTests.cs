@@ -1,11 +1,12 @@
+using Brickfire.Tests.Shared;
+
 namespace Brickfire.Desktop.Tests.EndToEnd;
 
 public sealed class NewPlayerTests
 {
-    [Fact]
+    [WindowFact]
     public void A_new_player_clicks_through_to_level_one_plays_pauses_resumes_goes_back_and_quits()
     {
-        Assert.True(WindowDriver.ToolsPresent(), "the window tests need Xvfb, xdotool and ImageMagick's import");
         using var window = WindowDriver.Start();
 
         // Home: the dark screen with the green play button.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brickfire.Tests.Shared;
 
 namespace Brickfire.Desktop.Tests.EndToEnd;
 
@@ -52,16 +53,10 @@ internal sealed partial class WindowDriver : IDisposable
 
     public string StandardError { get; private set; } = "";
 
-    /// <summary>True when the tools the window tests need are installed.</summary>
-    public static bool ToolsPresent() =>
-        OnPath("Xvfb") && OnPath("xdotool") && OnPath("import");
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, program)));
-
     /// <summary>Starts a fresh X server and the game in it with <paramref name="args"/> and a fresh data folder.</summary>
     public static WindowDriver Start(params string[] args)
     {
+        WindowFactAttribute.RequireTools();
         var data = Path.Combine(Path.GetTempPath(), "brickfire-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         var xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")

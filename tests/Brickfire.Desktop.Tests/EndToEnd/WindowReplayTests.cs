@@ -6,7 +6,7 @@ namespace Brickfire.Desktop.Tests.EndToEnd;
 
 public sealed class WindowReplayTests
 {
-    [Fact]
+    [WindowFact]
     public void A_replay_recorded_headless_reaches_the_same_state_hash_in_the_window()
     {
         var folder = Path.Combine(Path.GetTempPath(), "brickfire-replay-" + Guid.NewGuid().ToString("N"));
@@ -29,7 +29,7 @@ public sealed class WindowReplayTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_damaged_replay_stops_the_window_at_start_with_a_message_saying_why()
     {
         var file = Path.Combine(Path.GetTempPath(), "brickfire-cut-" + Guid.NewGuid().ToString("N") + ".bfreplay");

@@ -104,21 +104,23 @@ public sealed class ChurnTests
     [InlineData("D")]
     public void Removing_one_of_several_areas_in_a_grid_cell_leaves_the_others_solid(string removed)
     {
-        // All inside one grid cell; D is laid after A went, in the room A left.
+        // All inside one grid cell; D is laid after A went, in the room A left. Each look brings the
+        // grid up to date, so every change lands in it in this order.
         var scene = new PhysicsScene();
         var centre = new Vector2(0.06f, 0.06f);
         var size = new Vector2(0.02f, 0.02f);
+        string[] Look() => [.. scene.Physics.BoxSweep(centre, new Vector2(0.1f, 0.1f), Vector2.Zero, 0f).Select(h => h.Area.GameObject.Name).Order()];
         var a = scene.Static("A", centre, size);
         var bricks = new List<BoxArea> { scene.Static("B", centre + new Vector2(0.01f, 0f), size), scene.Static("C", centre - new Vector2(0.01f, 0f), size) };
-        Assert.Equal(3, scene.Physics.BoxSweep(centre, new Vector2(0.1f, 0.1f), Vector2.Zero, 0f).Length);
+        Assert.Equal(["A", "B", "C"], Look());
         a.GameObject.SetActive(false);
-        Assert.Equal(2, scene.Physics.BoxSweep(centre, new Vector2(0.1f, 0.1f), Vector2.Zero, 0f).Length);
+        Assert.Equal(["B", "C"], Look());
         bricks.Add(scene.Static("D", centre, size));
+        Assert.Equal(["B", "C", "D"], Look());
 
         bricks.Single(b => b.GameObject.Name == removed).GameObject.SetActive(false);
 
-        var hits = scene.Physics.BoxSweep(centre, new Vector2(0.1f, 0.1f), Vector2.Zero, 0f);
-        Assert.Equal(bricks.Where(b => b.GameObject.Name != removed).Select(b => b.GameObject.Name).Order(), hits.Select(h => h.Area.GameObject.Name).Order());
+        Assert.Equal(bricks.Select(b => b.GameObject.Name).Where(n => n != removed), Look());
     }
 
     [Theory]

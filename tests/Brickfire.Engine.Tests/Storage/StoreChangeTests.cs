@@ -27,17 +27,12 @@ public sealed class StoreChangeTests : IDisposable
         Assert.Equal(9, store.GetInt("State"));
     }
 
-    public static TheoryData<string, string> OtherTypes => new()
-    {
-        { "a text", """{"State":"three"}""" },
-        { "a fraction", """{"State":2.5}""" },
-        { "a list", """{"State":[1]}""" },
-        { "a number too big", """{"State":12345678901}""" },
-    };
+    // A text, a fraction, a list and a number too big for 32 bits.
+    public static TheoryData<string> OtherTypes => ["""{"State":"three"}""", """{"State":2.5}""", """{"State":[1]}""", """{"State":12345678901}"""];
 
     [Theory]
     [MemberData(nameof(OtherTypes))]
-    public void A_number_written_over_a_key_holding_another_type_replaces_it(string because, string content)
+    public void A_number_written_over_a_key_holding_another_type_replaces_it(string content)
     {
         File.WriteAllText(_dir.File(JsonFileStore.FileName), content);
         var store = JsonFileStore.Open(_dir.Path, _log);
@@ -47,7 +42,6 @@ public sealed class StoreChangeTests : IDisposable
         store.Flush();
 
         Assert.Equal(3, JsonFileStore.Open(_dir.Path, _log).GetInt("State"));
-        Assert.NotEmpty(because);
     }
 
     [Fact]

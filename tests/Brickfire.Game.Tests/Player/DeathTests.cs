@@ -3,6 +3,8 @@ using Brickfire.Engine.Physics;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Player;
+using Brickfire.Game.Projectiles;
+using Brickfire.Game.Tests.Screens;
 
 namespace Brickfire.Game.Tests.Player;
 
@@ -29,6 +31,7 @@ public sealed class DeathTests
         t.Level = level;
         t.HasGun = gun;
         t.NumBullet = t.MaxNumBullet = capacity;
+        t.ChangeAnimation();
         t.Transform.Position = new Vector2(-0.48f, 0.36f);
         t.Move(MoveDirection.Left);
         w.Run(0.2);
@@ -94,15 +97,28 @@ public sealed class DeathTests
         Assert.Equal(3, w.Tank.Life);
     }
 
-    [Fact]
-    public void Two_hits_in_one_physics_step_cost_two_lives()
+    [Theory]
+    [InlineData(3, 1, 0)]
+    [InlineData(2, 0, 2)]
+    public void Two_enemy_shells_in_one_physics_step_cost_two_lives(int lives, int livesAfter, int phase)
     {
-        using var w = Unshielded();
-        Shoot(w);
-        Shoot(w);
-        w.Run(0.05);
-        Assert.Equal(1, w.Tank.Life);
-        Assert.Equal("1", w.Mc.LifeView.Text);
+        using var host = GameHost.Playing();
+        var tank = host.Level.Player1;
+        tank.DisableProtect();
+        tank.CancelInvoke(nameof(tank.DisableProtect));
+        tank.Life = lives;
+
+        // Two shells already over the tank from either side: both contacts begin in the next step.
+        var at = tank.Transform.Position;
+        host.Game.Runtime.Batch(() =>
+        {
+            EnemyShell(host, at + new Vector2(-0.1f, 0f), MoveDirection.Right);
+            EnemyShell(host, at + new Vector2(0.1f, 0f), MoveDirection.Left);
+        });
+        host.Game.AdvanceSeconds(0.2);
+
+        Assert.Equal(livesAfter, tank.Life);
+        Assert.Equal(phase, host.Level.GameState);
     }
 
     [Fact]
@@ -209,6 +225,15 @@ public sealed class DeathTests
         w.Tank.DisableProtect();
         w.Tank.CancelInvoke(nameof(w.Tank.DisableProtect));
         return w;
+    }
+
+    private static void EnemyShell(GameHost host, Vector2 at, MoveDirection d)
+    {
+        var obj = host.Game.Runtime.Pool.Spawn(BulletTemplates.Bullet, at);
+        var bullet = obj.GetComponent<Bullet>()!;
+        bullet.Direct = d;
+        obj.GetComponent<Body>()!.Velocity = (d == MoveDirection.Right ? Vector2.UnitX : -Vector2.UnitX) * 2f;
+        bullet.SetTag("EnemyBullet");
     }
 
     private static void Shoot(TankWorld w)

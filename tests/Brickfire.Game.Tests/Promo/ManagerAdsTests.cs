@@ -215,7 +215,7 @@ public sealed class ManagerAdsTests
     public void The_secondary_rewarded_placement_reports_its_outcome(string name, ShowResult result, bool[] expected)
     {
         using var f = new AdsFixture();
-        f.Secondary.Ready.Add("video");
+        f.Secondary.Ready.Add("rewardedVideo");
         var results = new List<bool>();
         var loadsBefore = f.Primary.Video.Loads;
 
@@ -227,6 +227,20 @@ public sealed class ManagerAdsTests
 
         Assert.True(expected.SequenceEqual(results), name);
         Assert.Equal(loadsBefore + 1, f.Primary.Video.Loads);
+    }
+
+    [Theory]
+    [InlineData("rewardedVideo", true)]
+    [InlineData("video", false)]
+    public void A_video_is_available_when_the_placement_it_is_shown_from_is_ready(string ready, bool available)
+    {
+        using var f = new AdsFixture();
+        f.Secondary.Ready.Add(ready);
+        var results = new List<bool>();
+
+        Assert.Equal(available, f.Manager.IsRewardVideoAvailable());
+        f.Manager.ShowRewardedVideo(results.Add);
+        Assert.Equal(available ? ["rewardedVideo"] : [], f.Secondary.Shown);
     }
 
     [Fact]

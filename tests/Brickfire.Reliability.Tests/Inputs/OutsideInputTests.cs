@@ -20,7 +20,7 @@ public sealed class OutsideInputTests : IDisposable
         { "a seed past 32 bits", ["--seed", "-99999999999"], "-99999999999" },
         { "a size past 32 bits", ["--size", "4294967297x720"], "WIDTHxHEIGHT" },
         { "an empty size", ["--size", ""], "WIDTHxHEIGHT" },
-        { "a map that is a folder", ["--map", "."], "does not exist" },
+        { "a map that is a folder", ["--map", "."], "--map '.': it is a directory, not a regular file." },
         { "frames of zero", ["--frames", "0"], "--frames must be 1 or more" },
         { "a control character option", ["--\u0007"], "--\u0007" },
         { "an option given twice", ["--level", "3", "--level", "4"], "--level" },
@@ -50,7 +50,7 @@ public sealed class OutsideInputTests : IDisposable
         Assert.StartsWith($"brickfire: the data folder {file} cannot be used", error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public void Garbage_mappings_a_corrupt_store_and_a_broken_map_file_are_all_reported_and_the_window_runs_on()
     {
         File.WriteAllBytes(Path.Combine(_dir, "gamecontrollerdb.txt"), [.. "not,a,mapping\n"u8, 0xFF, 0xFE, 0x00, .. "\n"u8, .. new byte[70_000].Select(_ => (byte)'x'), .. "\n# comment\n,,,\n"u8]);

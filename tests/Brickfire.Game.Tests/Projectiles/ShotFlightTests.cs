@@ -1,10 +1,13 @@
 using System.Numerics;
+using Brickfire.Engine.Physics;
+using Brickfire.Engine.Scenes;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Player;
+using Brickfire.Game.Projectiles;
 
 namespace Brickfire.Game.Tests.Projectiles;
 
-public sealed class ShotReuseTests
+public sealed class ShotFlightTests
 {
     public static TheoryData<MoveDirection> Facings => [MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Right];
 
@@ -46,5 +49,42 @@ public sealed class ShotReuseTests
         Assert.False(target.ActiveSelf);
         Assert.All(beside, b => Assert.True(b.ActiveSelf));
         Assert.Equal(1, board.FreeBullets);
+    }
+
+    [Fact]
+    public void A_bullet_stopped_before_a_wall_that_goes_in_the_same_step_flies_on_and_comes_back()
+    {
+        using var board = CombatBoard.Create();
+        board.Player.NumBullet = board.Player.MaxNumBullet = 1;
+        var vanishing = board.Brick(20, 27);
+        var behind = board.Brick(15, 27);
+        var bullet = board.Fire("PlayerBullet", Vector2.Zero, MoveDirection.Up, 8f);
+        board.Runtime.CreateObject("Demolisher").AddComponent<Demolisher>().Set(bullet, vanishing);
+
+        board.Game.AdvanceSeconds(1);
+
+        Assert.True(board.Runtime.Find("Demolisher")!.GetComponent<Demolisher>()!.Struck);
+        Assert.False(behind.ActiveSelf);
+        Assert.Equal(1, board.FreeBullets);
+    }
+
+    /// <summary>Takes the wall away in the step the bullet stops at it, after the bullet's own step.</summary>
+    private sealed class Demolisher : Component
+    {
+        private Bullet? _bullet;
+        private GameObject? _wall;
+
+        public bool Struck { get; private set; }
+
+        public void Set(Bullet bullet, GameObject wall) => (_bullet, _wall) = (bullet, wall);
+
+        protected override void OnPhysicsStep()
+        {
+            if (_bullet is not null && _wall is { ActiveSelf: true } && _bullet.GetComponent<Body>()!.Velocity == Vector2.Zero)
+            {
+                _wall.SetActive(false);
+                Struck = true;
+            }
+        }
     }
 }
