@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -49,7 +48,7 @@ public static class OptionsBuilder
         var label = button.GameObject.GetComponentInChildren<UiLabel>();
         button.OnClick.Add(() =>
         {
-            ManagerAds.Ins?.RemoveAds();
+            runtime.Game.Ads?.RemoveAds();
             if (label is not null)
             {
                 label.Text = RemoveAdsCaption(runtime);
