@@ -236,6 +236,7 @@ public class Enemy : Component
         }
 
         ManagerController.Score += EScore;
+        manager?.CountKill(this);
     }
 
     /// <summary>The front sensor met <paramref name="contact"/>.</summary>

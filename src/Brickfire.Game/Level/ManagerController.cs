@@ -121,8 +121,8 @@ public sealed partial class ManagerController : Component
     /// <summary>The tank's start and revival point, world units.</summary>
     public Vector2 PlayerPos;
 
-    /// <summary>Per enemy type, the counts the tally board shows.</summary>
-    public int[] Scores = [12, 10, 10, 15];
+    /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
+    public int[] Scores = [0, 0, 0, 0];
 
     /// <summary>Phase of the level: −10 starting, 0 playing, 1 won, 2 game over.</summary>
     public int GameState;
@@ -210,6 +210,9 @@ public sealed partial class ManagerController : Component
         }
     }
 
+    /// <summary>The running score as this level began: where the tally board starts counting.</summary>
+    public int ScoreAtStart { get; private set; }
+
     /// <summary>The level number being played (the stored "State", 0 played as 1).</summary>
     public int LevelNumber { get; private set; }
 
@@ -240,6 +243,7 @@ public sealed partial class ManagerController : Component
         GameState = -10;
         Runtime.Clock.TimeScale = 1f;
         Instance = this;
+        ScoreAtStart = Score;
         BlockSize = 0.12f;
         Margin = new Vector2(NumCol * 0.12f / 2f - BlockSize / 2f, -NumRow * 0.12f / 2f + BlockSize / 2f);
         GamePopup?.HidePoupup();

@@ -45,29 +45,11 @@ public sealed class GamePopup : Component
     /// <summary>Full-screen advertisement, then the pause popup.</summary>
     public void ShowPause() => PopupDriver.ShowInterstitial(_afterPauseAd);
 
-    /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup.</summary>
-    public void ShowGameover()
-    {
-        if (TallyFlow.Instance is { HoldsPopups: true } tally)
-        {
-            tally.HoldGameover();
-            return;
-        }
+    /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup with the tally board.</summary>
+    public void ShowGameover() => PopupDriver.ShowInterstitial(_afterGameoverAd);
 
-        PopupDriver.ShowInterstitial(_afterGameoverAd);
-    }
-
-    /// <summary>Full-screen advertisement, then the high-score check, then the victory popup.</summary>
-    public void ShowWin()
-    {
-        if (TallyFlow.Instance is { HoldsPopups: true } tally)
-        {
-            tally.HoldWin();
-            return;
-        }
-
-        PopupDriver.ShowInterstitial(_afterWinAd);
-    }
+    /// <summary>Full-screen advertisement, then the high-score check, then the victory popup with the tally board.</summary>
+    public void ShowWin() => PopupDriver.ShowInterstitial(_afterWinAd);
 
     /// <summary>The video offer, at once.</summary>
     public void ShowVideo() => ShowPopup(VideoAdsPopup);
@@ -169,12 +151,14 @@ public sealed class GamePopup : Component
     {
         ManagerController.Instance?.CheckHighScore();
         ShowPopup(GameoverPopup);
+        TallyFlow.Instance?.PopupShown();
     }
 
     private void AfterWinAd()
     {
         ManagerController.Instance?.CheckHighScore();
         ShowPopup(WinPopup);
+        TallyFlow.Instance?.PopupShown();
     }
 
     private void Leave()
