@@ -243,6 +243,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var book = ReplayBook.Of(runtime);
         book.Recording = true;
         book.Folder = Path.Combine(_dataDirectory, ReplayFiles.FolderName);
+        Game.Editor.EditorSession.Of(runtime).Folder = new Game.Editor.MapFolder(Path.Combine(_dataDirectory, Game.Editor.MapFolder.FolderName));
         if (_options.ReplayPath is not { } path)
         {
             return false;

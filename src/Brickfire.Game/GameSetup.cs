@@ -25,6 +25,7 @@ public static class GameSetup
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
         runtime.Scenes.Register(SceneNames.State, StateScene.Build);
         runtime.Scenes.Register(SceneNames.GameScene, GameScene.Build);
+        runtime.Scenes.Register(SceneNames.Editor, Editor.EditorScene.Build);
     }
 
     /// <summary>True when the game's resources are next to the program.</summary>

@@ -44,6 +44,10 @@ public sealed class HeadlessGame : IDisposable
             ScreenHeight = options.ScreenHeight,
         });
         GameSetup.Install(Runtime);
+        if (dataDirectory is not null)
+        {
+            Editor.EditorSession.Of(Runtime).Folder = new Editor.MapFolder(Path.Combine(dataDirectory, Editor.MapFolder.FolderName));
+        }
     }
 
     /// <summary>The options the host was started with.</summary>

@@ -30,7 +30,19 @@ public static class CustomLevel
         }
 
         var bytes = MapSource.ReadFile(path, out var reason);
-        if (bytes is null || !MapReader.TryRead(bytes, new MapData(), out reason))
+        if (bytes is null)
+        {
+            LevelLoadFailure.Report(runtime, name, reason, backToLevelSelect: false);
+            return false;
+        }
+
+        return Play(runtime, name, bytes);
+    }
+
+    /// <summary>Checks the map in <paramref name="bytes"/> and, when it can be played, opens the game scene with it under <paramref name="name"/>.</summary>
+    public static bool Play(GameRuntime runtime, string name, byte[] bytes)
+    {
+        if (!MapReader.TryRead(bytes, new MapData(), out var reason))
         {
             LevelLoadFailure.Report(runtime, name, reason, backToLevelSelect: false);
             return false;

@@ -106,7 +106,7 @@ public static class GameScene
         controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas);
     }
 
-    private static void BuildBoard(GameRuntime runtime, GameObject gameMap)
+    internal static void BuildBoard(GameRuntime runtime, GameObject gameMap)
     {
         var ground = runtime.CreateObject("Background", gameMap);
         var groundPicture = ground.AddComponent<Picture>();

@@ -167,6 +167,7 @@ public sealed class GameBoard : Component
             store.SetInt(PrefKeys.HiScore, PlayerScore);
         }
 
+        Editor.CustomPlay.RecordTotal(Runtime, PlayerScore);
         SetText(HiScore, Decimal(BestScore()));
         Invoke(_showTotal, 0.5f);
         CancelInvoke(nameof(Repeat));

@@ -13,6 +13,9 @@ public sealed class HomeMenu : Component
     /// <summary>Loads the "State" scene.</summary>
     public void ButtonPlayClick() => Runtime.Scenes.Load(SceneNames.State);
 
+    /// <summary>Loads the "Editor" scene.</summary>
+    public void ButtonEditorClick() => Runtime.Scenes.Load(SceneNames.Editor);
+
     /// <summary>Opens the options popup.</summary>
     public void ButtonOptionsClick()
     {

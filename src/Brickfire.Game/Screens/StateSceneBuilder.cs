@@ -36,6 +36,8 @@ public static class StateSceneBuilder
         var menu = root.AddComponent<StateMenu>();
         UiKit.Label(runtime, "Title", root, new Vector2(0f, 315f), new Vector2(1000f, 40f), "SELECT LEVEL", 32f, UiKit.TitleColor);
 
+        Editor.CustomMapsRow.Build(runtime, root);
+
         var focus = root.AddComponent<MenuFocus>();
         focus.Columns = Columns;
         var scroll = BuildPages(runtime, root, levels, perPage, focus);
