@@ -4,6 +4,7 @@ using Brickfire.Engine.Platform;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Level;
 using Brickfire.Game.Promo.Networks;
+using Brickfire.Game.Replays;
 
 namespace Brickfire.Game.Promo;
 
@@ -33,7 +34,12 @@ public sealed partial class ManagerAds : Component
     private const string FieldName = "The game's established field name.";
 
     /// <summary>The single live instance.</summary>
-    public static ManagerAds? Ins;
+    /// <summary>The live manager of the game being stepped or built.</summary>
+    public static ManagerAds? Ins
+    {
+        get => GameSession.Current?.Ads;
+        set => GameSession.Current?.Ads = value;
+    }
 
     /// <summary>Size of the banner.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
@@ -193,16 +199,21 @@ public sealed partial class ManagerAds : Component
             return;
         }
 
-        if (CanShowAds())
+        // A replay never shows one, so it runs on as the recording did when none was loaded; a
+        // recording ends where one covers the level, since what is done on it is not replayed.
+        var replays = ReplayBook.Of(Runtime);
+        if (CanShowAds() && !replays.IsPlaying)
         {
             if (interstitial is { IsLoaded: true })
             {
+                replays.FinishRecording();
                 interstitial.Show();
                 return;
             }
 
             if (SecondaryNetwork is not null && SecondaryNetwork.IsReady(PlacementVideo))
             {
+                replays.FinishRecording();
                 ShowFullOrbis();
                 return;
             }
@@ -214,7 +225,7 @@ public sealed partial class ManagerAds : Component
     /// <summary>True when a rewarded video can be shown now.</summary>
     public bool IsRewardVideoAvailable()
     {
-        if (rewardBasedVideo is null)
+        if (rewardBasedVideo is null || ReplayBook.Of(Runtime).IsPlaying)
         {
             return false;
         }
@@ -311,12 +322,12 @@ public sealed partial class ManagerAds : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => SingleInstance.Claim(ref Ins, this);
+    protected internal override void OnCreate() => SingleInstance.Claim(ref Runtime.Game.Ads, this);
 
     /// <inheritdoc />
     protected internal override void OnStart()
     {
-        if (Ins != this)
+        if (Runtime.Game.Ads != this)
         {
             // A later copy removes itself and must not touch the networks.
             return;
