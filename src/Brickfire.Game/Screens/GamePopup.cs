@@ -152,6 +152,7 @@ public sealed class GamePopup : Component
         ManagerController.Instance?.CheckHighScore();
         ShowPopup(GameoverPopup);
         TallyFlow.Instance?.PopupShown();
+        ManagerAds.Ins?.ShowBanner();
     }
 
     private void AfterWinAd()
@@ -159,6 +160,7 @@ public sealed class GamePopup : Component
         ManagerController.Instance?.CheckHighScore();
         ShowPopup(WinPopup);
         TallyFlow.Instance?.PopupShown();
+        ManagerAds.Ins?.ShowBanner();
     }
 
     private void Leave()
