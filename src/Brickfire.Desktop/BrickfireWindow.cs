@@ -87,7 +87,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _profiler = FrameProfiler.FromEnvironment(_log);
         Window.KeyDown += OnKeyDown;
         Window.FileDrop += OnFileDrop;
-        Deactivated += (_, _) => PopupDriver.WindowFocusLost();
+        Deactivated += (_, _) => PopupDriver.WindowFocusLost(_runtime!);
 
         base.Initialize();
     }

@@ -6,7 +6,7 @@ using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game;
 
-/// <summary>Prepares a runtime for the game: resets process-wide statics, loads the atlas index, registers the scenes.</summary>
+/// <summary>Prepares a runtime for the game: starts its game, loads the atlas index, registers the scenes.</summary>
 public static class GameSetup
 {
     /// <summary>The scene the window opens with.</summary>
@@ -15,7 +15,9 @@ public static class GameSetup
     /// <summary>Installs the game into <paramref name="runtime"/>.</summary>
     public static void Install(GameRuntime runtime)
     {
-        GameStatics.Reset();
+        // A runtime is one game: its session starts fresh with it, and it is the one being built now.
+        runtime.MakeCurrent();
+        _ = runtime.Game;
         if (runtime.Resources.Exists("Sprites/atlas.json"))
         {
             runtime.Atlas = Atlas.Parse(runtime.Resources.ReadText("Sprites/atlas.json"));

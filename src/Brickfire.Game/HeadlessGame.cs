@@ -8,7 +8,7 @@ namespace Brickfire.Game;
 
 /// <summary>
 /// The real game without a window, for tests, tools and benchmarks. Each frame is 1/60 s of real
-/// time. Starting a host resets every process-wide static of the game.
+/// time. Each host is a game of its own: hosts in one process share nothing.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {

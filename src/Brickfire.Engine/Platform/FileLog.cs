@@ -59,7 +59,7 @@ public sealed class FileLog : ILog, IDisposable
 
         if (_echo)
         {
-            Console.Error.WriteLine(text);
+            HostSystem.StandardError.WriteLine(text);
         }
 
         if (_writer is null)
@@ -146,6 +146,6 @@ public sealed class FileLog : ILog, IDisposable
         }
 
         _writer = null;
-        Console.Error.WriteLine($"Log file {_path} cannot be written ({why}); logging to standard error only");
+        HostSystem.StandardError.WriteLine($"Log file {_path} cannot be written ({why}); logging to standard error only");
     }
 }

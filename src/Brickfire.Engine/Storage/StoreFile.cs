@@ -227,7 +227,7 @@ internal sealed class StoreFile(string path, ILog log)
             return;
         }
 
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = HostSystem.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = Path + ".corrupt-" + stamp;
         for (var n = 2; File.Exists(aside); n++)
         {

@@ -50,7 +50,7 @@ public sealed class CustomPlay : Component
         var store = runtime.Store;
         var saved = store.GetInt(PrefKeys.State, 0);
         store.SetInt(PrefKeys.State, Math.Clamp(waves, LevelLauncher.FirstLevel, LevelLauncher.LastLevel));
-        ManagerController.Score = 0;
+        runtime.Game.Score = 0;
         watch._launchLoad = runtime.Scenes.LoadCount;
         if (!CustomLevel.Play(runtime, name + ".json", bytes))
         {
@@ -69,7 +69,7 @@ public sealed class CustomPlay : Component
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var name = runtime.Find(ObjectName)?.GetComponent<CustomPlay>()?.MapName;
-        if (name is null || CustomLevel.Name is null || total <= Best(runtime, name))
+        if (name is null || runtime.Game.Custom.Name is null || total <= Best(runtime, name))
         {
             return;
         }
@@ -87,7 +87,7 @@ public sealed class CustomPlay : Component
         }
 
         var scene = Runtime.Scenes.ActiveScene;
-        if (scene == SceneNames.GameScene && CustomLevel.Name is not null)
+        if (scene == SceneNames.GameScene && Runtime.Game.Custom.Name is not null)
         {
             return;
         }

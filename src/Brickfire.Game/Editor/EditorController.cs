@@ -192,7 +192,7 @@ public sealed partial class EditorController : Component
     protected internal override void OnStart()
     {
         // The banner strip would cover the board's bottom rows.
-        Promo.ManagerAds.Ins?.HideBanner();
+        Runtime.Game.Ads?.HideBanner();
         Picker.Step(Session.Folder, 0);
         Session.Checks.Run(Session.Map);
         _dirty = true;

@@ -73,8 +73,8 @@ public sealed partial class ManagerController
     public void CheckHighScore()
     {
         var best = GetHighScore();
-        Runtime.Log.Line(string.Format(CultureInfo.InvariantCulture, "Score: {0}, HighScore: {1} ", Score, best));
-        if (best < Score)
+        Runtime.Log.Line(string.Format(CultureInfo.InvariantCulture, "Score: {0}, HighScore: {1} ", Runtime.Game.Score, best));
+        if (best < Runtime.Game.Score)
         {
             SetHighScore();
         }
@@ -86,10 +86,11 @@ public sealed partial class ManagerController
     /// <summary>Stores <see cref="Score"/> as the best score, and shows it beside the board.</summary>
     public void SetHighScore()
     {
-        Runtime.Store.SetInt(PrefKeys.HighScore, Score);
+        var score = Runtime.Game.Score;
+        Runtime.Store.SetInt(PrefKeys.HighScore, score);
         if (TxtHighScore is not null)
         {
-            TxtHighScore.Text = Decimal(Score);
+            TxtHighScore.Text = Decimal(score);
         }
     }
 
@@ -111,7 +112,7 @@ public sealed partial class ManagerController
     {
         if (Player1 is { _numGiftCollect: > 0 } tank)
         {
-            Score += tank._numGiftCollect * GameBoard.GiftPoints;
+            Runtime.Game.Score += tank._numGiftCollect * GameBoard.GiftPoints;
         }
     }
 

@@ -15,14 +15,8 @@ public sealed class MapSource
 
     private byte[] _buffer = new byte[64 * 1024];
 
-    /// <summary>The source every level start reads through, so its buffers stay warm.</summary>
-    public static MapSource Shared { get; private set; } = new();
-
     /// <summary>The map parsed last.</summary>
     public MapData Map { get; } = new();
-
-    /// <summary>Starts over with fresh buffers (a new game in the same process).</summary>
-    public static void ResetShared() => Shared = new MapSource();
 
     /// <summary>The resource path of level <paramref name="level"/>'s map.</summary>
     public static string ResourcePath(int level) => "Maps/Map" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);

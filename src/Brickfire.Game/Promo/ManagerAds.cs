@@ -33,7 +33,12 @@ public sealed partial class ManagerAds : Component
     private const string FieldName = "The game's established field name.";
 
     /// <summary>The single live instance.</summary>
-    public static ManagerAds? Ins;
+    /// <summary>The live manager of the game being stepped or built.</summary>
+    public static ManagerAds? Ins
+    {
+        get => GameSession.Current?.Ads;
+        set => GameSession.Current?.Ads = value;
+    }
 
     /// <summary>Size of the banner.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
@@ -311,12 +316,12 @@ public sealed partial class ManagerAds : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => SingleInstance.Claim(ref Ins, this);
+    protected internal override void OnCreate() => SingleInstance.Claim(ref Runtime.Game.Ads, this);
 
     /// <inheritdoc />
     protected internal override void OnStart()
     {
-        if (Ins != this)
+        if (Runtime.Game.Ads != this)
         {
             // A later copy removes itself and must not touch the networks.
             return;

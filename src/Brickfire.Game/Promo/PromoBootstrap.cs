@@ -36,7 +36,7 @@ public static class PromoBootstrap
     /// </summary>
     public static ManagerAds BuildAdsManager(GameRuntime runtime, bool withHouseAds)
     {
-        if (ManagerAds.Ins is { IsDestroyed: false })
+        if (runtime.Game.Ads is { IsDestroyed: false })
         {
             return runtime.CreateObject("ManagerAds").AddComponent<ManagerAds>();
         }

@@ -29,7 +29,7 @@ public static class ReplayFiles
         try
         {
             Directory.CreateDirectory(folder);
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            var stamp = HostSystem.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             var name = $"{stamp}-level{replay.Level.ToString(CultureInfo.InvariantCulture)}";
             var path = Path.Combine(folder, name + Extension);
             for (var n = 2; File.Exists(path); n++)

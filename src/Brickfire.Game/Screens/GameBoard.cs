@@ -3,9 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -92,7 +90,7 @@ public sealed class GameBoard : Component
     /// <summary>The showing sequence: the banner, 3 s of game time, then <see cref="Count"/>.</summary>
     public IEnumerator Show()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         yield return _showWait;
         Count();
     }
@@ -100,7 +98,7 @@ public sealed class GameBoard : Component
     /// <summary>Puts the board up with its title, level and best score, and starts counting.</summary>
     public void Count()
     {
-        var level = ManagerController.Instance;
+        var level = Runtime.Game.Level;
         level?.GameOverAni?.SetActive(false);
         GameObject.SetActive(true);
         if (level is { GameState: 1 })
@@ -122,7 +120,7 @@ public sealed class GameBoard : Component
     /// <summary>One counting tick.</summary>
     public void Repeat()
     {
-        var scores = ManagerController.Instance?.Scores ?? NoKills;
+        var scores = Runtime.Game.Level?.Scores ?? NoKills;
         if (index >= scores.Length || index >= 4)
         {
             CancelInvoke(nameof(Repeat));
@@ -134,7 +132,7 @@ public sealed class GameBoard : Component
         {
             if (count % 2 == 0)
             {
-                SoundController.Intance?.PlayerSoundEffect(9);
+                Runtime.Game.Sound?.PlayerSoundEffect(9);
             }
 
             count++;
@@ -158,7 +156,7 @@ public sealed class GameBoard : Component
             return;
         }
 
-        var gifts = ManagerController.Instance?.Player1?._numGiftCollect ?? 0;
+        var gifts = Runtime.Game.Level?.Player1?._numGiftCollect ?? 0;
         PlayerScore += gifts * GiftPoints;
         SetText(PScore, Decimal(PlayerScore));
         var store = Runtime.Store;
@@ -179,8 +177,8 @@ public sealed class GameBoard : Component
     /// </summary>
     public void ShowTotal()
     {
-        ManagerAds.Ins?.HideBanner();
-        SoundController.Intance?.PlayerSoundEffect(9);
+        Runtime.Game.Ads?.HideBanner();
+        Runtime.Game.Sound?.PlayerSoundEffect(9);
         Runtime.Clock.TimeScale = 0f;
         SetText(Total, Decimal(total));
         TotalShown = true;
@@ -193,7 +191,7 @@ public sealed class GameBoard : Component
     /// </summary>
     public void ButtonNext()
     {
-        if (ManagerController.Instance is { GameState: 2 })
+        if (Runtime.Game.Level is { GameState: 2 })
         {
             ButtonReplay();
             return;
@@ -222,18 +220,18 @@ public sealed class GameBoard : Component
     /// <summary>Back to the level select.</summary>
     public void ButtonMenu()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         Leave();
         Runtime.Scenes.Load(SceneNames.State);
     }
 
     // The game's best score, the one the sidebar shows beside the board.
-    private int BestScore() => ManagerController.Instance?.GetHighScore() ?? Runtime.Store.GetInt(PrefKeys.HighScore, 0);
+    private int BestScore() => Runtime.Game.Level?.GetHighScore() ?? Runtime.Store.GetInt(PrefKeys.HighScore, 0);
 
-    private static void Leave()
+    private void Leave()
     {
-        ManagerController.Instance?.RecyleAll();
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Level?.RecyleAll();
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
     }
 
     private static void SetText(UiLabel? label, string text)

@@ -1,5 +1,4 @@
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -19,7 +18,7 @@ public sealed class HomeMenu : Component
     /// <summary>Opens the options popup.</summary>
     public void ButtonOptionsClick()
     {
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
         Options?.Open();
     }
 }

@@ -1,5 +1,4 @@
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
 
@@ -10,8 +9,12 @@ namespace Brickfire.Game.Screens;
 /// </summary>
 public sealed class TallyFlow : Component
 {
-    /// <summary>The live flow of the game scene, or null.</summary>
-    public static TallyFlow? Instance;
+    /// <summary>The live flow of the game scene being stepped or built, or null.</summary>
+    public static TallyFlow? Instance
+    {
+        get => GameSession.Current?.Tally;
+        set => GameSession.Current?.Tally = value;
+    }
 
     /// <summary>The tally board (its object is hidden until it shows).</summary>
     public GameBoard? Board;
@@ -24,7 +27,7 @@ public sealed class TallyFlow : Component
     /// <summary>The popup of a finished level is up: the board comes up with it and counts, once.</summary>
     public void PopupShown()
     {
-        var level = ManagerController.Instance;
+        var level = Runtime.Game.Level;
         if (_started || Board is null || level is not { GameState: 1 or 2 })
         {
             return;
@@ -36,14 +39,14 @@ public sealed class TallyFlow : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => Instance = this;
+    protected internal override void OnCreate() => Runtime.Game.Tally = this;
 
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        if (Instance == this)
+        if (Runtime.Game.Tally == this)
         {
-            Instance = null;
+            Runtime.Game.Tally = null;
         }
     }
 }

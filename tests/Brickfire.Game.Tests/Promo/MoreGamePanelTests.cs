@@ -70,7 +70,9 @@ public sealed class MoreGamePanelTests : IDisposable
         }
 
         var panel = Open("/" + path, timeout: 0.5f);
-        Pump(() => false, seconds: path == "slow" ? 1.2 : 0.3);
+        // A list that arrives is waited for (a busy machine can take a while to answer); one that
+        // must not count is given its timeout and a little more.
+        Pump(() => countsAsLoaded && panel.IsLoaded && _game.Store.GetString("moregame") == body, seconds: countsAsLoaded ? 5 : path == "slow" ? 1.2 : 0.3);
 
         Assert.True(countsAsLoaded == panel.IsLoaded, name);
         Assert.Empty(panel.MoregameInfor);
