@@ -150,6 +150,7 @@ public sealed class GamePopup : Component
         Runtime.Game.Level?.CheckHighScore();
         ShowPopup(GameoverPopup);
         Runtime.Game.Tally?.PopupShown();
+        Runtime.Game.Ads?.ShowBanner();
     }
 
     private void AfterWinAd()
@@ -157,6 +158,7 @@ public sealed class GamePopup : Component
         Runtime.Game.Level?.CheckHighScore();
         ShowPopup(WinPopup);
         Runtime.Game.Tally?.PopupShown();
+        Runtime.Game.Ads?.ShowBanner();
     }
 
     private void Leave()
