@@ -220,6 +220,12 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A level left by closing the window (or by --frames) is kept up to its last frame.
+        if (_runtime is { } runtime)
+        {
+            ReplayBook.Of(runtime).FinishRecording();
+        }
+
         _runtime?.Store.Flush();
         base.OnExiting(sender, args);
     }

@@ -128,23 +128,16 @@ public sealed partial class Player
         Runtime.Clock.TimeScale = 0f;
         var popup = Runtime.Game.Level?.GamePopup;
         var ads = Runtime.Game.Ads;
-        if (ads is not null && ads.IsRewardVideoAvailable() && Runtime.Game.CanshowAds)
+        var offer = Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost
+            ? Runtime.Game.CanshowAds
+            : ads is not null && ads.IsRewardVideoAvailable() && Runtime.Game.CanshowAds;
+        var replays = Runtime.Game.Replays;
+        if (offer && !replays.IsPlaying)
         {
+            // Whether the offer comes depends on the ads of the moment, which a replay cannot
+            // reproduce: the recording ends here, and a playback never makes the offer.
+            replays.FinishRecording();
             popup?.ShowVideo();
-            return;
-        }
-
-        if (Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost)
-        {
-            if (Runtime.Game.CanshowAds)
-            {
-                popup?.ShowVideo();
-            }
-            else
-            {
-                SetGameover();
-            }
-
             return;
         }
 

@@ -4,6 +4,7 @@ using Brickfire.Engine.Platform;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Level;
 using Brickfire.Game.Promo.Networks;
+using Brickfire.Game.Replays;
 
 namespace Brickfire.Game.Promo;
 
@@ -198,16 +199,21 @@ public sealed partial class ManagerAds : Component
             return;
         }
 
-        if (CanShowAds())
+        // A replay never shows one, so it runs on as the recording did when none was loaded; a
+        // recording ends where one covers the level, since what is done on it is not replayed.
+        var replays = ReplayBook.Of(Runtime);
+        if (CanShowAds() && !replays.IsPlaying)
         {
             if (interstitial is { IsLoaded: true })
             {
+                replays.FinishRecording();
                 interstitial.Show();
                 return;
             }
 
             if (SecondaryNetwork is not null && SecondaryNetwork.IsReady(PlacementVideo))
             {
+                replays.FinishRecording();
                 ShowFullOrbis();
                 return;
             }
@@ -219,7 +225,7 @@ public sealed partial class ManagerAds : Component
     /// <summary>True when a rewarded video can be shown now.</summary>
     public bool IsRewardVideoAvailable()
     {
-        if (rewardBasedVideo is null)
+        if (rewardBasedVideo is null || ReplayBook.Of(Runtime).IsPlaying)
         {
             return false;
         }

@@ -135,6 +135,7 @@ public sealed class ReplayBook
             }
 
             random.Reseed(replay.Seed);
+            runtime.Clock.AlignSteps();
             var obj = runtime.CreateObject("ReplayPlayer");
             Player = obj.AddComponent<ReplayPlayer>();
             Player.Begin(this, replay);
@@ -150,6 +151,9 @@ public sealed class ReplayBook
         var seed = NextSeed ?? random.Range(0, int.MaxValue);
         NextSeed = null;
         random.Reseed(seed);
+
+        // Menus leave part of a physics step behind; a replay starts on a whole one.
+        runtime.Clock.AlignSteps();
         var store = runtime.Store;
         var stored = store.GetInt(PrefKeys.State, 0);
         var recording = new Replay

@@ -70,7 +70,8 @@ public sealed class PopupDriver : Component
     public bool PauseIfPlaying()
     {
         var level = Runtime.Game.Level;
-        if (level is null || Popup is null || Popup.GameObject.ActiveSelf || _pending.Count > 0)
+        // A replay plays on whatever the window does: it has no player to come back.
+        if (level is null || Popup is null || Popup.GameObject.ActiveSelf || _pending.Count > 0 || Runtime.Game.Replays.IsPlaying)
         {
             return false;
         }
