@@ -39,4 +39,5 @@ public enum Key
     D5,
     PageUp,
     PageDown,
+    Control,
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Scenes;
+using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 using Brickfire.Game.Screens;
@@ -24,6 +25,9 @@ public sealed class CustomMapsRow : Component
 
     /// <summary>The map each button starts.</summary>
     public List<string> Names = [];
+
+    /// <summary>The buttons, in the row's order, for the screen's keyboard and pad focus.</summary>
+    public List<UiButton> Buttons = [];
 
     /// <summary>Builds the row under <paramref name="root"/>.</summary>
     public static CustomMapsRow Build(GameRuntime runtime, GameObject root)
@@ -49,6 +53,7 @@ public sealed class CustomMapsRow : Component
             var text = name + "  BEST " + DecimalText.Of(best);
             var button = UiKit.TextButton(runtime, "CustomMap" + i.ToString(CultureInfo.InvariantCulture), row.GameObject, new Vector2(x, 0f), new Vector2(ButtonWidth, 40f), text, 13f);
             button.OnClick.Add(() => list.Start(name));
+            list.Buttons.Add(button);
         }
 
         return list;

@@ -7,6 +7,14 @@ public sealed partial class EditorController
 {
     private void HandleKeys(InputState input)
     {
+        // Ctrl+S saves: S steers down, so the held Control turns that press into the save.
+        if (input.IsHeld(Key.Control) && input.WentDown(Key.Down))
+        {
+            input.Consume(Key.Down);
+            Save();
+            return;
+        }
+
         MoveByKeys(input);
         var s = Session;
         if (input.WentDown(Key.Space))
@@ -91,7 +99,7 @@ public sealed partial class EditorController
         {
             Rename(thenSave: false);
         }
-        else if (input.WentDown(Key.S) || input.AnyGamepadWentDown(GamepadButtons.Back))
+        else if (input.AnyGamepadWentDown(GamepadButtons.Back))
         {
             Save();
         }
@@ -140,7 +148,7 @@ public sealed partial class EditorController
         var result = Naming.HandleKeys(input);
         if (result == NameEntry.Outcome.Editing)
         {
-            if (input.WentDown(Key.Up) || input.WentDown(Key.Down) || input.WentDown(Key.Left) || input.WentDown(Key.Right) || input.WentDown(Key.Backspace))
+            if (Naming.Changed)
             {
                 Refresh();
             }

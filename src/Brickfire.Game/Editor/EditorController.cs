@@ -25,6 +25,7 @@ public sealed partial class EditorController : Component
     private int _anchorCol;
     private int _heldFrames;
     private bool _dirty = true;
+    private EditorAction _confirming;
 
     /// <summary>The board's pictures.</summary>
     public EditorBoardView View = null!;
@@ -91,9 +92,14 @@ public sealed partial class EditorController : Component
     /// <summary>Does the last undone stroke again.</summary>
     public void Redo() => Changed(Session.History.Redo(Session.Map), "nothing to redo");
 
-    /// <summary>Starts an empty map.</summary>
+    /// <summary>Starts an empty map; unsaved changes ask for a second press first.</summary>
     public void NewMap()
     {
+        if (!Confirmed(EditorAction.NewMap, "press N again to drop the unsaved changes"))
+        {
+            return;
+        }
+
         Session.Start(EditorMap.Blank(), string.Empty);
         Say("a new map");
         _dirty = true;
@@ -109,6 +115,11 @@ public sealed partial class EditorController : Component
     /// <summary>Opens the map the start picker shows.</summary>
     public void OpenPicked()
     {
+        if (!Confirmed(EditorAction.Open, "press L again to drop the unsaved changes"))
+        {
+            return;
+        }
+
         var s = Session;
         if (Picker.Open(Runtime, s.Folder, out var map, out var name, out var reason))
         {
@@ -222,6 +233,7 @@ public sealed partial class EditorController : Component
 
     private void BeginStroke()
     {
+        _confirming = EditorAction.None;
         _stroking = true;
         _stroke.Clear();
         _anchorRow = Session.CursorRow;
@@ -262,8 +274,9 @@ public sealed partial class EditorController : Component
     private void MoveCursor(int row, int col)
     {
         var s = Session;
-        var r = Math.Clamp(row, 0, TileIds.Size - 2) & ~1;
-        var c = Math.Clamp(col, 0, TileIds.Size - 2) & ~1;
+        // The border ring takes no paint, so the cursor stays inside it.
+        var r = Math.Clamp(row, Geometry.Border, TileIds.Size - Geometry.Border - 2) & ~1;
+        var c = Math.Clamp(col, Geometry.Border, TileIds.Size - Geometry.Border - 2) & ~1;
         if (r == s.CursorRow && c == s.CursorCol)
         {
             return;
@@ -318,6 +331,20 @@ public sealed partial class EditorController : Component
         {
             Say(otherwise);
         }
+    }
+
+    // Work that is not saved goes only on a second press of the same thing.
+    private bool Confirmed(EditorAction action, string ask)
+    {
+        if (!Session.Unsaved || _confirming == action)
+        {
+            _confirming = EditorAction.None;
+            return true;
+        }
+
+        _confirming = action;
+        Say(ask);
+        return false;
     }
 
     private void Say(string text)

@@ -51,8 +51,8 @@ public sealed class EditorPanel : Component
         UiKit.Label(runtime, "Keys", canvas, new Vector2(LeftX, -240f), new Vector2(290f, 20f), "ARROWS MOVE  SPACE PAINTS", 11f);
 
         _name = UiKit.Label(runtime, "Name", canvas, new Vector2(RightX, 320f), new Vector2(290f, 30f), string.Empty, 15f, UiKit.TitleColor);
-        Button(runtime, canvas, "Rename", new Vector2(RightX - 60f, 274f), 110f, "R NAME", () => editor.Rename(thenSave: false));
-        Button(runtime, canvas, "Save", new Vector2(RightX + 60f, 274f), 110f, "S SAVE", editor.Save);
+        Button(runtime, canvas, "Rename", new Vector2(RightX - 80f, 274f), 110f, "R NAME", () => editor.Rename(thenSave: false));
+        Button(runtime, canvas, "Save", new Vector2(RightX + 60f, 274f), 150f, "CTRL S SAVE", editor.Save);
         UiKit.Label(runtime, "StartFrom", canvas, new Vector2(RightX, 228f), new Vector2(290f, 20f), "START FROM  Q E  L OPENS", 11f);
         Button(runtime, canvas, "PickPrevious", new Vector2(RightX - 115f, 194f), 50f, "<", () => editor.PickStart(-1));
         _pick = UiKit.Label(runtime, "Pick", canvas, new Vector2(RightX, 194f), new Vector2(170f, 30f), string.Empty, 15f);
@@ -80,7 +80,7 @@ public sealed class EditorPanel : Component
             _brushes[b].Tint = (int)session.Brush == b ? Chosen : Idle;
         }
 
-        _shape.Text = "H SHAPE: " + ShapeName(session.Shape);
+        _shape.Text = "H: " + ShapeName(session.Shape);
         _fill.Text = session.FillMode ? "F FILL: ON" : "F FILL: OFF";
         _name.Text = naming.Active
             ? "NAME: " + naming.Caption

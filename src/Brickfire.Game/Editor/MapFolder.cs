@@ -1,3 +1,4 @@
+using Brickfire.Engine.Platform;
 using Brickfire.Game.Level;
 using Brickfire.Maps;
 
@@ -50,9 +51,14 @@ public sealed class MapFolder(string path)
                 WriteIfMissing(System.IO.Path.Combine(Path, "tiles.png"), tilesPicture);
             }
 
-            // Written beside and moved over, so a crash never leaves half a map.
+            // Written beside and moved over, so a crash never leaves half a map; made fresh, so a
+            // link planted at the temporary name is never written through.
             var temp = file + ".saving";
-            File.WriteAllText(temp, map.ToJson());
+            using (var stream = SafeFile.CreateNew(temp))
+            {
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(map.ToJson()));
+            }
+
             File.Move(temp, file, overwrite: true);
             return null;
         }
@@ -108,11 +114,13 @@ public sealed class MapFolder(string path)
         return MapSource.ReadFile(file, out reason);
     }
 
+    // A link counts as there (even one to nothing), so nothing is ever written through one.
     private static void WriteIfMissing(string file, byte[] bytes)
     {
-        if (!File.Exists(file))
+        if (SafeFile.KindOf(file) == FileKind.Missing)
         {
-            File.WriteAllBytes(file, bytes);
+            using var stream = SafeFile.CreateNew(file);
+            stream.Write(bytes);
         }
     }
 }

@@ -11,8 +11,12 @@ namespace Brickfire.Game.Editor;
 /// </summary>
 public sealed class NameEntry
 {
+    private const int RepeatDelay = 18;
+    private const int RepeatPeriod = 4;
+
     private readonly StringBuilder _text = new();
     private int _at;
+    private int _heldFrames;
 
     /// <summary>What a frame's keys did.</summary>
     public enum Outcome
@@ -32,6 +36,9 @@ public sealed class NameEntry
 
     /// <summary>True when the map is saved once the name is taken.</summary>
     public bool SaveAfter { get; private set; }
+
+    /// <summary>True when the last frame's keys changed the name or the marker.</summary>
+    public bool Changed { get; private set; }
 
     /// <summary>The name so far.</summary>
     public string Text => _text.ToString();
@@ -79,16 +86,22 @@ public sealed class NameEntry
     public Outcome HandleKeys(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        Changed = false;
         if (!Active)
         {
             return Outcome.Cancelled;
         }
 
-        if (input.WentDown(Key.Up))
+        // Held, up and down run through the letters after a short pause.
+        var held = input.IsHeld(Key.Up) ? -1 : input.IsHeld(Key.Down) ? 1 : 0;
+        _heldFrames = held == 0 ? 0 : _heldFrames + 1;
+        var repeat = _heldFrames > RepeatDelay && (_heldFrames - RepeatDelay) % RepeatPeriod == 0;
+        Changed = true;
+        if (input.WentDown(Key.Up) || (held < 0 && repeat))
         {
             StepLetter(-1);
         }
-        else if (input.WentDown(Key.Down))
+        else if (input.WentDown(Key.Down) || (held > 0 && repeat))
         {
             StepLetter(1);
         }
@@ -121,6 +134,10 @@ public sealed class NameEntry
             Consume(input);
             Active = false;
             return Outcome.Cancelled;
+        }
+        else
+        {
+            Changed = false;
         }
 
         return Outcome.Editing;

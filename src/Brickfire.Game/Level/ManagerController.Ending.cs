@@ -9,10 +9,10 @@ namespace Brickfire.Game.Level;
 /// The two ends of a level and the best score. A level ends, won or lost, as one screen the
 /// player leaves by a choice of theirs:
 /// 1. <see cref="GameOver"/> or <see cref="LevelComplete"/> acts once: the phase changes, the
-///    gifts picked up are paid into the score, the controls go and the banner comes up.
+///    gifts picked up are paid into the score and the controls go.
 /// 2. 3 s of game time later the popup layer asks for the level end's one full-screen advertisement.
 /// 3. Once it is over the best score is checked and the game-over or victory popup comes up, its
-///    choices usable at once; the tally board comes up above it on the same screen and counts the
+///    choices usable at once, with the banner below it (none covered the board in play); the tally board comes up above it on the same screen and counts the
 ///    tanks destroyed in this level (<c>TallyFlow</c>). The board has no buttons of its own.
 /// 4. The board ends with the total and stops the game clock; the popup's choices still work.
 /// </summary>
@@ -126,7 +126,6 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowGameover()
     {
-        Runtime.Game.Ads?.ShowBanner();
         ButtonJoytickObj?.SetActive(false);
         ButtonFireObj?.SetActive(false);
         yield return _popupWait;
@@ -135,7 +134,6 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowWin()
     {
-        Runtime.Game.Ads?.ShowBanner();
         ButtonJoytickObj?.SetActive(false);
         ButtonFireObj?.SetActive(false);
         yield return _popupWait;

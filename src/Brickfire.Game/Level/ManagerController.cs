@@ -275,7 +275,9 @@ public sealed partial class ManagerController : Component
             return;
         }
 
-        Runtime.Game.Ads?.ShowBanner();
+        // No banner while the board is on show: beside a full-height board there is no room for
+        // one, so the banner a menu left up goes until the level's end screen brings it back.
+        Runtime.Game.Ads?.HideBanner();
         TakeCarryOver();
         var shown = Decimal(LevelNumber);
         if (TxtLevel is not null)

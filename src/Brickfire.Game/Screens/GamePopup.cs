@@ -151,6 +151,7 @@ public sealed class GamePopup : Component
         Runtime.Game.Level?.CheckHighScore();
         ShowPopup(GameoverPopup);
         Runtime.Game.Tally?.PopupShown();
+        Runtime.Game.Ads?.ShowBanner();
     }
 
     private void AfterWinAd()
@@ -158,6 +159,7 @@ public sealed class GamePopup : Component
         Runtime.Game.Level?.CheckHighScore();
         ShowPopup(WinPopup);
         Runtime.Game.Tally?.PopupShown();
+        Runtime.Game.Ads?.ShowBanner();
     }
 
     private void Leave()

@@ -16,7 +16,8 @@ public static class OptionsBuilder
     {
         var root = UiKit.Stretch(runtime, "OptionsPopup", uiParent, active: false).GameObject;
         UiKit.Shade(runtime, root, 0.6f);
-        var panel = UiKit.Panel(runtime, "Panel", root, Vector2.Zero, new Vector2(680f, PanelHeight)).GameObject;
+        // Centred in the room above the banner, which the home screen keeps up under it.
+        var panel = UiKit.Panel(runtime, "Panel", root, new Vector2(0f, UiKit.BannerClearance / 2f), new Vector2(680f, PanelHeight)).GameObject;
         UiKit.Label(runtime, "Title", panel, new Vector2(0f, 282f), new Vector2(600f, 40f), "OPTIONS", 32f, UiKit.TitleColor);
 
         var popup = root.AddComponent<OptionsPopup>();

@@ -36,7 +36,7 @@ public static class StateSceneBuilder
         var menu = root.AddComponent<StateMenu>();
         UiKit.Label(runtime, "Title", root, new Vector2(0f, 315f), new Vector2(1000f, 40f), "SELECT LEVEL", 32f, UiKit.TitleColor);
 
-        Editor.CustomMapsRow.Build(runtime, root);
+        var customMaps = Editor.CustomMapsRow.Build(runtime, root);
 
         var focus = root.AddComponent<MenuFocus>();
         focus.Columns = Columns;
@@ -61,8 +61,11 @@ public static class StateSceneBuilder
         focus.Items.Add(sound);
         focus.Items.Add(more);
         focus.Items.Add(rate);
+        var customFirst = focus.Items.Count;
+        focus.Items.AddRange(customMaps.Buttons);
 
         var navigator = root.AddComponent<LevelFocusNavigator>();
+        navigator.CustomFirst = customMaps.Buttons.Count > 0 ? customFirst : -1;
         navigator.Scroll = scroll;
         navigator.LevelCount = levels;
         navigator.ItemCount = focus.Items.Count;
