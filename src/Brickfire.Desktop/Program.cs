@@ -73,7 +73,7 @@ public static class Program
             // The window's class ties it to the desktop entry (StartupWMClass and the Wayland app id).
             NativeLibraries.SetSdlVariable("SDL_VIDEO_X11_WMCLASS", WindowClass);
             NativeLibraries.SetSdlVariable("SDL_VIDEO_WAYLAND_WMCLASS", GameInfo.PackageId);
-            var audio = OpenAudio(log, options.Mute);
+            var audio = OpenAudio(log);
             using var window = new BrickfireWindow(options, log, store, dataDirectory, audio);
             try
             {
@@ -120,16 +120,11 @@ public static class Program
             : $"the game could not start: {e.GetType().Name}: {e.Message}";
     }
 
-    private static bool OpenAudio(ILog log, bool mute)
+    private static bool OpenAudio(ILog log)
     {
         try
         {
             SoundEffect.Initialize();
-            if (mute)
-            {
-                SoundEffect.MasterVolume = 0f;
-            }
-
             return true;
         }
         catch (Exception e)
