@@ -50,6 +50,8 @@ public sealed class OptionRow : Component, IFocusAdjustable
             OptionKind.Toggle => v != 0 ? "ON" : "OFF",
             OptionKind.InvertedToggle => v == 0 ? "ON" : "OFF",
             OptionKind.Scaling => v != 0 ? "INTEGER" : "FIT",
+            OptionKind.Speed => OptionKeys.ReadSpeed(Runtime.Store).ToString(CultureInfo.InvariantCulture) + "%",
+            OptionKind.FireMode => v == 2 ? "TOGGLE" : "HOLD",
             _ => Math.Clamp(v, 0, OptionKeys.MaxVolume).ToString(CultureInfo.InvariantCulture) + "/10",
         };
         Label.Text = Caption + "  " + shown;
@@ -67,6 +69,17 @@ public sealed class OptionRow : Component, IFocusAdjustable
             v = wrap && v > OptionKeys.MaxVolume ? 0 : Math.Clamp(v, 0, OptionKeys.MaxVolume);
             store.SetInt(Key, v);
             Runtime.Game.Sound?.ApplyVolumes();
+        }
+        else if (Kind == OptionKind.Speed)
+        {
+            // A click steps slower and wraps from the slowest back to full speed.
+            var v = OptionKeys.ReadSpeed(store) + (wrap ? -10 : 10 * step);
+            v = wrap && v < OptionKeys.SlowestSpeed ? 100 : Math.Clamp(v, OptionKeys.SlowestSpeed, 100);
+            store.SetInt(Key, v);
+        }
+        else if (Kind == OptionKind.FireMode)
+        {
+            store.SetInt(Key, Value == 2 ? 1 : 2);
         }
         else
         {
