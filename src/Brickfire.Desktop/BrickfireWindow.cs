@@ -33,6 +33,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private readonly LoadingCleanup _cleanup = new();
     private DisplayController? _display;
     private DesktopInput? _input;
+    private VirtualPad? _virtualPad;
     private GameRuntime? _runtime;
     private WindowResources? _resources;
     private MonoGameSpriteSink? _sink;
@@ -82,7 +83,9 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             ScreenWidth = 1280,
             ScreenHeight = 720,
         });
-        _input = new DesktopInput(Window, _runtime.Input);
+        _input = new DesktopInput(Window, _runtime.Input, _log);
+        _input.PadLost += () => PopupDriver.WindowFocusLost(_runtime!);
+        _virtualPad = VirtualPad.FromEnvironment(_log);
         _overlay = _options.Development ? new DevOverlay() : null;
         _profiler = FrameProfiler.FromEnvironment(_log);
         Window.KeyDown += OnKeyDown;
@@ -151,6 +154,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var runtime = _runtime!;
         _display!.Refresh();
         SetScreenSize();
+        _virtualPad?.Pump();
         _input!.Poll(_display.Letterbox, IsActive);
         var frameTime = ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds);
         _profiler?.Start();

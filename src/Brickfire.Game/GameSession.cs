@@ -1,11 +1,9 @@
-using System.Diagnostics.CodeAnalysis;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Projectiles;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Replays;
 using Brickfire.Game.Screens;
 
@@ -16,7 +14,6 @@ namespace Brickfire.Game;
 /// values that live as long as the game, the live level's parts, and the kept buffers. Two games
 /// in one process each have their own; nothing of a game is kept in statics.
 /// </summary>
-[SuppressMessage("Design", "CA1051", Justification = "Slots the level's parts claim by reference.")]
 public sealed class GameSession
 {
     /// <summary>Board height and width in cells before a map says otherwise.</summary>
@@ -44,11 +41,11 @@ public sealed class GameSession
     /// <summary>The sound controller (survives scene loads).</summary>
     public SoundController? Sound;
 
-    /// <summary>The advertisement manager (survives scene loads).</summary>
-    public ManagerAds? Ads;
+    /// <summary>The advertisement manager (survives scene loads), when the game has one.</summary>
+    public IAdvertising? Ads;
 
-    /// <summary>The live more-games panel.</summary>
-    public MoreGame? MoreGame;
+    /// <summary>The live more-games panel, when the game has one.</summary>
+    public Component? MoreGamesPanel;
 
     /// <summary>The live direction pad.</summary>
     public DPadControl? DPad;
@@ -84,6 +81,9 @@ public sealed class GameSession
             }
         }
     }
+
+    /// <summary>The parts given to the game from outside (advertisements, more-games panel, idle demo).</summary>
+    public GameExtensions Extensions { get; set; } = GameExtensions.None;
 
     /// <summary>Where level maps are read into; its buffers stay warm from level to level.</summary>
     public MapSource Maps { get; } = new();

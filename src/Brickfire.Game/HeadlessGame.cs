@@ -13,7 +13,7 @@ namespace Brickfire.Game;
 public sealed class HeadlessGame : IDisposable
 {
     /// <summary>Real time of one frame, in seconds.</summary>
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameCore.FrameTime;
 
     private readonly FileLog? _fileLog;
     private bool _disposed;

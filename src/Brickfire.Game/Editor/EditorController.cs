@@ -37,7 +37,7 @@ public sealed partial class EditorController : Component
     public NameEntry Naming = new();
 
     /// <summary>The maps a start can be taken from: the player's maps, then the shipped levels.</summary>
-    public StartPicker Picker = new();
+    public StartPicker Picker => Session.Picker;
 
     private EditorSession Session => EditorSession.Of(Runtime);
 

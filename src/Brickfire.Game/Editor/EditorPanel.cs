@@ -52,7 +52,7 @@ public sealed class EditorPanel : Component
 
         _name = UiKit.Label(runtime, "Name", canvas, new Vector2(RightX, 320f), new Vector2(290f, 30f), string.Empty, 15f, UiKit.TitleColor);
         Button(runtime, canvas, "Rename", new Vector2(RightX - 80f, 274f), 110f, "R NAME", () => editor.Rename(thenSave: false));
-        Button(runtime, canvas, "Save", new Vector2(RightX + 60f, 274f), 150f, "CTRL S SAVE", editor.Save);
+        Button(runtime, canvas, "Save", new Vector2(RightX + 60f, 274f), 150f, "CTRL S SAVE", editor.Save, 12f);
         UiKit.Label(runtime, "StartFrom", canvas, new Vector2(RightX, 228f), new Vector2(290f, 20f), "START FROM  Q E  L OPENS", 11f);
         Button(runtime, canvas, "PickPrevious", new Vector2(RightX - 115f, 194f), 50f, "<", () => editor.PickStart(-1));
         _pick = UiKit.Label(runtime, "Pick", canvas, new Vector2(RightX, 194f), new Vector2(170f, 30f), string.Empty, 15f);
@@ -156,9 +156,9 @@ public sealed class EditorPanel : Component
         _ => "WHOLE",
     };
 
-    private static UiButton Button(GameRuntime runtime, GameObject canvas, string name, Vector2 position, float width, string text, Action click)
+    private static UiButton Button(GameRuntime runtime, GameObject canvas, string name, Vector2 position, float width, string text, Action click, float fontSize = 15f)
     {
-        var button = UiKit.TextButton(runtime, name, canvas, position, new Vector2(width, 44f), text, 15f);
+        var button = UiKit.TextButton(runtime, name, canvas, position, new Vector2(width, 44f), text, fontSize);
         button.OnClick.Add(click);
         return button;
     }

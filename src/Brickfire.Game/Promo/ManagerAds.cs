@@ -14,10 +14,10 @@ namespace Brickfire.Game.Promo;
 /// Every callback runs on the main loop one frame after the event that settled it (at once on
 /// the development host), never from inside a network's event.
 /// </summary>
-public sealed partial class ManagerAds : Component
+public sealed partial class ManagerAds : Component, IAdvertising
 {
     /// <summary>The shipped store details-page prefix; <see cref="RatePrefix"/> is the one in use.</summary>
-    public const string URL_RATE = "https://store.brickfire.example/store/apps/details?id=";
+    public const string URL_RATE = Screens.GamePopup.URL_RATE;
 
     /// <summary>The shipped store publisher-page prefix; <see cref="PublisherPrefix"/> is the one in use.</summary>
     public const string URL_MORE = "https://store.brickfire.example/store/apps/dev?id=";
@@ -37,7 +37,7 @@ public sealed partial class ManagerAds : Component
     /// <summary>The live manager of the game being stepped or built.</summary>
     public static ManagerAds? Ins
     {
-        get => GameSession.Current?.Ads;
+        get => GameSession.Current?.Ads as ManagerAds;
         set => GameSession.Current?.Ads = value;
     }
 
@@ -119,6 +119,12 @@ public sealed partial class ManagerAds : Component
 
     /// <summary>True when the current banner has loaded (as far as the manager knows).</summary>
     public bool BannerLoaded => bannerLoaded;
+
+    /// <inheritdoc />
+    public bool HasNetwork => PrimaryNetwork is not null || SecondaryNetwork is not null;
+
+    /// <inheritdoc />
+    string IAdvertising.RateAddress => RatePrefix;
 
     /// <summary>Retries of a failed rewarded-video load used since the last successful load.</summary>
     public int RewardedRetries => currentRetryRewardedVideo;
@@ -322,7 +328,16 @@ public sealed partial class ManagerAds : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => SingleInstance.Claim(ref Runtime.Game.Ads, this);
+    protected internal override void OnCreate()
+    {
+        // The first manager of a game wins and survives scene loads; a later copy removes itself.
+        var game = Runtime.Game;
+        ManagerAds? live = game.Ads as ManagerAds;
+        if (SingleInstance.Claim(ref live, this))
+        {
+            game.Ads = this;
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void OnStart()

@@ -14,8 +14,8 @@ public sealed class MoreGame : Component
     /// <summary>The live panel of the game being stepped or built.</summary>
     public static MoreGame? Instance
     {
-        get => GameSession.Current?.MoreGame;
-        set => GameSession.Current?.MoreGame = value;
+        get => GameSession.Current?.MoreGamesPanel as MoreGame;
+        set => GameSession.Current?.MoreGamesPanel = value;
     }
 
     /// <summary>The entry widgets.</summary>
@@ -39,7 +39,7 @@ public sealed class MoreGame : Component
     /// <summary>Shows the panel's entries once the list has arrived, creating the panel from the resource "MoreGame" when there is none.</summary>
     public static void ShowMoreGame(GameRuntime runtime)
     {
-        var live = runtime.Game.MoreGame;
+        var live = runtime.Game.MoreGamesPanel as MoreGame;
         if (live is null || live.IsDestroyed)
         {
             PromoBootstrap.BuildMoreGame(runtime);
@@ -116,7 +116,7 @@ public sealed class MoreGame : Component
     protected internal override void OnCreate()
     {
         // A newly made panel simply becomes the live one.
-        Runtime.Game.MoreGame = this;
+        Runtime.Game.MoreGamesPanel = this;
         Runtime.KeepAcrossScenes(GameObject);
     }
 
@@ -126,9 +126,9 @@ public sealed class MoreGame : Component
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        if (Runtime.Game.MoreGame == this)
+        if (Runtime.Game.MoreGamesPanel == this)
         {
-            Runtime.Game.MoreGame = null;
+            Runtime.Game.MoreGamesPanel = null;
         }
     }
 }

@@ -2,7 +2,6 @@ using Brickfire.Engine.Input;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 
 namespace Brickfire.Game.Screens;
@@ -63,7 +62,7 @@ public sealed class ControlsScreen : Component
     public void Close()
     {
         EndCapture();
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
         GameObject.SetActive(false);
     }
 

@@ -1,6 +1,5 @@
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -9,7 +8,7 @@ namespace Brickfire.Game.Screens;
 public sealed class GamePopup : Component
 {
     /// <summary>Store details-page prefix; the app's package identifier is appended.</summary>
-    public const string URL_RATE = ManagerAds.URL_RATE;
+    public const string URL_RATE = "https://store.brickfire.example/store/apps/details?id=";
 
     /// <summary>The game-over popup.</summary>
     public GameObject GameoverPopup = null!;
@@ -135,7 +134,7 @@ public sealed class GamePopup : Component
     }
 
     /// <summary>Opens this app's page in the app store.</summary>
-    public void ButtonRateClick() => Runtime.Platform.OpenUrl((Runtime.Game.Ads?.RatePrefix ?? URL_RATE) + Runtime.Platform.PackageId);
+    public void ButtonRateClick() => Runtime.Platform.OpenUrl((Runtime.Game.Ads?.RateAddress ?? URL_RATE) + Runtime.Platform.PackageId);
 
     /// <summary>Opens the options over the pause popup.</summary>
     public void OnButtonOptionsClick()

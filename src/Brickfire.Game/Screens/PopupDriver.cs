@@ -137,7 +137,7 @@ public sealed class PopupDriver : Component
         }
 
         var ads = Runtime.Game.Ads;
-        var canShow = ads is { PrimaryNetwork: not null } or { SecondaryNetwork: not null };
+        var canShow = ads is { HasNetwork: true };
         var now = Runtime.Clock.UnscaledTime;
         var frame = Runtime.Clock.FrameCount;
         for (var i = _pending.Count - 1; i >= 0; i--)

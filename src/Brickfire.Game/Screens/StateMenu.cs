@@ -43,7 +43,7 @@ public sealed class StateMenu : Component
     public void OnButtonMoreGameClick() => MoregamePopup?.SetActive(true);
 
     /// <summary>Opens this app's page in the app store.</summary>
-    public void OnButtonRateClick() => Runtime.Platform.OpenUrl((Runtime.Game.Ads?.RatePrefix ?? GamePopup.URL_RATE) + Runtime.Platform.PackageId);
+    public void OnButtonRateClick() => Runtime.Platform.OpenUrl((Runtime.Game.Ads?.RateAddress ?? GamePopup.URL_RATE) + Runtime.Platform.PackageId);
 
     /// <inheritdoc />
     protected internal override void OnStart() => Runtime.Clock.TimeScale = 1f;

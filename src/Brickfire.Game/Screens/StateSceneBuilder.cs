@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -73,26 +72,8 @@ public static class StateSceneBuilder
         navigator.Columns = Columns;
         focus.Navigator = navigator;
 
-        menu.MoregamePopup = BuildMoreGames(runtime, uiParent);
+        menu.MoregamePopup = runtime.Game.Extensions.AddMoreGamesPanel?.Invoke(runtime, uiParent);
         return menu;
-    }
-
-    private static GameObject BuildMoreGames(GameRuntime runtime, GameObject uiParent)
-    {
-        // The panel takes the keys while it is open: Escape closes it instead of quitting, and
-        // Enter presses its own slots, not a level button under it.
-        var panel = PromoBootstrap.BuildMoreGamePanel(runtime, uiParent);
-        var focus = panel.GameObject.AddComponent<MenuFocus>();
-        var frame = panel.GameObject.Transform.Find("MoregamePanel")!;
-        for (var i = 0; i < MoreGame2.FilledSlots; i++)
-        {
-            focus.Items.Add(frame.Find("MoregameSlot" + i)!.GameObject.GetComponent<UiButton>()!);
-        }
-
-        focus.Items.Add(frame.Find("MoregameClose")!.GameObject.GetComponent<UiButton>()!);
-        focus.Columns = focus.Items.Count;
-        focus.OnBack.Add(panel.OnButtonQuitClick);
-        return panel.GameObject;
     }
 
     private static HorizontalScroll BuildPages(GameRuntime runtime, GameObject root, int levels, int perPage, MenuFocus focus)
