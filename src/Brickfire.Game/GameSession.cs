@@ -56,6 +56,9 @@ public sealed class GameSession
     /// <summary>The live tally flow.</summary>
     public TallyFlow? Tally;
 
+    /// <summary>Started muted (--mute): no sound this run, whatever is stored, until sound is turned on.</summary>
+    public bool MutedThisRun;
+
     /// <summary>While true the tank may offer the rewarded video when its last life is lost.</summary>
     public bool CanshowAds = true;
 

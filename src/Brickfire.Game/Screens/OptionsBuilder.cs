@@ -24,7 +24,7 @@ public static class OptionsBuilder
         var focus = root.AddComponent<MenuFocus>();
         var y = 222f;
         AddRow(runtime, panel, popup, focus, ref y, "SOUND", PrefKeys.OnSound, OptionKind.InvertedToggle, 0);
-        AddRow(runtime, panel, popup, focus, ref y, "MUSIC", OptionKeys.MusicVolume, OptionKind.Volume, OptionKeys.MaxVolume);
+        AddRow(runtime, panel, popup, focus, ref y, "START TUNE", OptionKeys.MusicVolume, OptionKind.Volume, OptionKeys.MaxVolume);
         AddRow(runtime, panel, popup, focus, ref y, "EFFECTS", OptionKeys.EffectsVolume, OptionKind.Volume, OptionKeys.MaxVolume);
         AddRow(runtime, panel, popup, focus, ref y, "FULLSCREEN", OptionKeys.Fullscreen, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "SCALING", OptionKeys.IntegerScaling, OptionKind.Scaling, 1);
