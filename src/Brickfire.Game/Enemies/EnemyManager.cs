@@ -87,6 +87,7 @@ public sealed class EnemyManager : Component
         if (Runtime.Game.Level is { } manager)
         {
             Runtime.Pool.Spawn(manager.InitTankPrefab, pos);
+            SoundCaptions.Cue(Runtime, pos.X < -0.5f ? SoundCue.EnemyArrivingLeft : pos.X > 0.5f ? SoundCue.EnemyArrivingRight : SoundCue.EnemyArrivingTop);
         }
 
         // The call is kept, so a spawn does not make a new delegate.
