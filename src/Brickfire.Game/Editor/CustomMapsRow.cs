@@ -22,12 +22,18 @@ public sealed class CustomMapsRow : Component
     public const float RowY = 262f;
 
     private const float ButtonWidth = 210f;
+    private const int CaptionChars = 17;
 
-    /// <summary>The map each button starts.</summary>
+    /// <summary>Every map the row can show, by name.</summary>
     public List<string> Names = [];
 
-    /// <summary>The buttons, in the row's order, for the screen's keyboard and pad focus.</summary>
+    /// <summary>The buttons, in the row's order (the page arrows at the ends), for the screen's keyboard and pad focus.</summary>
     public List<UiButton> Buttons = [];
+
+    private readonly List<UiButton> _slots = [];
+    private readonly List<UiLabel> _captions = [];
+    private readonly List<UiLabel> _bests = [];
+    private int _page;
 
     /// <summary>Builds the row under <paramref name="root"/>.</summary>
     public static CustomMapsRow Build(GameRuntime runtime, GameObject root)
@@ -36,27 +42,83 @@ public sealed class CustomMapsRow : Component
         var row = UiKit.Rect(runtime, "CustomMaps", root, new Vector2(0f, RowY), new Vector2(Shown * (ButtonWidth + 12f), 44f));
         row.ReceivesPointer = false;
         var list = row.GameObject.AddComponent<CustomMapsRow>();
-        var names = EditorSession.Of(runtime).Folder?.List() ?? [];
-        if (names.Count == 0)
+        list.Names.AddRange(EditorSession.Of(runtime).Folder?.List() ?? []);
+        if (list.Names.Count == 0)
         {
             UiKit.Label(runtime, "NoMaps", row.GameObject, Vector2.Zero, new Vector2(900f, 30f), "YOUR MAPS: NONE YET, PAINT ONE IN THE MAP EDITOR", 13f);
             return list;
         }
 
-        var count = Math.Min(Shown, names.Count);
+        // More maps than fit turn the row's pages with an arrow at each end.
+        var paged = list.Names.Count > Shown;
+        var count = Math.Min(Shown, list.Names.Count);
+        var step = ButtonWidth + 12f;
+        if (paged)
+        {
+            list.Buttons.Add(Arrow(runtime, row.GameObject, "CustomMapsPrevious", -(((count - 1) / 2f * step) + (ButtonWidth / 2f) + 40f), "<", () => list.TurnPage(-1)));
+        }
+
         for (var i = 0; i < count; i++)
         {
-            var name = names[i];
-            list.Names.Add(name);
-            var best = CustomPlay.Best(runtime, name);
-            var x = (i - ((count - 1) / 2f)) * (ButtonWidth + 12f);
-            var text = name + "  BEST " + DecimalText.Of(best);
-            var button = UiKit.TextButton(runtime, "CustomMap" + i.ToString(CultureInfo.InvariantCulture), row.GameObject, new Vector2(x, 0f), new Vector2(ButtonWidth, 40f), text, 13f);
-            button.OnClick.Add(() => list.Start(name));
+            var slot = i;
+            var x = (i - ((count - 1) / 2f)) * step;
+            var button = UiKit.TextButton(runtime, "CustomMap" + i.ToString(CultureInfo.InvariantCulture), row.GameObject, new Vector2(x, 0f), new Vector2(ButtonWidth, 40f), string.Empty, 11f);
+            button.OnClick.Add(() => list.StartSlot(slot));
+            list._slots.Add(button);
+            var caption = button.GameObject.GetComponentInChildren<UiLabel>()!;
+            caption.GameObject.GetComponent<Widget>()!.AnchoredPosition = new Vector2(0f, 9f);
+            list._captions.Add(caption);
+            list._bests.Add(UiKit.Label(runtime, "Best", button.GameObject, new Vector2(0f, -9f), new Vector2(ButtonWidth, 18f), string.Empty, 11f, UiKit.TitleColor));
             list.Buttons.Add(button);
         }
 
+        if (paged)
+        {
+            list.Buttons.Add(Arrow(runtime, row.GameObject, "CustomMapsNext", ((count - 1) / 2f * step) + (ButtonWidth / 2f) + 40f, ">", () => list.TurnPage(1)));
+        }
+
+        list.ShowPage();
         return list;
+    }
+
+    /// <summary>Shows the next (1) or previous (-1) page of maps, round the list.</summary>
+    public void TurnPage(int step)
+    {
+        var pages = (Names.Count + Shown - 1) / Shown;
+        _page = ((_page + step) % pages + pages) % pages;
+        ShowPage();
+    }
+
+    private void StartSlot(int slot)
+    {
+        var index = (_page * Shown) + slot;
+        if (index < Names.Count)
+        {
+            Start(Names[index]);
+        }
+    }
+
+    private void ShowPage()
+    {
+        for (var i = 0; i < _slots.Count; i++)
+        {
+            var index = (_page * Shown) + i;
+            _slots[i].GameObject.SetActive(index < Names.Count);
+            if (index < Names.Count)
+            {
+                // A long name is cut to what the button holds; the whole name is the file's.
+                var name = Names[index];
+                _captions[i].Text = name.Length <= CaptionChars ? name : name[..(CaptionChars - 2)] + "..";
+                _bests[i].Text = "BEST " + DecimalText.Of(CustomPlay.Best(Runtime, name));
+            }
+        }
+    }
+
+    private static UiButton Arrow(GameRuntime runtime, GameObject row, string name, float x, string text, Action click)
+    {
+        var button = UiKit.TextButton(runtime, name, row, new Vector2(x, 0f), new Vector2(44f, 40f), text, 16f);
+        button.OnClick.Add(click);
+        return button;
     }
 
     /// <summary>Starts map <paramref name="name"/> with the waves it was last played with.</summary>
