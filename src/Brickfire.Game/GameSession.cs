@@ -72,11 +72,20 @@ public sealed class GameSession
     public bool PoolKept;
 
     /// <summary>The running score; survives scene loads. Setting it also shows it.</summary>
+    /// <summary>The slowest game speed (percent) the run behind <see cref="Score"/> was played at; a score made below 100 is marked.</summary>
+    public int SlowestSpeed = 100;
+
     public int Score
     {
         get => _score;
         set
         {
+            if (value == 0)
+            {
+                // A new run.
+                SlowestSpeed = 100;
+            }
+
             _score = value;
             if (Level is { TxtScore: not null } live)
             {

@@ -213,7 +213,15 @@ public sealed partial class EditorController : Component
     protected internal override void OnUpdate()
     {
         var input = Runtime.Input;
-        if (Naming.Active)
+        if (Panel.MenuOpen)
+        {
+            // The panels' focus has the keys; the pad's Back gives them back to the board.
+            if (input.AnyGamepadWentDown(GamepadButtons.Back))
+            {
+                Panel.ToggleMenu();
+            }
+        }
+        else if (Naming.Active)
         {
             HandleNaming(input);
         }

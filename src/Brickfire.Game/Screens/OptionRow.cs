@@ -53,6 +53,8 @@ public sealed class OptionRow : Component, IFocusAdjustable
             OptionKind.Toggle => v != 0 ? "ON" : "OFF",
             OptionKind.InvertedToggle => v == 0 ? "ON" : "OFF",
             OptionKind.Scaling => v != 0 ? "INTEGER" : "FIT",
+            OptionKind.Speed => OptionKeys.ReadSpeed(Runtime.Store).ToString(CultureInfo.InvariantCulture) + "%",
+            OptionKind.FireMode => v == 2 ? "TOGGLE" : "HOLD",
             _ => Math.Clamp(v, 0, OptionKeys.MaxVolume).ToString(CultureInfo.InvariantCulture) + "/10" + (NextClickLowers(v) ? "  CLICK -" : "  CLICK +"),
         };
         Label.Text = Caption + "  " + shown;
@@ -78,6 +80,17 @@ public sealed class OptionRow : Component, IFocusAdjustable
 
             store.SetInt(Key, Math.Clamp(v + step, 0, OptionKeys.MaxVolume));
             Runtime.Game.Sound?.ApplyVolumes();
+        }
+        else if (Kind == OptionKind.Speed)
+        {
+            // A click steps slower and wraps from the slowest back to full speed.
+            var v = OptionKeys.ReadSpeed(store) + (bounce ? -10 : 10 * step);
+            v = bounce && v < OptionKeys.SlowestSpeed ? 100 : Math.Clamp(v, OptionKeys.SlowestSpeed, 100);
+            store.SetInt(Key, v);
+        }
+        else if (Kind == OptionKind.FireMode)
+        {
+            store.SetInt(Key, Value == 2 ? 1 : 2);
         }
         else if (Key == PrefKeys.OnSound)
         {

@@ -71,6 +71,12 @@ public static class StateSceneBuilder
         navigator.PerPage = perPage;
         navigator.Columns = Columns;
         focus.Navigator = navigator;
+        navigator.Focus = focus;
+        focus.AlwaysShown = true;
+
+        // Escape here quits the game at once; the hint says so where it happens.
+        var hint = UiKit.Label(runtime, "Hint", root, new Vector2(0f, 284f), new Vector2(1200f, 22f), "ARROWS MOVE   ENTER PLAYS   ESC QUITS THE GAME", 14f);
+        hint.GameObject.AddComponent<BindingHint>().Template = "{Move} MOVE   {Confirm} PLAYS   {Back} QUITS THE GAME";
 
         menu.MoregamePopup = runtime.Game.Extensions.AddMoreGamesPanel?.Invoke(runtime, uiParent);
         return menu;
