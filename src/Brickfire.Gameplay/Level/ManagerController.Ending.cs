@@ -67,7 +67,18 @@ public sealed partial class ManagerController
         Player1.GameObject.SetActive(false);
         GameState = 1;
         PayGiftBonus();
+        MarkStageCleared();
         StartSequence(Take(ref _showWin) ?? DelayShowWin());
+    }
+
+    // The level select's marks; a map from outside the game has no level of its own to mark.
+    private void MarkStageCleared()
+    {
+        var level = Runtime.Store.GetInt(PrefKeys.State, 0);
+        if (level >= 1 && Runtime.Game.Custom.Name is null && !Runtime.Game.Replays.IsPlaying)
+        {
+            StageMarks.RecordClear(Runtime.Store, level, Runtime.Game.Score - ScoreAtStart);
+        }
     }
 
     /// <summary>Stores <see cref="Score"/> as the best score when it beats it.</summary>
