@@ -13,6 +13,11 @@ public sealed class StageMarkTests
         host.Game.Runtime.Game.Score += 700;
         host.Level.LevelComplete();
         var store = host.Game.Store;
+
+        // Marked as the won level is left.
+        Assert.False(StageMarks.IsCleared(store, 3));
+        host.Game.LoadScene(SceneNames.State);
+        host.Game.AdvanceFrames(1);
         Assert.True(StageMarks.IsCleared(store, 3));
         Assert.False(StageMarks.IsCleared(store, 2));
         var best = StageMarks.Best(store, 3);
