@@ -234,4 +234,33 @@ public sealed class ChurnTests
         scene.Step();
         Assert.Empty(scene.TakeReports());
     }
+
+    [Fact]
+    public void A_board_crowded_past_every_reserve_keeps_each_area_solid_and_each_contact()
+    {
+        // 5,040 bricks, 100 tanks and a sweep through 70 bricks: more than any table holds at the start.
+        var scene = new PhysicsScene();
+        var bricks = new BoxArea[70, 72];
+        for (var x = 0; x < 70; x++)
+        {
+            for (var y = 0; y < 72; y++)
+            {
+                bricks[x, y] = scene.Static($"B{x}.{y}", Centre(x, y), new Vector2(0.08f, 0.08f));
+            }
+        }
+
+        for (var i = 0; i < 100; i++)
+        {
+            scene.Moving($"T{i}", Centre(i % 70, i / 70 * 30), new Vector2(0.04f, 0.04f));
+        }
+
+        scene.Step();
+
+        var begins = scene.TakeReports().Where(r => r.StartsWith('T')).Order();
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => $"T{i}+B{i % 70}.{i / 70 * 30}").Order(), begins);
+        var row = scene.Physics.BoxSweep(Centre(0, 50), new Vector2(0.04f, 0.04f), Vector2.UnitX, 7f);
+        Assert.Equal(Enumerable.Range(0, 70).Select(x => bricks[x, 50]), row.Select(h => h.Area));
+
+        static Vector2 Centre(int x, int y) => new(0.1f * x - 3.45f, 0.1f * y - 3.55f);
+    }
 }
