@@ -33,6 +33,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private readonly LoadingCleanup _cleanup = new();
     private DisplayController? _display;
     private DesktopInput? _input;
+    private VirtualPad? _virtualPad;
     private GameRuntime? _runtime;
     private WindowResources? _resources;
     private MonoGameSpriteSink? _sink;
@@ -82,12 +83,14 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             ScreenWidth = 1280,
             ScreenHeight = 720,
         });
-        _input = new DesktopInput(Window, _runtime.Input);
+        _input = new DesktopInput(Window, _runtime.Input, _log);
+        _input.PadLost += () => PopupDriver.WindowFocusLost(_runtime!);
+        _virtualPad = VirtualPad.FromEnvironment(_log);
         _overlay = _options.Development ? new DevOverlay() : null;
         _profiler = FrameProfiler.FromEnvironment(_log);
         Window.KeyDown += OnKeyDown;
         Window.FileDrop += OnFileDrop;
-        Deactivated += (_, _) => PopupDriver.WindowFocusLost();
+        Deactivated += (_, _) => PopupDriver.WindowFocusLost(_runtime!);
 
         base.Initialize();
     }
@@ -115,9 +118,18 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             return;
         }
 
-        if (_options.CustomMapPath is { } map && CustomLevel.Play(runtime, map))
+        if (_options.CustomMapPath is { } map)
         {
-            return;
+            // The map file takes the enemy waves of --level, as a level started from there would.
+            if (_options.Level is { } waves && LevelLauncher.Check(waves) is null)
+            {
+                runtime.Store.SetInt(PrefKeys.State, waves);
+            }
+
+            if (CustomLevel.Play(runtime, map))
+            {
+                return;
+            }
         }
 
         if (_options.Level is not { } level || !LevelLauncher.OpenLevel(runtime, level))
@@ -142,6 +154,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var runtime = _runtime!;
         _display!.Refresh();
         SetScreenSize();
+        _virtualPad?.Pump();
         _input!.Poll(_display.Letterbox, IsActive);
         var frameTime = ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds);
         _profiler?.Start();
@@ -211,6 +224,12 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A level left by closing the window (or by --frames) is kept up to its last frame.
+        if (_runtime is { } runtime)
+        {
+            ReplayBook.Of(runtime).FinishRecording();
+        }
+
         _runtime?.Store.Flush();
         base.OnExiting(sender, args);
     }
@@ -234,6 +253,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var book = ReplayBook.Of(runtime);
         book.Recording = true;
         book.Folder = Path.Combine(_dataDirectory, ReplayFiles.FolderName);
+        Game.Editor.EditorSession.Of(runtime).Folder = new Game.Editor.MapFolder(Path.Combine(_dataDirectory, Game.Editor.MapFolder.FolderName));
         if (_options.ReplayPath is not { } path)
         {
             return false;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Brickfire.Engine.Platform;
 
 namespace Brickfire.Desktop;
 
@@ -24,15 +25,22 @@ internal static class CommandLine
         var size = new Option<string>("--size") { Description = "Window client size in pixels, as WIDTHxHEIGHT (for example 1280x720).", HelpName = "WxH" };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the saved progress, options and log.", HelpName = "DIR" };
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, for a repeatable run.", HelpName = "N" };
+        var seed = WholeNumber("--seed", "Seed of the game's random numbers, for a repeatable run.");
         var dev = new Option<bool>("--dev") { Description = "Run as the development host." };
-        var level = new Option<int?>("--level") { Description = "Open straight into level N (1 or more).", HelpName = "N" };
+        var level = WholeNumber("--level", "Open straight into level N (1 or more).");
         var map = new Option<string>("--map") { Description = "Play a map file (Tiled JSON).", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (120 by default), then exit.", HelpName = "FILE" };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit.", HelpName = "N" };
-        var headless = new Option<bool>("--headless") { Description = "Play one level without a window (with --level or --replay) and print its result as one JSON line." };
+        var frames = WholeNumber("--frames", "Run N frames, then exit.");
+        var headless = new Option<bool>("--headless") { Description = "Play one level without a window (with --level, --map or --replay) and print its result as one JSON line." };
         var autopilot = new Option<bool>("--autopilot") { Description = "With --headless: the autopilot plays the level." };
-        var seconds = new Option<double?>("--seconds") { Description = "With --headless: stop after S seconds of play.", HelpName = "S" };
+        var seconds = new Option<double?>("--seconds")
+        {
+            Description = "With --headless: stop after S seconds of play.",
+            HelpName = "S",
+            CustomParser = r => double.TryParse(Token(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s)
+                ? s
+                : NotA<double>(r, "--seconds", "number of seconds"),
+        };
         var replay = new Option<string>("--replay") { Description = "Play a recorded replay back and check its final state.", HelpName = "FILE" };
 
         size.Validators.Add(r =>
@@ -45,11 +53,11 @@ internal static class CommandLine
         });
         level.Validators.Add(r =>
         {
-            if (WholeNumber(r) is < 1)
+            if (Value(r) is < 1)
             {
                 r.AddError("--level must be 1 or more.");
             }
-            else if (WholeNumber(r) is { } n && Brickfire.Game.Level.LevelLauncher.Check(n) is { } problem)
+            else if (Value(r) is { } n && Brickfire.Game.Level.LevelLauncher.Check(n) is { } problem)
             {
                 // A level past the last map would otherwise be dropped without a word.
                 r.AddError(problem + ".");
@@ -57,17 +65,16 @@ internal static class CommandLine
         });
         frames.Validators.Add(r =>
         {
-            if (WholeNumber(r) is < 1)
+            if (Value(r) is < 1)
             {
                 r.AddError("--frames must be 1 or more.");
             }
         });
         map.Validators.Add(r =>
         {
-            var path = r.GetValueOrDefault<string>();
-            if (path is not null && !File.Exists(path))
+            if (r.Tokens.Count == 1 && SafeFile.WhyNotReadable(r.Tokens[0].Value) is { } why)
             {
-                r.AddError($"--map: the file '{path}' does not exist.");
+                r.AddError($"--map '{r.Tokens[0].Value}': {why}.");
             }
         });
 
@@ -75,24 +82,6 @@ internal static class CommandLine
         {
             fullscreen, windowed, size, dataDir, mute, seed, dev, level, map, screenshot, frames, headless, autopilot, seconds, replay,
         };
-        root.Validators.Add(r =>
-        {
-            if (r.GetValue(fullscreen) && r.GetValue(windowed))
-            {
-                r.AddError("--fullscreen and --windowed cannot be used together.");
-            }
-
-            if (r.GetValue(headless) && r.GetValue(level) is null && r.GetValue(replay) is null)
-            {
-                r.AddError("--headless needs --level N or --replay FILE.");
-            }
-
-            if (!r.GetValue(headless) && (r.GetValue(autopilot) || r.GetValue(seconds) is not null))
-            {
-                r.AddError("--autopilot and --seconds go with --headless.");
-            }
-        });
-
         LaunchOptions? options = null;
         root.SetAction(r =>
         {
@@ -117,11 +106,17 @@ internal static class CommandLine
         });
 
         var result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        var errors = Repeated(result, root) ?? result.Errors.Select(e => e.Message).ToList();
+        if (errors.Count == 0)
         {
-            foreach (var e in result.Errors)
+            errors = Together(result, fullscreen, windowed, headless, autopilot, seconds, level, map, replay);
+        }
+
+        if (errors.Count > 0)
+        {
+            foreach (var e in errors)
             {
-                error.WriteLine($"brickfire: {e.Message}");
+                error.WriteLine($"brickfire: {e}");
             }
 
             error.WriteLine("Try 'brickfire --help' for the options.");
@@ -133,9 +128,68 @@ internal static class CommandLine
         return exitCode == 0 ? options : null;
     }
 
+    // An option given twice is an error of its own, whatever its value: which one was meant?
+    private static List<string>? Repeated(ParseResult result, RootCommand root)
+    {
+        var errors = new List<string>();
+        foreach (var option in root.Options)
+        {
+            if (result.GetResult(option) is { IdentifierTokenCount: > 1 })
+            {
+                errors.Add($"{option.Name} is given more than once.");
+            }
+        }
+
+        return errors.Count > 0 ? errors : null;
+    }
+
+    // Checks across options, made once every value has been read without an error.
+    private static List<string> Together(ParseResult r, Option<bool> fullscreen, Option<bool> windowed, Option<bool> headless, Option<bool> autopilot, Option<double?> seconds, Option<int?> level, Option<string> map, Option<string> replay)
+    {
+        var errors = new List<string>();
+        if (r.GetValue(fullscreen) && r.GetValue(windowed))
+        {
+            errors.Add("--fullscreen and --windowed cannot be used together.");
+        }
+
+        if (r.GetValue(map) is not null && r.GetValue(replay) is not null)
+        {
+            errors.Add("--map and --replay cannot be used together.");
+        }
+
+        if (r.GetValue(headless) && r.GetValue(level) is null && r.GetValue(map) is null && r.GetValue(replay) is null)
+        {
+            errors.Add("--headless needs --level N, --map FILE or --replay FILE.");
+        }
+
+        if (!r.GetValue(headless) && (r.GetValue(autopilot) || r.GetValue(seconds) is not null))
+        {
+            errors.Add("--autopilot and --seconds go with --headless.");
+        }
+
+        return errors;
+    }
+
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = r => int.TryParse(Token(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : NotA<int>(r, name, "whole number"),
+    };
+
+    private static string Token(ArgumentResult r) => r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty;
+
+    // The option's own words, never the name of a .NET type.
+    private static T? NotA<T>(ArgumentResult r, string name, string what)
+        where T : struct
+    {
+        r.AddError(r.Tokens.Count == 1 ? $"{name} '{r.Tokens[0].Value}' is not a {what}." : $"{name} needs a {what}.");
+        return null;
+    }
+
     // Validators run even when the value failed to convert (that error is reported on its own),
     // so they read the token rather than the converted value.
-    private static int? WholeNumber(OptionResult r) =>
+    private static int? Value(OptionResult r) =>
         r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
 
     /// <summary>"1280x720" as (1280, 720), or null when it is not two whole sizes from 1 to 16384.</summary>

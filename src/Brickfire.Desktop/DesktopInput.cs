@@ -1,4 +1,5 @@
 using Brickfire.Engine.Input;
+using Brickfire.Engine.Platform;
 using Brickfire.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -19,13 +20,19 @@ internal sealed class DesktopInput
     private readonly Touch[] _touch = new Touch[1];
 
     private readonly MouseTouch _mouse = new();
+    private readonly bool[] _connected = new bool[InputState.GamepadSlots];
+    private readonly ILog _log;
 
-    public DesktopInput(GameWindow window, InputState input)
+    public DesktopInput(GameWindow window, InputState input, ILog log)
     {
         _input = input;
+        _log = log;
         window.KeyDown += OnKeyDown;
         LatchesClicks = SdlNative.WatchMouseButtons();
     }
+
+    /// <summary>Raised when a pad that was in use is unplugged (the level in play pauses).</summary>
+    public event Action? PadLost;
 
     /// <summary>True when clicks shorter than a frame are caught from SDL's button events.</summary>
     public bool LatchesClicks { get; }
@@ -108,6 +115,12 @@ internal sealed class DesktopInput
         for (var slot = 0; slot < InputState.GamepadSlots; slot++)
         {
             var pad = GamePad.GetState(slot);
+            if (pad.IsConnected != _connected[slot])
+            {
+                _connected[slot] = pad.IsConnected;
+                NoteConnection(slot, pad.IsConnected);
+            }
+
             if (!pad.IsConnected)
             {
                 _input.SetGamepad(slot, GamepadState.Disconnected);
@@ -117,6 +130,21 @@ internal sealed class DesktopInput
             var buttons = Read(pad);
             var stick = new NumVector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y);
             _input.SetGamepad(slot, new GamepadState(true, buttons, stick));
+        }
+    }
+
+    private void NoteConnection(int slot, bool connected)
+    {
+        if (connected)
+        {
+            _log.Line($"Gamepad {slot} connected: {GamePad.GetCapabilities(slot).DisplayName}");
+            return;
+        }
+
+        _log.Line($"Gamepad {slot} disconnected.");
+        if (_input.LastDevice == InputDevice.Gamepad)
+        {
+            PadLost?.Invoke();
         }
     }
 

@@ -25,8 +25,8 @@ internal sealed class LaunchOptions
     public int? Level { get; init; }
 
     /// <summary>
-    /// A map file to play (--map, or a file dropped on the window). The game has no way to take a
-    /// map from outside yet, so the window only records and logs it until one exists.
+    /// A map file to play (--map, or a file dropped on the window), with the enemy waves of --level
+    /// (or of the stored level).
     /// </summary>
     public string? CustomMapPath { get; set; }
 

@@ -36,6 +36,7 @@ public static class Program
                     Seconds = options.Seconds ?? HeadlessRunOptions.DefaultSeconds,
                     Seed = options.Seed ?? 1,
                     ReplayPath = options.ReplayPath,
+                    MapPath = options.CustomMapPath,
                     DataDirectory = options.DataDirectory,
                 },
                 Console.Out,

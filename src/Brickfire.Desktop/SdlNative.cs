@@ -21,6 +21,9 @@ internal static unsafe class SdlNative
     private const byte LeftButton = 1;
     private const uint KeyDown = 0x300;
     private const int ScancodeCount = 512;
+
+    // The community mapping list is some 600 kB; a file past this is no mapping list.
+    private const int MaxMappingBytes = 4 * 1024 * 1024;
     private static readonly bool[] KeysLatched = new bool[ScancodeCount];
     private static bool _watching;
     private static bool _pressLatched;
@@ -170,7 +173,7 @@ internal static unsafe class SdlNative
     /// </summary>
     public static int AddMappingsFromFile(string path, ILog log)
     {
-        if (!File.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Missing)
         {
             return 0;
         }
@@ -181,17 +184,13 @@ internal static unsafe class SdlNative
             return 0;
         }
 
-        string[] lines;
-        try
+        if (SafeFile.TryReadText(path, MaxMappingBytes, out var reason) is not { } text)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Line($"Controller mappings {path} could not be read: {e.Message}");
+            log.Line($"Controller mappings {path} could not be read: {reason}");
             return 0;
         }
 
+        var lines = text.Split('\n');
         var added = 0;
         var rejected = 0;
         for (var i = 0; i < lines.Length; i++)

@@ -1,32 +1,30 @@
 using Brickfire.Engine.Content;
-using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Controls;
+using Brickfire.Game.Autopilot;
+using Brickfire.Game.Promo;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game;
 
-/// <summary>Prepares a runtime for the game: resets process-wide statics, loads the atlas index, registers the scenes.</summary>
+/// <summary>
+/// Puts the whole game together in a runtime: the game's own part with the advertisements, the
+/// more-games panel and the home screen's idle demo.
+/// </summary>
 public static class GameSetup
 {
     /// <summary>The scene the window opens with.</summary>
     public const string FirstScene = SceneNames.Home;
 
-    /// <summary>Installs the game into <paramref name="runtime"/>.</summary>
-    public static void Install(GameRuntime runtime)
+    private static readonly GameExtensions Whole = new()
     {
-        GameStatics.Reset();
-        if (runtime.Resources.Exists("Sprites/atlas.json"))
-        {
-            runtime.Atlas = Atlas.Parse(runtime.Resources.ReadText("Sprites/atlas.json"));
-        }
+        AddAds = runtime => PromoBootstrap.BuildAdsManager(runtime),
+        AddMoreGamesPanel = PromoBootstrap.BuildMoreGames,
+        AddToHome = AttractMode.AddTo,
+    };
 
-        ControlBindings.Load(runtime.Store).Apply(runtime.Input);
-        runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
-        runtime.Scenes.Register(SceneNames.State, StateScene.Build);
-        runtime.Scenes.Register(SceneNames.GameScene, GameScene.Build);
-    }
+    /// <summary>Installs the whole game into <paramref name="runtime"/>.</summary>
+    public static void Install(GameRuntime runtime) => GameCore.Install(runtime, Whole);
 
     /// <summary>True when the game's resources are next to the program.</summary>
-    public static bool HasResources(ResourceLoader resources) => resources.Exists("Sprites/atlas.json");
+    public static bool HasResources(ResourceLoader resources) => GameCore.HasResources(resources);
 }

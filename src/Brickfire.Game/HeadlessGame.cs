@@ -8,12 +8,12 @@ namespace Brickfire.Game;
 
 /// <summary>
 /// The real game without a window, for tests, tools and benchmarks. Each frame is 1/60 s of real
-/// time. Starting a host resets every process-wide static of the game.
+/// time. Each host is a game of its own: hosts in one process share nothing.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     /// <summary>Real time of one frame, in seconds.</summary>
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameCore.FrameTime;
 
     private readonly FileLog? _fileLog;
     private bool _disposed;
@@ -44,6 +44,10 @@ public sealed class HeadlessGame : IDisposable
             ScreenHeight = options.ScreenHeight,
         });
         GameSetup.Install(Runtime);
+        if (dataDirectory is not null)
+        {
+            Editor.EditorSession.Of(Runtime).Folder = new Editor.MapFolder(Path.Combine(dataDirectory, Editor.MapFolder.FolderName));
+        }
     }
 
     /// <summary>The options the host was started with.</summary>

@@ -56,6 +56,13 @@ public sealed class CommandLineTests
     [InlineData("map that does not exist", new[] { "--map", "no/such/map.json" }, "does not exist")]
     [InlineData("both window modes", new[] { "--fullscreen", "--windowed" }, "cannot be used together")]
     [InlineData("seed missing its value", new[] { "--seed" }, "--seed")]
+    [InlineData("a level given twice with --headless", new[] { "--headless", "--level", "1", "--level", "2" }, "brickfire: --level is given more than once.")]
+    [InlineData("a replay given twice with --headless", new[] { "--headless", "--replay", "a", "--replay", "b" }, "brickfire: --replay is given more than once.")]
+    [InlineData("a flag given twice", new[] { "--mute", "--mute" }, "brickfire: --mute is given more than once.")]
+    [InlineData("a level that is no number with --headless", new[] { "--headless", "--level", "abc" }, "brickfire: --level 'abc' is not a whole number.")]
+    [InlineData("a seed with a fraction", new[] { "--seed", "1.5" }, "brickfire: --seed '1.5' is not a whole number.")]
+    [InlineData("seconds that are no number", new[] { "--headless", "--level", "1", "--seconds", "soon" }, "brickfire: --seconds 'soon' is not a number of seconds.")]
+    [InlineData("headless with nothing to play", new[] { "--headless" }, "brickfire: --headless needs --level N, --map FILE or --replay FILE.")]
     public void Bad_options_print_a_clear_message_and_exit_2(string name, string[] args, string expected)
     {
         var options = Parse(args, out var code, out _, out var error);
@@ -64,6 +71,7 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.True(error.Contains(expected, StringComparison.Ordinal), $"{name}: {error}");
         Assert.Contains("--help", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
     }
 
     [Fact]

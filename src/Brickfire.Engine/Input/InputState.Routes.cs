@@ -27,6 +27,9 @@ public sealed partial class InputState
     /// <summary>The first key, pad button or stick direction that went down before this frame, or none.</summary>
     public InputBinding PhysicalPress { get; private set; }
 
+    /// <summary>Counts route changes, so prompts naming the keys know to read them again.</summary>
+    public int RoutesVersion { get; private set; }
+
     /// <summary>The routes in force.</summary>
     public ReadOnlySpan<KeyRoute> Routes => _routes.AsSpan(0, _routeCount);
 
@@ -40,6 +43,7 @@ public sealed partial class InputState
         }
 
         _scanHeld[i] = down;
+        ChangeCount++;
         if (down)
         {
             NotePhysicalPress(InputBinding.Of(key));
@@ -57,6 +61,7 @@ public sealed partial class InputState
     /// </summary>
     public void SetRoutes(ReadOnlySpan<KeyRoute> routes)
     {
+        RoutesVersion++;
         _routeCount = Math.Min(routes.Length, MaxRoutes);
         routes[.._routeCount].CopyTo(_routes);
         Array.Clear(_routeTarget);

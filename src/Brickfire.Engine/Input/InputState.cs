@@ -9,7 +9,7 @@ namespace Brickfire.Engine.Input;
 /// </summary>
 public sealed partial class InputState
 {
-    private const int KeyCount = 32;
+    private const int KeyCount = 64;
     private readonly bool[] _raw = new bool[KeyCount];
     private readonly bool[] _pressedSinceFrame = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];

@@ -59,7 +59,7 @@ public sealed class FileLog : ILog, IDisposable
 
         if (_echo)
         {
-            Console.Error.WriteLine(text);
+            HostSystem.StandardError.WriteLine(text);
         }
 
         if (_writer is null)
@@ -107,6 +107,15 @@ public sealed class FileLog : ILog, IDisposable
                 Directory.CreateDirectory(dir);
             }
 
+            // Appending through a link would write outside the data folder, and opening a named
+            // pipe to write waits for a reader: only a regular file (or none) is taken.
+            var kind = SafeFile.KindOf(_path);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                Abandon($"it is {SafeFile.Describe(kind)}, not a log file");
+                return;
+            }
+
             var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             _length = stream.Length;
             _writer = new StreamWriter(stream, Utf8);
@@ -137,6 +146,6 @@ public sealed class FileLog : ILog, IDisposable
         }
 
         _writer = null;
-        Console.Error.WriteLine($"Log file {_path} cannot be written ({why}); logging to standard error only");
+        HostSystem.StandardError.WriteLine($"Log file {_path} cannot be written ({why}); logging to standard error only");
     }
 }

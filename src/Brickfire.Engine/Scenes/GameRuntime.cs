@@ -26,6 +26,11 @@ public sealed class GameRuntime
     /// </summary>
     public const float StoreFlushInterval = 0.5f;
 
+    // Per thread, not per process: the game a thread last built or stepped. Two games on one
+    // thread take turns at it; games on other threads never see each other's.
+    [ThreadStatic]
+    private static GameRuntime? _current;
+
     private readonly IKeyValueStore _store;
     private OverlayStore? _overlay;
     private float _sinceStoreFlush;
@@ -53,7 +58,20 @@ public sealed class GameRuntime
         Pool = new ObjectPool(this);
         Scenes = new SceneRegistry(this);
         Ui = new UiSystem(Input, Log);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The runtime this thread built or stepped last: the one a frame, a scene load or a batch is
+    /// running for. Names that reach "the live game" without a runtime at hand go through it.
+    /// </summary>
+    public static GameRuntime? Current => _current;
+
+    /// <summary>
+    /// The game's own state for this runtime (its level, score and services), set by the game that
+    /// installs itself here; the engine never looks inside.
+    /// </summary>
+    public object? Session { get; set; }
 
     /// <summary>The game clock.</summary>
     public Clock Clock { get; }
@@ -192,6 +210,7 @@ public sealed class GameRuntime
     /// </summary>
     public void Batch(Action build)
     {
+        MakeCurrent();
         Lifecycle.BeginBatch();
         try
         {
@@ -216,6 +235,7 @@ public sealed class GameRuntime
     /// </summary>
     public void Frame(float unscaledDelta)
     {
+        MakeCurrent();
         InFrame = true;
         try
         {
@@ -283,6 +303,9 @@ public sealed class GameRuntime
             Log.Line($"Store could not be written: {e.Message}");
         }
     }
+
+    /// <summary>Makes this the thread's <see cref="Current"/> runtime (frames, scene loads and batches do it themselves).</summary>
+    public void MakeCurrent() => _current = this;
 
     internal void OnObjectDestroyed(GameObject obj)
     {

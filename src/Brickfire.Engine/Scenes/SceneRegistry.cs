@@ -55,6 +55,7 @@ public sealed class SceneRegistry
 
     private void LoadNow(string name)
     {
+        _runtime.MakeCurrent();
         _runtime.Objects.DestroySceneObjects();
         ActiveScene = name;
         LoadCount++;

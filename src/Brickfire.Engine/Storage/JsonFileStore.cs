@@ -11,15 +11,22 @@ namespace Brickfire.Engine.Storage;
 /// corrupt the file and neither loses the keys the other wrote. A file that cannot be read is moved
 /// aside as <c>prefs.json.corrupt-&lt;UTC time&gt;</c> and the store starts empty. Disk trouble is
 /// logged and never stops the game: the values stay in memory and the write is tried again later.
+/// A value that could not be written back (half of a UTF-16 pair, a text past
+/// <see cref="MaxTextLength"/>) is never kept: it reads as its key's default, is dropped at the next
+/// write, and is logged once, so it cannot stop the other values from being saved.
 /// </summary>
 public sealed class JsonFileStore : IKeyValueStore
 {
     /// <summary>The store file's name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>Longest text kept, in characters; the game's own texts are far shorter.</summary>
+    public const int MaxTextLength = 1024 * 1024;
+
     private readonly MemoryStore _values;
     private readonly Dictionary<string, JsonElement> _raw = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
     private readonly StoreFile _file;
     private readonly ILog _log;
     private bool _writeFailureLogged;
@@ -39,7 +46,7 @@ public sealed class JsonFileStore : IKeyValueStore
     public string FilePath => _file.Path;
 
     /// <summary>True when values changed since the last write to disk.</summary>
-    public bool IsDirty => _changed.Count > 0;
+    public bool IsDirty => _changed.Count > 0 || _dropped.Count > 0;
 
     /// <summary>Opens (or creates) the store in <paramref name="directory"/>. Never throws for a bad file or folder: it logs and starts empty.</summary>
     public static JsonFileStore Open(string directory, ILog log) => new(directory, log);
@@ -56,6 +63,7 @@ public sealed class JsonFileStore : IKeyValueStore
             return;
         }
 
+        _dropped.Remove(key);
         _values.SetInt(key, value);
         _raw[key] = JsonSerializer.SerializeToElement(value, StoreJson.Default.Int32);
         _changed.Add(key);
@@ -68,11 +76,18 @@ public sealed class JsonFileStore : IKeyValueStore
     public void SetString(string key, string value)
     {
         value ??= string.Empty;
+        if (Unsaveable(value) is { } why)
+        {
+            Drop(key, why);
+            return;
+        }
+
         if (_raw.TryGetValue(key, out var old) && old.ValueKind == JsonValueKind.String && old.ValueEquals(value))
         {
             return;
         }
 
+        _dropped.Remove(key);
         _values.SetString(key, value);
         _raw[key] = JsonSerializer.SerializeToElement(value, StoreJson.Default.String);
         _changed.Add(key);
@@ -85,13 +100,13 @@ public sealed class JsonFileStore : IKeyValueStore
     /// </summary>
     public void Flush()
     {
-        if (_changed.Count == 0)
+        if (!IsDirty)
         {
             return;
         }
 
-        using var fileLock = _file.TryLock();
-        if (fileLock is null)
+        using var fileLock = _file.TryLock(out var busy);
+        if (busy)
         {
             LogWriteFailureOnce("the lock is held by another game");
             return;
@@ -105,7 +120,7 @@ public sealed class JsonFileStore : IKeyValueStore
                 // Keys this game did not change since its last write take what the other game wrote.
                 foreach (var (key, value) in onDisk)
                 {
-                    if (!_changed.Contains(key))
+                    if (!_changed.Contains(key) && !_dropped.Contains(key) && Unsaveable(value) is null)
                     {
                         merged[key] = value;
                     }
@@ -118,10 +133,13 @@ public sealed class JsonFileStore : IKeyValueStore
 
             _file.Replace(merged);
             _changed.Clear();
+            _dropped.Clear();
             _writeFailureLogged = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
+            // The values were checked when they came in, so this is the disk's doing (or a fault of
+            // ours): the game plays on and the next write tries again.
             LogWriteFailureOnce(e.Message);
         }
     }
@@ -139,7 +157,7 @@ public sealed class JsonFileStore : IKeyValueStore
 
     private void Load()
     {
-        using var fileLock = _file.TryLock();
+        using var fileLock = _file.TryLock(out _);
         if (!_file.TryRead(out var values, out var error))
         {
             if (error is not null)
@@ -152,17 +170,20 @@ public sealed class JsonFileStore : IKeyValueStore
 
         foreach (var (key, value) in values)
         {
+            if (Unsaveable(value) is { } why)
+            {
+                Drop(key, why);
+                continue;
+            }
+
             _raw[key] = value;
             switch (value.ValueKind)
             {
                 case JsonValueKind.Number when value.TryGetInt32(out var i):
                     _values.SetInt(key, i);
                     break;
-                case JsonValueKind.String when Text(value) is { } text:
-                    _values.SetString(key, text);
-                    break;
                 case JsonValueKind.String:
-                    _values.SetOther(key, "a text with an invalid \\u escape");
+                    _values.SetString(key, value.GetString() ?? string.Empty);
                     break;
                 case JsonValueKind.Number:
                     _values.SetOther(key, "a number that is not a whole 32-bit number");
@@ -174,16 +195,66 @@ public sealed class JsonFileStore : IKeyValueStore
         }
     }
 
-    // A hand-edited "\ud800" parses but is half a character: no text can be made of it.
-    private static string? Text(JsonElement value)
+    // The key forgets its value (it reads as its default from now on) and leaves the file at the
+    // next write; one line says so.
+    private void Drop(string key, string why)
+    {
+        _raw.Remove(key);
+        _changed.Remove(key);
+        _dropped.Add(key);
+        if (_values.Forget(key))
+        {
+            _log.Line($"Store key \"{key}\" holds {why}, which cannot be saved; it reads as its default and is dropped at the next save");
+        }
+    }
+
+    /// <summary>Why <paramref name="value"/> could not be written back, or null when it can.</summary>
+    private static string? Unsaveable(JsonElement value)
     {
         try
         {
-            return value.GetString() ?? string.Empty;
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.String:
+                    return Unsaveable(value.GetString() ?? string.Empty);
+                case JsonValueKind.Object or JsonValueKind.Array:
+                    // A hand-edited value the game does not read is kept as it is, if it can be written.
+                    using (var writer = new Utf8JsonWriter(Stream.Null))
+                    {
+                        value.WriteTo(writer);
+                    }
+
+                    return null;
+                default:
+                    return null;
+            }
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            return null;
+            // A hand-edited "\ud800" parses but is half a character: no text can be made of it.
+            return "a text with an invalid \\u escape";
         }
+    }
+
+    private static string? Unsaveable(string text)
+    {
+        if (text.Length > MaxTextLength)
+        {
+            return $"a text of {text.Length} characters, more than {MaxTextLength}";
+        }
+
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return "a text with half of a UTF-16 pair";
+            }
+        }
+
+        return null;
     }
 }

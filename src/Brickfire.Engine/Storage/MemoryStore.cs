@@ -77,6 +77,15 @@ public sealed class MemoryStore(ILog? log = null) : IKeyValueStore
         _others[key] = holds;
     }
 
+    /// <summary>Forgets a key's value, so it reads as the default without a line; false when it was forgotten already.</summary>
+    internal bool Forget(string key)
+    {
+        _ints.Remove(key);
+        _texts.Remove(key);
+        _others.Remove(key);
+        return _reported.Add(key);
+    }
+
     /// <summary>True the first time a key that holds another type is read (one line per key, so a read every frame does not flood the log).</summary>
     private bool ShouldReport(string key, out string holds)
     {

@@ -11,9 +11,18 @@ internal sealed class StoreFile(string path, ILog log)
     /// <summary>How long a writer waits for another game to finish its write, in milliseconds.</summary>
     private const int LockWaitMilliseconds = 200;
 
+    /// <summary>Largest store file read; the game's own values fill a few kilobytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public string Path { get; } = path;
+
+    private bool _lockReported;
+    private bool _unlockedReported;
+    private bool _tempReported;
+    private bool _badNameReported;
+    private bool _directoryReported;
 
     private string LockPath => Path + ".lock";
 
@@ -41,17 +50,45 @@ internal sealed class StoreFile(string path, ILog log)
 
     /// <summary>
     /// Takes the writers' lock: an exclusive handle on <c>prefs.json.lock</c> (an advisory lock on
-    /// Unix), released when the handle is closed, also when the process dies. Null when another
-    /// game holds it for longer than a short wait, or when the folder cannot be written.
+    /// Unix), released when the handle is closed, also when the process dies. When that path is not
+    /// a lock file (a directory, a link, a pipe) it is reported once and <c>prefs.json.lock.alt</c>
+    /// is taken instead, so two games still keep out of each other's writes; when neither can be a
+    /// lock file the write goes ahead unlocked (it still replaces the file atomically). Null, with
+    /// <paramref name="busy"/> set, when another game holds the lock for longer than a short wait;
+    /// null without it when no lock can be had.
     /// </summary>
-    public FileStream? TryLock()
+    public FileStream? TryLock(out bool busy)
     {
+        busy = false;
+        foreach (var lockPath in new[] { LockPath, LockPath + ".alt" })
+        {
+            var kind = SafeFile.KindOf(lockPath);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                ReportOnce(ref _lockReported, $"Store lock {System.IO.Path.GetFileName(lockPath)} is {SafeFile.Describe(kind)}, not a lock file; it is left alone");
+                continue;
+            }
+
+            var stream = OpenLock(lockPath, out busy);
+            if (stream is not null || busy)
+            {
+                return stream;
+            }
+        }
+
+        ReportOnce(ref _unlockedReported, $"Store {Path} is written without the lock between games: no lock file can be made next to it");
+        return null;
+    }
+
+    private static FileStream? OpenLock(string lockPath, out bool busy)
+    {
+        busy = false;
         var waited = 0;
         while (true)
         {
             try
             {
-                return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
             catch (UnauthorizedAccessException)
             {
@@ -68,6 +105,7 @@ internal sealed class StoreFile(string path, ILog log)
             }
             catch (IOException)
             {
+                busy = true;
                 return null;
             }
         }
@@ -81,19 +119,15 @@ internal sealed class StoreFile(string path, ILog log)
     {
         values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         error = null;
-        byte[] bytes;
-        try
+        var kind = SafeFile.KindOf(Path);
+        if (kind == FileKind.Missing)
         {
-            if (!File.Exists(Path))
-            {
-                return false;
-            }
-
-            bytes = File.ReadAllBytes(Path);
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (SafeFile.TryReadAll(Path, MaxFileBytes, out var why) is not { } bytes)
         {
-            error = "it cannot be read: " + e.Message;
+            error = why;
             return false;
         }
 
@@ -110,7 +144,14 @@ internal sealed class StoreFile(string path, ILog log)
 
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                values[p.Name] = p.Value.Clone();
+                if (Name(p) is { } name)
+                {
+                    values[name] = p.Value.Clone();
+                }
+                else
+                {
+                    ReportOnce(ref _badNameReported, $"Store {Path} holds a key name with half of a UTF-16 pair; that key is dropped at the next save");
+                }
             }
 
             return true;
@@ -122,14 +163,35 @@ internal sealed class StoreFile(string path, ILog log)
         }
     }
 
-    /// <summary>Writes every value to the temporary file, flushes it to disk and renames it over the store file.</summary>
+    /// <summary>
+    /// Writes every value to a temporary file made fresh (never one opened through what stands at
+    /// its path), flushes it to disk and renames it over the store file.
+    /// </summary>
     public void Replace(Dictionary<string, JsonElement> values)
     {
+        var kind = SafeFile.KindOf(Path);
+        if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Link))
+        {
+            throw new IOException($"{System.IO.Path.GetFileName(Path)} is {SafeFile.Describe(kind)}, not a store file");
+        }
+
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
+        var temp = TempPath;
+        var tempKind = SafeFile.KindOf(temp);
+        if (tempKind is FileKind.Directory or FileKind.CharacterDevice or FileKind.BlockDevice)
+        {
+            ReportOnce(ref _tempReported, $"Store temporary file {System.IO.Path.GetFileName(temp)} is {SafeFile.Describe(tempKind)}; it is left alone and {System.IO.Path.GetFileName(temp)}.alt is used");
+            temp += ".alt";
+        }
+        else if (tempKind is not (FileKind.Missing or FileKind.Regular))
+        {
+            ReportOnce(ref _tempReported, $"Store temporary file {System.IO.Path.GetFileName(temp)} was {SafeFile.Describe(tempKind)}; it was removed, nothing was written through it");
+        }
+
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = SafeFile.CreateNew(temp))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -146,11 +208,11 @@ internal sealed class StoreFile(string path, ILog log)
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(TempPath, Path, overwrite: true);
+            File.Move(temp, Path, overwrite: true);
         }
         catch
         {
-            TryDelete(TempPath);
+            TryDelete(temp);
             throw;
         }
     }
@@ -158,7 +220,14 @@ internal sealed class StoreFile(string path, ILog log)
     /// <summary>Moves an unreadable file aside as <c>prefs.json.corrupt-&lt;UTC time&gt;</c> and logs it.</summary>
     public void MoveAside(string why)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        if (SafeFile.KindOf(Path) == FileKind.Directory)
+        {
+            // A folder in the store's place is the player's own; it is never moved or written into.
+            ReportOnce(ref _directoryReported, $"Store {Path} is a directory, not a store file; values are kept in memory only");
+            return;
+        }
+
+        var stamp = HostSystem.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = Path + ".corrupt-" + stamp;
         for (var n = 2; File.Exists(aside); n++)
         {
@@ -173,6 +242,28 @@ internal sealed class StoreFile(string path, ILog log)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Line($"Store {Path} could not be read ({why}) nor moved aside ({e.Message}); starting with an empty store");
+        }
+    }
+
+    // "\ud800" alone parses, but no name can be made of half a character.
+    private static string? Name(JsonProperty p)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private void ReportOnce(ref bool reported, string line)
+    {
+        if (!reported)
+        {
+            reported = true;
+            log.Line(line);
         }
     }
 

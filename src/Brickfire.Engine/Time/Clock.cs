@@ -61,6 +61,12 @@ public sealed class Clock
         _stepAccumulator += scaled;
     }
 
+    /// <summary>
+    /// Drops the part of a physics step carried over from earlier frames, so what starts now (a
+    /// recorded or replayed level) steps exactly as it would on a fresh clock.
+    /// </summary>
+    public void AlignSteps() => _stepAccumulator = 0;
+
     /// <summary>Takes one step off the accumulator when a whole step is due.</summary>
     internal bool TryBeginStep()
     {

@@ -14,8 +14,12 @@ public sealed class SoundController : Component
     /// <summary>Plays the level music.</summary>
     public AudioPlayer AudioStartGame = null!;
 
-    /// <summary>The live controller.</summary>
-    public static SoundController? Intance;
+    /// <summary>The live controller of the game being stepped or built.</summary>
+    public static SoundController? Intance
+    {
+        get => GameSession.Current?.Sound;
+        set => GameSession.Current?.Sound = value;
+    }
 
     /// <summary>The numbered effects: effect id n plays entry n.</summary>
     public List<AudioClip?> Clips = [];
@@ -90,7 +94,7 @@ public sealed class SoundController : Component
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
-        if (!SingleInstance.Claim(ref Intance, this))
+        if (!SingleInstance.Claim(ref Runtime.Game.Sound, this))
         {
             return;
         }
@@ -104,9 +108,9 @@ public sealed class SoundController : Component
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        if (Intance == this)
+        if (Runtime.Game.Sound == this)
         {
-            Intance = null;
+            Runtime.Game.Sound = null;
         }
     }
 

@@ -84,7 +84,8 @@ public sealed class BoardView
         ArgumentNullException.ThrowIfNull(level);
         var map = level.GameMap;
         var mapActive = map is { ActiveInHierarchy: true };
-        if (_known && Block.Changes == _changes && ReferenceEquals(level, _level) && ReferenceEquals(level.Blocks, _blocks)
+        var changes = level.Runtime.Game.BlockChanges;
+        if (_known && changes.Count == _changes && ReferenceEquals(level, _level) && ReferenceEquals(level.Blocks, _blocks)
             && ReferenceEquals(level.RocksProtect, _rocks) && level.RocksProtect.Count == _rockCount && ReferenceEquals(map, _map))
         {
             return;
@@ -93,9 +94,9 @@ public sealed class BoardView
         // Only blocks shown or hidden since a kept read of this very board: just their cells change.
         if (_known && mapActive && ReferenceEquals(level, _level) && ReferenceEquals(level.Blocks, _blocks)
             && ReferenceEquals(level.RocksProtect, _rocks) && level.RocksProtect.Count == _rockCount && ReferenceEquals(map, _map)
-            && ReadChanged(level))
+            && ReadChanged(level, changes))
         {
-            _changes = Block.Changes;
+            _changes = changes.Count;
             return;
         }
 
@@ -106,7 +107,7 @@ public sealed class BoardView
         _rocks = level.RocksProtect;
         _rockCount = _rocks.Count;
         _map = map;
-        _changes = Block.Changes;
+        _changes = changes.Count;
         ReadAll(level, _next);
         Compare();
     }
@@ -169,18 +170,17 @@ public sealed class BoardView
 
     // Redoes the cells under the blocks changed since the last read; false when they are not all
     // known (too many, or one was set up), and nothing was touched.
-    private bool ReadChanged(ManagerController level)
+    private bool ReadChanged(ManagerController level, BlockChangeLog changes)
     {
-        var count = Block.Changes - _changes;
-        var ring = Block.Changed;
-        if ((uint)count > (uint)ring.Length)
+        var count = changes.Count - _changes;
+        if ((uint)count > (uint)changes.Kept)
         {
             return false;
         }
 
-        for (var n = _changes; n != Block.Changes; n++)
+        for (var n = _changes; n != changes.Count; n++)
         {
-            if (ring[n & (ring.Length - 1)] is null)
+            if (changes.At(n) is null)
             {
                 return false;
             }
@@ -190,9 +190,9 @@ public sealed class BoardView
         var bottom = -1;
         var left = Size;
         var right = -1;
-        for (var n = _changes; n != Block.Changes; n++)
+        for (var n = _changes; n != changes.Count; n++)
         {
-            var block = ring[n & (ring.Length - 1)]!;
+            var block = changes.At(n)!;
             for (var r = block.Row; r <= block.Row + 1; r++)
             {
                 for (var c = block.Coll; c <= block.Coll + 1; c++)

@@ -32,6 +32,7 @@ public sealed class DemoDirector : Component, IInputObserver
     private bool _wasRecording;
     private bool _started;
     private bool _leaving;
+    private TankAutopilot? _autopilot;
 
     /// <summary>True once the player has pressed something during the demo.</summary>
     public bool Interrupted { get; private set; }
@@ -56,7 +57,7 @@ public sealed class DemoDirector : Component, IInputObserver
     /// <inheritdoc />
     protected internal override void OnLateUpdate()
     {
-        var level = ManagerController.Instance;
+        var level = Runtime.Game.Level;
         if (!_started)
         {
             if (level is null)
@@ -66,7 +67,7 @@ public sealed class DemoDirector : Component, IInputObserver
 
             _started = true;
             _pilot = Runtime.CreateObject("DemoPilot");
-            _pilot.AddComponent<TankAutopilot>();
+            _autopilot = _pilot.AddComponent<TankAutopilot>();
             var canvas = UiKit.Canvas(Runtime, "DemoCanvas", 50);
             UiKit.Label(Runtime, "DemoLabel", canvas, new Vector2(0f, 300f), new Vector2(400f, 60f), Label, 40f, new Rgba(1f, 0.85f, 0.2f, 1f));
             Runtime.Input.Observer = this;
@@ -97,7 +98,7 @@ public sealed class DemoDirector : Component, IInputObserver
     // such releases are refused quietly; only a press is the player's.
     private bool Accept(bool press)
     {
-        if (AutopilotInput.Trusted || _leaving)
+        if (_autopilot is { Pressing: true } || _leaving)
         {
             return true;
         }
@@ -128,7 +129,7 @@ public sealed class DemoDirector : Component, IInputObserver
         _otherKeys = Runtime.Input.OtherKeyPresses;
         Runtime.BeginOverlay();
         var store = Runtime.Store;
-        _score = ManagerController.Score;
+        _score = Runtime.Game.Score;
         var book = ReplayBook.Of(Runtime);
         _wasRecording = book.Recording;
         book.Recording = false;
@@ -141,7 +142,7 @@ public sealed class DemoDirector : Component, IInputObserver
     {
         _leaving = true;
         Runtime.EndOverlay();
-        ManagerController.Score = _score;
+        Runtime.Game.Score = _score;
         ReplayBook.Of(Runtime).Recording = _wasRecording;
         // The autopilot would otherwise press on in this frame and its press reach the home screen.
         _pilot?.SetActive(false);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brickfire.Engine.Platform;
-using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Replays;
 
@@ -45,6 +44,11 @@ public static class HeadlessRun
             error.WriteLine($"brickfire: {problem}.");
             return BadInput;
         }
+        else if (options.MapPath is { } map && !CanPlay(map, out var reason))
+        {
+            error.WriteLine($"brickfire: Map {map} could not be loaded: {reason}.");
+            return BadInput;
+        }
 
         if (options.Seconds is not (> 0 and <= 86400))
         {
@@ -57,10 +61,15 @@ public static class HeadlessRun
         return result.Replay == "mismatch" ? ReplayMismatch : Finished;
     }
 
+    private static bool CanPlay(string path, out string reason) =>
+        MapSource.ReadFile(path, out reason) is { } bytes && MapReader.TryRead(bytes, new MapData(), out reason);
+
     /// <summary>Plays the run and returns its result (the options are taken as checked).</summary>
     public static HeadlessRunResult Play(HeadlessRunOptions options, Replay? replay = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The wall-seconds figure of the result is the run's one look at the wall clock; it never steers play.
+#pragma warning disable RS0030
         var wall = Stopwatch.StartNew();
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
         var runtime = game.Runtime;
@@ -78,7 +87,17 @@ public static class HeadlessRun
         {
             book.Recording = true;
             book.NextSeed = options.Seed;
-            LevelLauncher.OpenLevel(runtime, options.Level);
+            if (options.MapPath is { } map)
+            {
+                // The map file with the waves of the level given (a map file has none of its own).
+                runtime.Store.SetInt(PrefKeys.State, options.Level);
+                CustomLevel.Play(runtime, map);
+            }
+            else
+            {
+                LevelLauncher.OpenLevel(runtime, options.Level);
+            }
+
             if (options.Autopilot)
             {
                 runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
@@ -88,17 +107,17 @@ public static class HeadlessRun
         var limit = (int)Math.Ceiling(options.Seconds / HeadlessGame.FrameTime);
         var frames = 0;
         ulong hash = 0;
-        var level = ManagerController.Instance;
+        var level = runtime.Game.Level;
         while (frames < limit)
         {
             runtime.Frame(replay?.FrameTimeOf(frames + 1) ?? HeadlessGame.FrameTime);
             frames++;
-            if (ManagerController.Instance != level || level is null)
+            if (runtime.Game.Level != level || level is null)
             {
                 break;
             }
 
-            hash = StateHash.Compute(frames);
+            hash = StateHash.Compute(runtime, frames);
             if (replay is not null ? book.LastCheck is not null : level.GameState is 1 or 2)
             {
                 break;
@@ -106,18 +125,20 @@ public static class HeadlessRun
         }
 
         book.FinishRecording();
-        var spawner = EnemyManager.Instance;
+        var spawner = runtime.Game.Spawner;
         return new HeadlessRunResult
         {
             Result = level?.GameState switch { 1 => "won", 2 => "lost", _ => "timeout" },
             Level = level?.LevelNumber ?? options.Level,
             Seed = replay?.Seed ?? options.Seed,
-            Score = ManagerController.Score,
+            Map = replay is null && options.MapPath is { } played ? Path.GetFileName(played) : null,
+            Score = runtime.Game.Score,
             EnemiesDestroyed = spawner is null ? 0 : spawner.Count - spawner.Enemys.Count,
             LivesLeft = level?.Player1?.Life ?? 0,
             GameSeconds = runtime.Clock.Time,
             Frames = frames,
             WallSeconds = wall.Elapsed.TotalSeconds,
+#pragma warning restore RS0030
             StateHash = StateHash.Format(replay is not null ? book.LastCheck?.Actual ?? hash : book.LastRecorded?.Hash ?? hash),
             Replay = replay is null ? null : book.LastCheck?.Matched == true ? "match" : "mismatch",
             ReplayProblem = replay is null ? null : book.LastCheck?.Problem ?? (book.LastCheck is null ? "the run stopped before the replay's end" : null),

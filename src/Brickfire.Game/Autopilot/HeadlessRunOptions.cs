@@ -18,6 +18,9 @@ public sealed record HeadlessRunOptions
     /// <summary>A replay file to play back and check (--replay), or null.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>A map file to play (--map) with the enemy waves of <see cref="Level"/>, or null for the level's own map.</summary>
+    public string? MapPath { get; init; }
+
     /// <summary>Data folder for the store, log and recorded replays (--data-dir); null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
 

@@ -20,6 +20,9 @@ public sealed record HeadlessRunResult
 
     public int LivesLeft { get; init; }
 
+    /// <summary>The file name of the map played when it came from a file (--map), or null.</summary>
+    public string? Map { get; init; }
+
     /// <summary>Seconds of (scaled) game time played.</summary>
     public double GameSeconds { get; init; }
 
@@ -53,6 +56,11 @@ public sealed record HeadlessRunResult
             w.WriteString("result", Result);
             w.WriteNumber("level", Level);
             w.WriteNumber("seed", Seed);
+            if (Map is not null)
+            {
+                w.WriteString("map", Map);
+            }
+
             w.WriteNumber("score", Score);
             w.WriteNumber("enemiesDestroyed", EnemiesDestroyed);
             w.WriteNumber("livesLeft", LivesLeft);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Player;
-using Brickfire.Game.Projectiles;
 
 namespace Brickfire.Game.Autopilot;
 
@@ -29,14 +28,10 @@ public static class ShellThreats
         var best = float.MaxValue;
 
         // Only switched-on bullets are listed, so a busy board costs no more than its shells.
-        var live = Bullet.Live;
+        var live = runtime.Game.LiveBullets;
         for (var i = 0; i < live.Count; i++)
         {
-            var obj = live[i].GameObject;
-            if (ReferenceEquals(obj.Runtime, runtime))
-            {
-                Check(obj, tank, ref from, ref best, ref offset);
-            }
+            Check(live[i].GameObject, tank, ref from, ref best, ref offset);
         }
 
         return from != MoveDirection.Stand;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Player;
 
@@ -46,6 +45,9 @@ public sealed class TankAutopilot : Component
     /// <summary>Shots asked for (Space presses).</summary>
     public int ShotsFired { get; private set; }
 
+    /// <summary>True only while the autopilot changes a key itself, so the demo, which refuses every other change to the input, lets it through.</summary>
+    public bool Pressing { get; private set; }
+
     /// <inheritdoc />
     protected internal override void OnPhysicsStep()
     {
@@ -59,7 +61,7 @@ public sealed class TankAutopilot : Component
     /// <inheritdoc />
     protected internal override void OnLateUpdate()
     {
-        var level = ManagerController.Instance;
+        var level = Runtime.Game.Level;
         var tank = level?.Player1;
         if (level is null || tank is null || level.GameState != 0 || !tank.GameObject.ActiveInHierarchy || !tank.CanAttack)
         {
@@ -322,7 +324,7 @@ public sealed class TankAutopilot : Component
     private int ReadEnemies()
     {
         var count = 0;
-        if (EnemyManager.Instance is { } spawner)
+        if (Runtime.Game.Spawner is { } spawner)
         {
             var enemies = spawner.Enemys;
             for (var i = 0; i < enemies.Count && count < MaxEnemies; i++)
@@ -356,31 +358,44 @@ public sealed class TankAutopilot : Component
 
         if (_held != Key.None)
         {
-            AutopilotInput.Set(Runtime.Input, _held, false);
+            Press(_held, false);
         }
 
         _held = key;
         if (key != Key.None)
         {
-            AutopilotInput.Set(Runtime.Input, key, true);
+            Press(key, true);
         }
     }
 
     private void Fire()
     {
         Hold(Key.None);
-        AutopilotInput.Set(Runtime.Input, Key.Space, true);
+        Press(Key.Space, true);
         _spaceDown = true;
         _shotTaken = false;
         _spacePressFrame = Runtime.Clock.FrameCount;
         ShotsFired++;
     }
 
+    private void Press(Key key, bool down)
+    {
+        Pressing = true;
+        try
+        {
+            Runtime.Input.SetKey(key, down);
+        }
+        finally
+        {
+            Pressing = false;
+        }
+    }
+
     private void ReleaseSpace()
     {
         if (_spaceDown)
         {
-            AutopilotInput.Set(Runtime.Input, Key.Space, false);
+            Press(Key.Space, false);
             _spaceDown = false;
         }
     }

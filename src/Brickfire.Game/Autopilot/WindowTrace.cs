@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Level;
 using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Autopilot;
@@ -57,7 +56,7 @@ public sealed class WindowTrace
             _scanIn = SettleFrames;
         }
 
-        var state = ManagerController.Instance?.GameState ?? int.MinValue;
+        var state = runtime.Game.Level?.GameState ?? int.MinValue;
         if (state != _gameState)
         {
             _gameState = state;
@@ -73,7 +72,7 @@ public sealed class WindowTrace
             _rescanIn = PopupFrames;
         }
 
-        if (ManagerController.Instance?.Player1 is { } tank)
+        if (runtime.Game.Level?.Player1 is { } tank)
         {
             var corner = BoardView.CornerOf(tank.Transform.Position);
             if (tank.moving && corner != _corner)
@@ -99,9 +98,9 @@ public sealed class WindowTrace
         }
 
         // A popup or panel that opens or closes changes the listening menu and what a click reaches.
-        if (MenuFocus.Top != _menu)
+        if (MenuFocus.TopOf(runtime) != _menu)
         {
-            _menu = MenuFocus.Top;
+            _menu = MenuFocus.TopOf(runtime);
             _scanIn = SettleFrames;
         }
 

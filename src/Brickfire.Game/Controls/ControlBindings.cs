@@ -22,9 +22,21 @@ public sealed class ControlBindings
     private static readonly GameAction[] AllActions = Enum.GetValues<GameAction>();
     private static readonly int ActionCount = AllActions.Length;
 
-    // Keys that stay where they are whatever the bindings: mute, the developer overlay, fullscreen.
-    private static readonly Scancode[] FixedKeys = [Scancode.M, Scancode.F3, Scancode.F11, Scancode.Tab, Scancode.Backspace, Scancode.LeftAlt, Scancode.RightAlt];
-    private static readonly Key[] FixedTargets = [Key.M, Key.F3, Key.F11, Key.Tab, Key.Backspace, Key.LeftAlt, Key.RightAlt];
+    // Keys that stay where they are whatever the bindings: mute, the developer overlay, fullscreen,
+    // and the map editor's tools.
+    private static readonly Scancode[] FixedKeys =
+    [
+        Scancode.M, Scancode.F3, Scancode.F11, Scancode.Tab, Scancode.Backspace, Scancode.LeftAlt, Scancode.RightAlt,
+        Scancode.Z, Scancode.Y, Scancode.F, Scancode.H, Scancode.L, Scancode.N, Scancode.Q, Scancode.E, Scancode.R,
+        Scancode.D1, Scancode.D2, Scancode.D3, Scancode.D4, Scancode.D5, Scancode.PageUp, Scancode.PageDown, Scancode.LeftCtrl, Scancode.RightCtrl,
+    ];
+
+    private static readonly Key[] FixedTargets =
+    [
+        Key.M, Key.F3, Key.F11, Key.Tab, Key.Backspace, Key.LeftAlt, Key.RightAlt,
+        Key.Z, Key.Y, Key.F, Key.H, Key.L, Key.N, Key.Q, Key.E, Key.R,
+        Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.PageUp, Key.PageDown, Key.Control, Key.Control,
+    ];
 
     private readonly InputBinding[] _slots = new InputBinding[2 * ActionCount * SlotsPerAction];
 

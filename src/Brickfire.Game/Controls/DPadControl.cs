@@ -5,8 +5,12 @@ namespace Brickfire.Game.Controls;
 /// <summary>The direction pad's highlight: shows the arrow pressed last.</summary>
 public sealed class DPadControl : Component
 {
-    /// <summary>The pad of the current scene (the last one created).</summary>
-    public static DPadControl? Instance;
+    /// <summary>The pad of the current scene (the last one created) of the game being stepped or built.</summary>
+    public static DPadControl? Instance
+    {
+        get => GameSession.Current?.DPad;
+        set => GameSession.Current?.DPad = value;
+    }
 
     /// <summary>One highlight object per pad direction, by direction number (Up 0, Down 1, Left 2, Right 3).</summary>
     public List<GameObject> Directs = [];
@@ -26,5 +30,5 @@ public sealed class DPadControl : Component
     public void Reset() => Current?.SetActive(false);
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => Instance = this;
+    protected internal override void OnCreate() => Runtime.Game.DPad = this;
 }

@@ -104,7 +104,7 @@ public static class JoytickSteering
     /// <summary>A pad arrow with direction number <paramref name="d"/> went down.</summary>
     public static void DpadDown(Player.Player player, int d)
     {
-        DPadControl.Instance?.Set(d);
+        player.Runtime.Game.DPad?.Set(d);
         player._isDown = true;
         player._tempDirect = (MoveDirection)d;
     }
@@ -112,7 +112,7 @@ public static class JoytickSteering
     /// <summary>A pad arrow came up.</summary>
     public static void DpadUp(Player.Player player)
     {
-        DPadControl.Instance?.Reset();
+        player.Runtime.Game.DPad?.Reset();
         player._isDown = false;
     }
 

@@ -6,8 +6,6 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Tweens;
-using Brickfire.Game.Audio;
-using Brickfire.Game.Level;
 using Brickfire.Game.Player;
 using Brickfire.Game.Projectiles;
 using Brickfire.Game.Screens;
@@ -90,7 +88,7 @@ public class Enemy : Component
     /// <summary>Sets level, special mark and look of a newly released tank.</summary>
     public void InitEnemy(int level, bool special)
     {
-        if (ManagerController.Instance?.GameMap is { } map)
+        if (Runtime.Game.Level?.GameMap is { } map)
         {
             Transform.SetParent(map.Transform, keepWorldPosition: true);
         }
@@ -168,7 +166,7 @@ public class Enemy : Component
     /// <summary>Fires one bullet.</summary>
     public void Attack()
     {
-        var manager = ManagerController.Instance;
+        var manager = Runtime.Game.Level;
         if (manager is null)
         {
             return;
@@ -200,7 +198,7 @@ public class Enemy : Component
             return;
         }
 
-        var manager = ManagerController.Instance;
+        var manager = Runtime.Game.Level;
         Level--;
         if (_isSpecial)
         {
@@ -211,7 +209,7 @@ public class Enemy : Component
         if (Level > 0)
         {
             PlayLook(Level);
-            SoundController.Intance?.PlayerSoundEffect(3);
+            Runtime.Game.Sound?.PlayerSoundEffect(3);
             return;
         }
 
@@ -221,10 +219,10 @@ public class Enemy : Component
             Runtime.Pool.Spawn(manager.BuzzEffect2, position);
         }
 
-        SoundController.Intance?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(2);
         GameObject.SetActive(false);
         Runtime.Tweens.Kill(GameObject);
-        if (EnemyManager.Instance is { } spawner)
+        if (Runtime.Game.Spawner is { } spawner)
         {
             spawner.Enemys.Remove(this);
             spawner.CheckLevelComplete();
@@ -235,7 +233,8 @@ public class Enemy : Component
             Runtime.Pool.Spawn(manager.ScorePrefab).GetComponent<ScoreView>()?.SetInfor(position, EScore);
         }
 
-        ManagerController.Score += EScore;
+        Runtime.Game.Score += EScore;
+        manager?.CountKill(this);
     }
 
     /// <summary>The front sensor met <paramref name="contact"/>.</summary>
@@ -340,7 +339,7 @@ public class Enemy : Component
             return;
         }
 
-        var distance = 2f * (ManagerController.Instance?.BlockSize ?? DefaultCell);
+        var distance = 2f * (Runtime.Game.Level?.BlockSize ?? DefaultCell);
         var from = Transform.Position;
         var tween = d switch
         {
@@ -350,7 +349,7 @@ public class Enemy : Component
             _ => Runtime.Tweens.MoveX(GameObject, from.X + distance, MoveSpeed),
         };
         tween.SetEase(Ease.Linear).OnComplete(_moveComplete);
-        if (EnemyManager.Instance is { Look: true })
+        if (Runtime.Game.Spawner is { Look: true })
         {
             Runtime.Tweens.Pause(GameObject);
         }

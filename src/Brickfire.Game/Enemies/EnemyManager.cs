@@ -28,8 +28,12 @@ public sealed class EnemyManager : Component
     /// <summary>Freeze flag: while set every enemy tank pauses each move it starts.</summary>
     public bool Look;
 
-    /// <summary>The one spawner.</summary>
-    public static EnemyManager? Instance;
+    /// <summary>The one spawner of the game being stepped or built.</summary>
+    public static EnemyManager? Instance
+    {
+        get => GameSession.Current?.Spawner;
+        set => GameSession.Current?.Spawner = value;
+    }
 
     /// <summary>Four enemy templates, by the type digit of a wave entry.</summary>
     public List<Template> EnemysPrefab = [];
@@ -80,7 +84,7 @@ public sealed class EnemyManager : Component
     public void Spawn()
     {
         pos = Pos[Runtime.Random.Range(0, Pos.Count)];
-        if (ManagerController.Instance is { } manager)
+        if (Runtime.Game.Level is { } manager)
         {
             Runtime.Pool.Spawn(manager.InitTankPrefab, pos);
         }
@@ -113,7 +117,7 @@ public sealed class EnemyManager : Component
     {
         if (Count >= _max && Enemys.Count == 0)
         {
-            ManagerController.Instance?.LevelComplete();
+            Runtime.Game.Level?.LevelComplete();
         }
     }
 
@@ -137,7 +141,7 @@ public sealed class EnemyManager : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => Instance = this;
+    protected internal override void OnCreate() => Runtime.Game.Spawner = this;
 
     /// <inheritdoc />
     protected internal override void OnStart()
@@ -178,7 +182,7 @@ public sealed class EnemyManager : Component
 
     private void ComputeSpawnPoints()
     {
-        var manager = ManagerController.Instance;
+        var manager = Runtime.Game.Level;
         var b = manager?.BlockSize ?? DefaultCell;
         var m = manager?.Margin ?? Vector2.Zero;
 

@@ -7,17 +7,8 @@ namespace Brickfire.Game.Level;
 /// <summary>One pooled board block: a brick cell, or a two-by-two stone, water or tree.</summary>
 public sealed class Block : Component
 {
-    /// <summary>
-    /// Counts every block shown, hidden or set up, in any level: a reader of the board that saw
-    /// the same count last time knows no block changed since.
-    /// </summary>
-    public static int Changes { get; internal set; }
-
-    /// <summary>
-    /// The blocks behind the last <see cref="Changes"/>, change n at n modulo the length: shown or
-    /// hidden ones, and null for one set up (its cell may have moved), so a reader can redo just their cells.
-    /// </summary>
-    internal static readonly Block?[] Changed = new Block?[64];
+    // The game's change log, taken on first use: blocks are pooled within their own game.
+    private BlockChangeLog? _changes;
 
     /// <summary>Tile id the block was made from.</summary>
     public int Id;
@@ -42,8 +33,9 @@ public sealed class Block : Component
         Row = row;
         Id = id;
         Coll = coll;
-        GameObject.Name = BlockNames.Get(pre, row, coll);
-        var pictures = ManagerController.Instance?.ImgsBlock;
+        var game = Runtime.Game;
+        GameObject.Name = game.BlockNames.Get(pre, row, coll);
+        var pictures = game.Level?.ImgsBlock;
         // An id past the tile set has no picture; the block still works, it just draws nothing.
         Picture.Frame = pictures is not null && id >= 1 && id <= pictures.Count ? pictures[id - 1] : null;
     }
@@ -54,16 +46,12 @@ public sealed class Block : Component
     /// <inheritdoc />
     protected internal override void OnDeactivate() => Note(this);
 
-    private static void Note(Block? block)
-    {
-        Changed[Changes & (Changed.Length - 1)] = block;
-        Changes++;
-    }
+    private void Note(Block? block) => (_changes ??= Runtime.Game.BlockChanges).Note(block);
 
     /// <summary>Shows the four grid blocks under this two-by-two block.</summary>
     public void Reset()
     {
-        var grid = ManagerController.Instance?.Blocks;
+        var grid = Runtime.Game.Level?.Blocks;
         if (grid is null)
         {
             return;

@@ -18,6 +18,6 @@ public sealed class Castle : Component
             picture.Frame = ImgDie;
         }
 
-        ManagerController.Instance?.GameOver();
+        Runtime.Game.Level?.GameOver();
     }
 }

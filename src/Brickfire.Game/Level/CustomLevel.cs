@@ -12,13 +12,8 @@ namespace Brickfire.Game.Level;
 /// </summary>
 public static class CustomLevel
 {
-    private static byte[]? _bytes;
-    private static string? _name;
-    private static int _loadCount = -1;
-    private static int _state;
-
-    /// <summary>File name of the custom map in play or waiting, or null.</summary>
-    public static string? Name => _name;
+    /// <summary>File name of the custom map in play or waiting in the game being stepped or built, or null.</summary>
+    public static string? Name => GameSession.Current?.Custom.Name;
 
     /// <summary>Checks the map file at <paramref name="path"/> and, when it can be played, opens the game scene with it. False, with the message shown, when it cannot.</summary>
     public static bool Play(GameRuntime runtime, string path)
@@ -30,15 +25,28 @@ public static class CustomLevel
         }
 
         var bytes = MapSource.ReadFile(path, out var reason);
-        if (bytes is null || !MapReader.TryRead(bytes, new MapData(), out reason))
+        if (bytes is null)
         {
             LevelLoadFailure.Report(runtime, name, reason, backToLevelSelect: false);
             return false;
         }
 
-        _bytes = bytes;
-        _name = name;
-        _loadCount = -1;
+        return Play(runtime, name, bytes);
+    }
+
+    /// <summary>Checks the map in <paramref name="bytes"/> and, when it can be played, opens the game scene with it under <paramref name="name"/>.</summary>
+    public static bool Play(GameRuntime runtime, string name, byte[] bytes)
+    {
+        if (!MapReader.TryRead(bytes, new MapData(), out var reason))
+        {
+            LevelLoadFailure.Report(runtime, name, reason, backToLevelSelect: false);
+            return false;
+        }
+
+        var slot = runtime.Game.Custom;
+        slot.Bytes = bytes;
+        slot.Name = name;
+        slot.LoadCount = -1;
         runtime.Scenes.Load(SceneNames.GameScene);
         return true;
     }
@@ -46,35 +54,30 @@ public static class CustomLevel
     /// <summary>The custom map for the game scene starting now, or null when the stored level's own map is played.</summary>
     internal static byte[]? TakeForThisLoad(GameRuntime runtime)
     {
-        if (_bytes is null)
+        var slot = runtime.Game.Custom;
+        if (slot.Bytes is null)
         {
             return null;
         }
 
         var state = runtime.Store.GetInt(PrefKeys.State, 0);
         var loads = runtime.Scenes.LoadCount;
-        if (loads == _loadCount)
+        if (loads == slot.LoadCount)
         {
-            return _bytes;
+            return slot.Bytes;
         }
 
-        if (_loadCount >= 0 && (loads != _loadCount + 1 || state != _state))
+        if (slot.LoadCount >= 0 && (loads != slot.LoadCount + 1 || state != slot.State))
         {
-            Reset();
+            slot.Clear();
             return null;
         }
 
-        _loadCount = loads;
-        _state = state;
-        return _bytes;
+        slot.LoadCount = loads;
+        slot.State = state;
+        return slot.Bytes;
     }
 
-    /// <summary>Forgets the custom map.</summary>
-    public static void Reset()
-    {
-        _bytes = null;
-        _name = null;
-        _loadCount = -1;
-        _state = 0;
-    }
+    /// <summary>Forgets the custom map of the game being stepped or built.</summary>
+    public static void Reset() => GameSession.Current?.Custom.Clear();
 }

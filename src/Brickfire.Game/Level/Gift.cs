@@ -21,7 +21,7 @@ public sealed class Gift : Component
     public void SetType(int type)
     {
         IdGift = type;
-        var pictures = ManagerController.Instance?.ImgsGift;
+        var pictures = Runtime.Game.Level?.ImgsGift;
         var picture = GetComponent<Picture>();
         if (picture is not null && pictures is not null && type >= 0 && type < pictures.Count)
         {

@@ -38,9 +38,10 @@ public sealed partial class ManagerController
         }
 
         _readyMap = -1;
-        var data = MapSource.Shared.Map;
-        NumRow = data.Height;
-        NumCol = data.Width;
+        var data = Runtime.Game.Maps.Map;
+        var game = Runtime.Game;
+        game.NumRow = data.Height;
+        game.NumCol = data.Width;
         for (var i = 0; i < data.LayerCount; i++)
         {
             switch (data.GetKind(i))
@@ -63,11 +64,12 @@ public sealed partial class ManagerController
     /// <summary>Loads the "Terrain" layer's tile ids (row by row).</summary>
     public void CreateBrick(int[] brick)
     {
-        for (var r = 0; r < NumRow; r++)
+        var (rows, cols) = (Runtime.Game.NumRow, Runtime.Game.NumCol);
+        for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < NumCol; c++)
+            for (var c = 0; c < cols; c++)
             {
-                _id = brick[r * NumCol + c];
+                _id = brick[r * cols + c];
                 switch (_id)
                 {
                     case 9 or 10 or 23 or 24:
@@ -89,11 +91,12 @@ public sealed partial class ManagerController
     /// <summary>Loads the "Tree" layer's tile ids.</summary>
     public void CreateTree(int[] tree)
     {
-        for (var r = 0; r < NumRow; r++)
+        var (rows, cols) = (Runtime.Game.NumRow, Runtime.Game.NumCol);
+        for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < NumCol; c++)
+            for (var c = 0; c < cols; c++)
             {
-                _id = tree[r * NumCol + c];
+                _id = tree[r * cols + c];
                 if (_id >= 1 && IsEven(r, c))
                 {
                     Place(_id, r, c, LabelTree, Placing.Tree);
@@ -105,12 +108,13 @@ public sealed partial class ManagerController
     /// <summary>Loads the "RockProtect" layer's tile ids (the fortification stones).</summary>
     public void CreateStone(int[] stone)
     {
+        var (rows, cols) = (Runtime.Game.NumRow, Runtime.Game.NumCol);
         RocksProtect.Clear();
-        for (var r = 0; r < NumRow; r++)
+        for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < NumCol; c++)
+            for (var c = 0; c < cols; c++)
             {
-                _id = stone[r * NumCol + c];
+                _id = stone[r * cols + c];
                 if (_id >= 1 && IsEven(r, c))
                 {
                     Place(_id, r, c, LabelStone, Placing.Fortification);
@@ -132,8 +136,8 @@ public sealed partial class ManagerController
     /// <summary>Returns every grid block to the object pool.</summary>
     public void RecyleAll()
     {
-        var rows = Math.Min(NumRow, Blocks.GetLength(0));
-        var cols = Math.Min(NumCol, Blocks.GetLength(1));
+        var rows = Math.Min(Runtime.Game.NumRow, Blocks.GetLength(0));
+        var cols = Math.Min(Runtime.Game.NumCol, Blocks.GetLength(1));
         for (var r = 0; r < rows; r++)
         {
             for (var c = 0; c < cols; c++)
@@ -215,7 +219,7 @@ public sealed partial class ManagerController
     /// <summary>Reads and checks the map before anything is built; reports a map that cannot be played.</summary>
     private bool ReadMap(int level, bool allowCustom)
     {
-        var source = MapSource.Shared;
+        var source = Runtime.Game.Maps;
         var custom = allowCustom ? CustomLevel.TakeForThisLoad(Runtime) : null;
         string reason;
         var ok = custom is null
@@ -224,7 +228,7 @@ public sealed partial class ManagerController
         if (!ok)
         {
             _readyMap = -1;
-            LevelLoadFailure.Report(Runtime, custom is null ? Decimal(level) : CustomLevel.Name ?? "file", reason, backToLevelSelect: true);
+            LevelLoadFailure.Report(Runtime, custom is null ? Decimal(level) : Runtime.Game.Custom.Name ?? "file", reason, backToLevelSelect: true);
             return false;
         }
 

@@ -1,7 +1,5 @@
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Level;
@@ -31,7 +29,7 @@ public sealed partial class ManagerController
         }
 
         SetButtonImage(ButtonSound, SoundOn);
-        var music = SoundController.Intance?.AudioStartGame;
+        var music = Runtime.Game.Sound?.AudioStartGame;
         if (music is not null && music.IsPlaying)
         {
             music.Stop();
@@ -40,7 +38,7 @@ public sealed partial class ManagerController
 
     public void ButtonPauseClick(UiButton button)
     {
-        PlayClip(SoundController.Intance?.ClickSound);
+        PlayClip(Runtime.Game.Sound?.ClickSound);
         Runtime.Clock.TimeScale = 0f;
         GamePopup?.ShowPause();
         ChangeSoundImg();
@@ -52,19 +50,19 @@ public sealed partial class ManagerController
         {
             SetButtonImage(ButtonSound, SoundOn);
             // Asked while still muted, so the toggle itself is silent.
-            SoundController.Intance?.PlayerSoundEffect(10);
+            Runtime.Game.Sound?.PlayerSoundEffect(10);
             Runtime.Store.SetInt(PrefKeys.OnSound, 0);
             return;
         }
 
         SetButtonImage(ButtonSound, SoundOff);
         Runtime.Store.SetInt(PrefKeys.OnSound, 1);
-        PlayClip(SoundController.Intance?.ClickSound);
+        PlayClip(Runtime.Game.Sound?.ClickSound);
     }
 
     public void ButtonJoytickClick(UiButton button)
     {
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
         if (Runtime.Store.GetInt(PrefKeys.IsJoytick, 0) != 0)
         {
             Runtime.Store.SetInt(PrefKeys.IsJoytick, 0);
@@ -82,9 +80,9 @@ public sealed partial class ManagerController
 
     public void ButtonMenuClick(UiButton button)
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         RecyleAll();
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
         Runtime.Clock.TimeScale = 1f;
         Runtime.Scenes.Load(SceneNames.State);
     }
@@ -104,7 +102,7 @@ public sealed partial class ManagerController
         }
     }
 
-    private static void PlayClip(Engine.Audio.AudioClip? clip) => SoundController.Intance?.PlayerSoundEffect(clip);
+    private void PlayClip(Engine.Audio.AudioClip? clip) => Runtime.Game.Sound?.PlayerSoundEffect(clip);
 
     private static void SetButtonImage(GameObject? button, string? frame)
     {

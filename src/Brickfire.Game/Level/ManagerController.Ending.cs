@@ -1,10 +1,21 @@
 using System.Collections;
 using System.Globalization;
-using Brickfire.Game.Promo;
+using Brickfire.Game.Enemies;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Level;
 
-/// <summary>The two ends of a level and the best score.</summary>
+/// <summary>
+/// The two ends of a level and the best score. A level ends, won or lost, as one screen the
+/// player leaves by a choice of theirs:
+/// 1. <see cref="GameOver"/> or <see cref="LevelComplete"/> acts once: the phase changes, the
+///    gifts picked up are paid into the score and the controls go.
+/// 2. 3 s of game time later the popup layer asks for the level end's one full-screen advertisement.
+/// 3. Once it is over the best score is checked and the game-over or victory popup comes up, its
+///    choices usable at once, with the banner below it (none covered the board in play); the tally board comes up above it on the same screen and counts the
+///    tanks destroyed in this level (<c>TallyFlow</c>). The board has no buttons of its own.
+/// 4. The board ends with the total and stops the game clock; the popup's choices still work.
+/// </summary>
 public sealed partial class ManagerController
 {
     // The routines of the two ends, made with the level so that its end builds none.
@@ -33,6 +44,7 @@ public sealed partial class ManagerController
         }
 
         GameState = 2;
+        PayGiftBonus();
         GameOverAni?.SetActive(true);
         StartSequence(Take(ref _showGameover) ?? DelayShowGameover());
     }
@@ -53,6 +65,7 @@ public sealed partial class ManagerController
         store.SetInt(PrefKeys.HasGun, 1);
         Player1.GameObject.SetActive(false);
         GameState = 1;
+        PayGiftBonus();
         StartSequence(Take(ref _showWin) ?? DelayShowWin());
     }
 
@@ -60,8 +73,8 @@ public sealed partial class ManagerController
     public void CheckHighScore()
     {
         var best = GetHighScore();
-        Runtime.Log.Line(string.Format(CultureInfo.InvariantCulture, "Score: {0}, HighScore: {1} ", Score, best));
-        if (best < Score)
+        Runtime.Log.Line(string.Format(CultureInfo.InvariantCulture, "Score: {0}, HighScore: {1} ", Runtime.Game.Score, best));
+        if (best < Runtime.Game.Score)
         {
             SetHighScore();
         }
@@ -70,8 +83,38 @@ public sealed partial class ManagerController
     /// <summary>The stored best score.</summary>
     public int GetHighScore() => Runtime.Store.GetInt(PrefKeys.HighScore, 0);
 
-    /// <summary>Stores <see cref="Score"/> as the best score.</summary>
-    public void SetHighScore() => Runtime.Store.SetInt(PrefKeys.HighScore, Score);
+    /// <summary>Stores <see cref="Score"/> as the best score, and shows it beside the board.</summary>
+    public void SetHighScore()
+    {
+        var score = Runtime.Game.Score;
+        Runtime.Store.SetInt(PrefKeys.HighScore, score);
+        if (TxtHighScore is not null)
+        {
+            TxtHighScore.Text = Decimal(score);
+        }
+    }
+
+    /// <summary>Counts a tank the player destroyed in the tally row of its kind.</summary>
+    public void CountKill(Enemy enemy)
+    {
+        var row = enemy switch
+        {
+            Enemy1 => 0,
+            Enemy2 => 1,
+            Enemy3 => 2,
+            _ => 3,
+        };
+        Scores[row]++;
+    }
+
+    // Each gift picked up in the level is worth its points on the board and in the score alike.
+    private void PayGiftBonus()
+    {
+        if (Player1 is { _numGiftCollect: > 0 } tank)
+        {
+            Runtime.Game.Score += tank._numGiftCollect * GameBoard.GiftPoints;
+        }
+    }
 
     // A level ends once; a second end (none is expected) makes its own routine.
     private static IEnumerator? Take(ref IEnumerator? made)
@@ -83,7 +126,6 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowGameover()
     {
-        ManagerAds.Ins?.ShowBanner();
         ButtonJoytickObj?.SetActive(false);
         ButtonFireObj?.SetActive(false);
         yield return _popupWait;
@@ -92,7 +134,6 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowWin()
     {
-        ManagerAds.Ins?.ShowBanner();
         ButtonJoytickObj?.SetActive(false);
         ButtonFireObj?.SetActive(false);
         yield return _popupWait;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickfire.Game.Audio;
 
 namespace Brickfire.Game.Level;
 
@@ -9,7 +8,7 @@ public sealed partial class ManagerController
     /// <summary>Places and shows the gift with a newly drawn type.</summary>
     public void CreateGift()
     {
-        var sound = SoundController.Intance;
+        var sound = Runtime.Game.Sound;
         sound?.PlayerSoundEffect(sound.SoundHienItem);
         if (GiftPrefab is null)
         {

@@ -6,10 +6,7 @@ using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Tweens;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
-using Brickfire.Game.Enemies;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Level;
@@ -22,10 +19,12 @@ public sealed partial class ManagerController : Component
 {
     private const string FieldName = "The game's established field name.";
 
-    /// <summary>While true the tank may offer the rewarded video when its last life is lost.</summary>
-    public static bool CanshowAds = true;
-
-    private static int _score;
+    /// <summary>While true the tank may offer the rewarded video when its last life is lost (the game being stepped or built).</summary>
+    public static bool CanshowAds
+    {
+        get => GameSession.Current?.CanshowAds ?? true;
+        set => GameSession.Current?.CanshowAds = value;
+    }
 
     public UiLabel TxtScore = null!;
 
@@ -74,14 +73,26 @@ public sealed partial class ManagerController : Component
     /// <summary>The sound button; its picture shows the sound option.</summary>
     public GameObject ButtonSound = null!;
 
-    /// <summary>The live controller.</summary>
-    public static ManagerController? Instance;
+    /// <summary>The live controller of the game being stepped or built.</summary>
+    public static ManagerController? Instance
+    {
+        get => GameSession.Current?.Level;
+        set => GameSession.Current?.Level = value;
+    }
 
-    /// <summary>Board height in cells.</summary>
-    public static int NumRow = 56;
+    /// <summary>Board height in cells (the game being stepped or built).</summary>
+    public static int NumRow
+    {
+        get => GameSession.Current?.NumRow ?? GameSession.DefaultBoardCells;
+        set => GameSession.Current?.NumRow = value;
+    }
 
-    /// <summary>Board width in cells.</summary>
-    public static int NumCol = 56;
+    /// <summary>Board width in cells (the game being stepped or built).</summary>
+    public static int NumCol
+    {
+        get => GameSession.Current?.NumCol ?? GameSession.DefaultBoardCells;
+        set => GameSession.Current?.NumCol = value;
+    }
 
     /// <summary>The block grid: entry [r, c] is the block whose top-left cell is (r, c).</summary>
     public Block?[,] Blocks = new Block?[NumRow, NumCol];
@@ -121,8 +132,8 @@ public sealed partial class ManagerController : Component
     /// <summary>The tank's start and revival point, world units.</summary>
     public Vector2 PlayerPos;
 
-    /// <summary>Per enemy type, the counts the tally board shows.</summary>
-    public int[] Scores = [12, 10, 10, 15];
+    /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
+    public int[] Scores = [0, 0, 0, 0];
 
     /// <summary>Phase of the level: −10 starting, 0 playing, 1 won, 2 game over.</summary>
     public int GameState;
@@ -196,19 +207,15 @@ public sealed partial class ManagerController : Component
 
     private readonly WaitSeconds _popupWait = new(PopupDelay);
 
-    /// <summary>The running score; survives scene loads. Setting it also shows it.</summary>
+    /// <summary>The running score of the game being stepped or built; survives scene loads. Setting it also shows it.</summary>
     public static int Score
     {
-        get => _score;
-        set
-        {
-            _score = value;
-            if (Instance is { TxtScore: not null } live)
-            {
-                live.TxtScore.Text = Decimal(value);
-            }
-        }
+        get => GameSession.Current?.Score ?? 0;
+        set => GameSession.Current?.Score = value;
     }
+
+    /// <summary>The running score as this level began: where the tally board starts counting.</summary>
+    public int ScoreAtStart { get; private set; }
 
     /// <summary>The level number being played (the stored "State", 0 played as 1).</summary>
     public int LevelNumber { get; private set; }
@@ -216,8 +223,8 @@ public sealed partial class ManagerController : Component
     /// <summary>Opens the doors and starts play.</summary>
     public void StartGame()
     {
-        SoundController.Intance?.PlayStartSound();
-        ManagerAds.Ins?.HideBanner();
+        Runtime.Game.Sound?.PlayStartSound();
+        Runtime.Game.Ads?.HideBanner();
         var door1 = Runtime.Find("Door1");
         var door2 = Runtime.Find("Door2");
         if (door1 is not null)
@@ -239,14 +246,16 @@ public sealed partial class ManagerController : Component
     {
         GameState = -10;
         Runtime.Clock.TimeScale = 1f;
-        Instance = this;
+        var game = Runtime.Game;
+        game.Level = this;
+        ScoreAtStart = game.Score;
         BlockSize = 0.12f;
-        Margin = new Vector2(NumCol * 0.12f / 2f - BlockSize / 2f, -NumRow * 0.12f / 2f + BlockSize / 2f);
+        Margin = new Vector2(game.NumCol * 0.12f / 2f - BlockSize / 2f, -game.NumRow * 0.12f / 2f + BlockSize / 2f);
         GamePopup?.HidePoupup();
         ChangeSoundImg();
         if (TxtScore is not null)
         {
-            TxtScore.Text = Decimal(Score);
+            TxtScore.Text = Decimal(game.Score);
         }
 
         if (TxtHighScore is not null)
@@ -266,7 +275,9 @@ public sealed partial class ManagerController : Component
             return;
         }
 
-        ManagerAds.Ins?.ShowBanner();
+        // No banner while the board is on show: beside a full-height board there is no room for
+        // one, so the banner a menu left up goes until the level's end screen brings it back.
+        Runtime.Game.Ads?.HideBanner();
         TakeCarryOver();
         var shown = Decimal(LevelNumber);
         if (TxtLevel is not null)
@@ -286,9 +297,9 @@ public sealed partial class ManagerController : Component
 
         CreateMap(LevelNumber);
         PrebuildEffects();
-        if (EnemyManager.Instance is not null)
+        if (Runtime.Game.Spawner is { } spawner)
         {
-            EnemyManager.Instance.Enabled = false;
+            spawner.Enabled = false;
         }
 
         Invoke(StartGame, DoorDelay);
@@ -298,9 +309,9 @@ public sealed partial class ManagerController : Component
     protected internal override void OnDestroyed()
     {
         HandBackBoard();
-        if (Instance == this)
+        if (Runtime.Game.Level == this)
         {
-            Instance = null;
+            Runtime.Game.Level = null;
         }
     }
 
@@ -327,9 +338,9 @@ public sealed partial class ManagerController : Component
     private void DoorsOpen()
     {
         GameState = 0;
-        if (EnemyManager.Instance is not null)
+        if (Runtime.Game.Spawner is { } spawner)
         {
-            EnemyManager.Instance.Enabled = true;
+            spawner.Enabled = true;
         }
 
         var panel = TxtLevel?.Transform.Parent;

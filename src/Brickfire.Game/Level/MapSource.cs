@@ -1,4 +1,5 @@
 using Brickfire.Engine.Content;
+using Brickfire.Engine.Platform;
 
 namespace Brickfire.Game.Level;
 
@@ -14,14 +15,8 @@ public sealed class MapSource
 
     private byte[] _buffer = new byte[64 * 1024];
 
-    /// <summary>The source every level start reads through, so its buffers stay warm.</summary>
-    public static MapSource Shared { get; private set; } = new();
-
     /// <summary>The map parsed last.</summary>
     public MapData Map { get; } = new();
-
-    /// <summary>Starts over with fresh buffers (a new game in the same process).</summary>
-    public static void ResetShared() => Shared = new MapSource();
 
     /// <summary>The resource path of level <paramref name="level"/>'s map.</summary>
     public static string ResourcePath(int level) => "Maps/Map" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -58,32 +53,7 @@ public sealed class MapSource
     public bool TryLoad(ReadOnlySpan<byte> bytes, out string reason) => MapReader.TryRead(bytes, Map, out reason);
 
     /// <summary>Reads a map file from disk; null with a reason when it cannot be read.</summary>
-    public static byte[]? ReadFile(string path, out string reason)
-    {
-        reason = string.Empty;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                reason = "the file does not exist";
-                return null;
-            }
-
-            if (info.Length > MaxBytes)
-            {
-                reason = $"the file is {info.Length / 1024} kB, too big to be a map";
-                return null;
-            }
-
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            reason = $"the file could not be read ({e.Message})";
-            return null;
-        }
-    }
+    public static byte[]? ReadFile(string path, out string reason) => SafeFile.TryReadAll(path, MaxBytes, out reason);
 
     private bool TryFill(Stream stream, out int length, out string reason)
     {

@@ -2,10 +2,7 @@ using System.Collections;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Sequences;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Enemies;
-using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Player;
 
@@ -53,7 +50,7 @@ public sealed partial class Player
     private void TakeHit()
     {
         // A tank already out of lives, or one that left with a finished level, takes no more.
-        if (IsProtecting || Life <= 0 || ManagerController.Instance is { GameState: not 0 })
+        if (IsProtecting || Life <= 0 || Runtime.Game.Level is { GameState: not 0 })
         {
             return;
         }
@@ -94,7 +91,7 @@ public sealed partial class Player
         moving = true;
         Runtime.Tweens.Kill(GameObject);
         CanAttack = true;
-        if (ManagerController.Instance is { } mc)
+        if (Runtime.Game.Level is { } mc)
         {
             Transform.Position = mc.PlayerPos;
         }
@@ -111,7 +108,7 @@ public sealed partial class Player
             return;
         }
 
-        ManagerController.Instance?.GamePopup?.HidePoupup();
+        Runtime.Game.Level?.GamePopup?.HidePoupup();
         Life += 1;
         ShowLives(Life);
         RevivalPlayer();
@@ -122,32 +119,25 @@ public sealed partial class Player
     {
         Runtime.Clock.TimeScale = 1f;
         GameObject.SetActive(false);
-        SoundController.Intance?.PlayerSoundEffect(2);
-        ManagerController.Instance?.GameOver();
+        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Level?.GameOver();
     }
 
     private void OutOfLives()
     {
         Runtime.Clock.TimeScale = 0f;
-        var popup = ManagerController.Instance?.GamePopup;
-        var ads = ManagerAds.Ins;
-        if (ads is not null && ads.IsRewardVideoAvailable() && ManagerController.CanshowAds)
+        var popup = Runtime.Game.Level?.GamePopup;
+        var ads = Runtime.Game.Ads;
+        var offer = Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost
+            ? Runtime.Game.CanshowAds
+            : ads is not null && ads.IsRewardVideoAvailable() && Runtime.Game.CanshowAds;
+        var replays = Runtime.Game.Replays;
+        if (offer && !replays.IsPlaying)
         {
+            // Whether the offer comes depends on the ads of the moment, which a replay cannot
+            // reproduce: the recording ends here, and a playback never makes the offer.
+            replays.FinishRecording();
             popup?.ShowVideo();
-            return;
-        }
-
-        if (Runtime.Platform.Platform == RuntimePlatform.DevelopmentHost)
-        {
-            if (ManagerController.CanshowAds)
-            {
-                popup?.ShowVideo();
-            }
-            else
-            {
-                SetGameover();
-            }
-
             return;
         }
 
@@ -168,13 +158,13 @@ public sealed partial class Player
         }
 
         CanAttack = false;
-        var mc = ManagerController.Instance;
+        var mc = Runtime.Game.Level;
         if (mc?.BuzzEffect2 is { } blast)
         {
             Runtime.Pool.Spawn(blast, Transform.Position);
         }
 
-        SoundController.Intance?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(2);
         GameObject.SetActive(false);
         _collitions.Clear();
         if (mc?.InitTankPrefab is { } flash)

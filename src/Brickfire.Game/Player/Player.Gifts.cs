@@ -1,6 +1,4 @@
 using Brickfire.Engine.Physics;
-using Brickfire.Game.Audio;
-using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Screens;
 
@@ -36,7 +34,7 @@ public sealed partial class Player
     /// <summary>Fortifies the castle with its stones for 15 s, then lets them blink away.</summary>
     public void EnableRock()
     {
-        var mc = ManagerController.Instance;
+        var mc = Runtime.Game.Level;
         mc?.RepairStone();
         _count = 0;
         isHideRock = false;
@@ -68,7 +66,7 @@ public sealed partial class Player
     /// <summary>One blink tick: hides the stones, or shows them and brings back the bricks under them.</summary>
     public void BlinkRock()
     {
-        var mc = ManagerController.Instance;
+        var mc = Runtime.Game.Level;
         if (isHideRock)
         {
             if (mc is not null)
@@ -102,7 +100,7 @@ public sealed partial class Player
     /// <summary>Ends the freeze: every enemy tank's steps go on, paused or not.</summary>
     public void ReActiveEnemy()
     {
-        var em = EnemyManager.Instance;
+        var em = Runtime.Game.Spawner;
         if (em is null)
         {
             return;
@@ -125,7 +123,7 @@ public sealed partial class Player
             return;
         }
 
-        var mc = ManagerController.Instance;
+        var mc = Runtime.Game.Level;
         if (mc?.ScorePrefab is { } scoreTemplate)
         {
             var label = Runtime.Pool.Spawn(scoreTemplate);
@@ -193,7 +191,7 @@ public sealed partial class Player
     private void Freeze()
     {
         CancelInvoke(nameof(ReActiveEnemy));
-        var em = EnemyManager.Instance;
+        var em = Runtime.Game.Spawner;
         if (em is not null)
         {
             foreach (var enemy in em.Enemys)
@@ -210,17 +208,17 @@ public sealed partial class Player
 
     private void Bomb()
     {
-        var em = EnemyManager.Instance;
+        var em = Runtime.Game.Spawner;
         if (em is null)
         {
             return;
         }
 
-        var blast = ManagerController.Instance?.BuzzEffect;
+        var blast = Runtime.Game.Level?.BuzzEffect;
         foreach (var enemy in em.Enemys)
         {
             PickupSound();
-            SoundController.Intance?.PlayerSoundEffect(1);
+            Runtime.Game.Sound?.PlayerSoundEffect(1);
             if (blast is not null)
             {
                 Runtime.Pool.Spawn(blast, enemy.Transform.Position);
@@ -233,9 +231,9 @@ public sealed partial class Player
         em.CheckLevelComplete();
     }
 
-    private static void PickupSound()
+    private void PickupSound()
     {
-        var sound = SoundController.Intance;
+        var sound = Runtime.Game.Sound;
         if (sound?.SoundTangMang is { } clip)
         {
             sound.PlayerSoundEffect(clip);

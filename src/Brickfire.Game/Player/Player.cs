@@ -5,9 +5,7 @@ using Brickfire.Engine.Audio;
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
-using Brickfire.Game.Level;
 using Brickfire.Game.Projectiles;
 using Brickfire.Game.Screens;
 
@@ -105,8 +103,8 @@ public sealed partial class Player : BasicPlayerMove
     public void Attack()
     {
         _attack = false;
-        SoundController.Intance?.PlayerSoundEffect(0);
-        var template = ManagerController.Instance?.BulletPrefab;
+        Runtime.Game.Sound?.PlayerSoundEffect(0);
+        var template = Runtime.Game.Level?.BulletPrefab;
         if (template is null)
         {
             return;
@@ -256,9 +254,9 @@ public sealed partial class Player : BasicPlayerMove
 
     private void SetProtectShown(bool shown) => Transform.Find("Protect")?.GameObject.SetActive(shown);
 
-    private static void ShowLives(int life)
+    private void ShowLives(int life)
     {
-        var view = ManagerController.Instance?.LifeView;
+        var view = Runtime.Game.Level?.LifeView;
         if (view is not null)
         {
             view.Text = DecimalText.Of(life);

@@ -1,6 +1,5 @@
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Player;
 
@@ -13,7 +12,7 @@ public sealed class TankCollition : Component
     /// <inheritdoc />
     protected internal override void OnContactBegin(BoxArea other)
     {
-        var list = ManagerController.Instance?.Player1?._collitions;
+        var list = Runtime.Game.Level?.Player1?._collitions;
         if (list is null || !IsListed(other.GameObject) || list.Contains(other))
         {
             return;
@@ -23,7 +22,7 @@ public sealed class TankCollition : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnContactEnd(BoxArea other) => ManagerController.Instance?.Player1?._collitions.Remove(other);
+    protected internal override void OnContactEnd(BoxArea other) => Runtime.Game.Level?.Player1?._collitions.Remove(other);
 
     private static bool IsListed(GameObject obj) =>
         obj.CompareTag("Brick") || obj.CompareTag("Border") || obj.CompareTag("Stone")

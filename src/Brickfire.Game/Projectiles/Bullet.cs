@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Player;
@@ -36,7 +35,8 @@ public sealed class Bullet : Component
     public bool CanDestroyStone;
 
     // The bullets switched on, wherever they sit: the autopilot watches shells without walking the board.
-    internal static readonly List<Bullet> Live = new(64);
+    // The game's list of bullets in flight, taken on first use: bullets are pooled within their own game.
+    private List<Bullet>? _live;
 
 #pragma warning disable CS0414
     private bool _isEffect;
@@ -78,7 +78,7 @@ public sealed class Bullet : Component
     {
         _box = GetComponent<BoxArea>();
         _body = GetComponent<Body>();
-        var manager = ManagerController.Instance;
+        var manager = Runtime.Game.Level;
         if (manager?.GameMap is { } map)
         {
             Transform.SetParent(map.Transform, keepWorldPosition: true);
@@ -88,7 +88,7 @@ public sealed class Bullet : Component
     /// <inheritdoc />
     protected internal override void OnActivate()
     {
-        Live.Add(this);
+        (_live ??= Runtime.Game.LiveBullets).Add(this);
         _move = true;
         _isEffect = false;
         _held = false;
@@ -110,10 +110,10 @@ public sealed class Bullet : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDeactivate() => Live.Remove(this);
+    protected internal override void OnDeactivate() => _live?.Remove(this);
 
     /// <inheritdoc />
-    protected internal override void OnDestroyed() => Live.Remove(this);
+    protected internal override void OnDestroyed() => _live?.Remove(this);
 
     /// <inheritdoc />
     protected internal override void OnPhysicsStep()
@@ -195,7 +195,7 @@ public sealed class Bullet : Component
     // The hit, the blast and the stop; then the impact waits two frames.
     private void BeginImpact(BoxArea c)
     {
-        var manager = ManagerController.Instance;
+        var manager = Runtime.Game.Level;
         var label = c.GameObject.Tag;
         ApplyHit(manager, c, label);
 
@@ -245,7 +245,7 @@ public sealed class Bullet : Component
 
         for (var i = 0; i < _castles.Count; i++)
         {
-            SoundController.Intance?.PlayerSoundEffect(2);
+            Runtime.Game.Sound?.PlayerSoundEffect(2);
             _castles[i].Gameover();
         }
 

@@ -1,6 +1,5 @@
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Projectiles;
 
@@ -19,7 +18,7 @@ public sealed class BulletCollider : Component
             target.SetActive(false);
 
             // The brick went without a contact-end report, so the tank would still count it.
-            ManagerController.Instance?.Player1?._collitions.Remove(other);
+            Runtime.Game.Level?.Player1?._collitions.Remove(other);
             return;
         }
 

@@ -4,6 +4,7 @@ using Brickfire.Engine.Platform;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Level;
 using Brickfire.Game.Promo.Networks;
+using Brickfire.Game.Replays;
 
 namespace Brickfire.Game.Promo;
 
@@ -13,10 +14,10 @@ namespace Brickfire.Game.Promo;
 /// Every callback runs on the main loop one frame after the event that settled it (at once on
 /// the development host), never from inside a network's event.
 /// </summary>
-public sealed partial class ManagerAds : Component
+public sealed partial class ManagerAds : Component, IAdvertising
 {
     /// <summary>The shipped store details-page prefix; <see cref="RatePrefix"/> is the one in use.</summary>
-    public const string URL_RATE = "https://store.brickfire.example/store/apps/details?id=";
+    public const string URL_RATE = Screens.GamePopup.URL_RATE;
 
     /// <summary>The shipped store publisher-page prefix; <see cref="PublisherPrefix"/> is the one in use.</summary>
     public const string URL_MORE = "https://store.brickfire.example/store/apps/dev?id=";
@@ -33,7 +34,12 @@ public sealed partial class ManagerAds : Component
     private const string FieldName = "The game's established field name.";
 
     /// <summary>The single live instance.</summary>
-    public static ManagerAds? Ins;
+    /// <summary>The live manager of the game being stepped or built.</summary>
+    public static ManagerAds? Ins
+    {
+        get => GameSession.Current?.Ads as ManagerAds;
+        set => GameSession.Current?.Ads = value;
+    }
 
     /// <summary>Size of the banner.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
@@ -114,6 +120,12 @@ public sealed partial class ManagerAds : Component
     /// <summary>True when the current banner has loaded (as far as the manager knows).</summary>
     public bool BannerLoaded => bannerLoaded;
 
+    /// <inheritdoc />
+    public bool HasNetwork => PrimaryNetwork is not null || SecondaryNetwork is not null;
+
+    /// <inheritdoc />
+    string IAdvertising.RateAddress => RatePrefix;
+
     /// <summary>Retries of a failed rewarded-video load used since the last successful load.</summary>
     public int RewardedRetries => currentRetryRewardedVideo;
 
@@ -193,16 +205,21 @@ public sealed partial class ManagerAds : Component
             return;
         }
 
-        if (CanShowAds())
+        // A replay never shows one, so it runs on as the recording did when none was loaded; a
+        // recording ends where one covers the level, since what is done on it is not replayed.
+        var replays = ReplayBook.Of(Runtime);
+        if (CanShowAds() && !replays.IsPlaying)
         {
             if (interstitial is { IsLoaded: true })
             {
+                replays.FinishRecording();
                 interstitial.Show();
                 return;
             }
 
             if (SecondaryNetwork is not null && SecondaryNetwork.IsReady(PlacementVideo))
             {
+                replays.FinishRecording();
                 ShowFullOrbis();
                 return;
             }
@@ -214,7 +231,7 @@ public sealed partial class ManagerAds : Component
     /// <summary>True when a rewarded video can be shown now.</summary>
     public bool IsRewardVideoAvailable()
     {
-        if (rewardBasedVideo is null)
+        if (rewardBasedVideo is null || ReplayBook.Of(Runtime).IsPlaying)
         {
             return false;
         }
@@ -311,12 +328,21 @@ public sealed partial class ManagerAds : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => SingleInstance.Claim(ref Ins, this);
+    protected internal override void OnCreate()
+    {
+        // The first manager of a game wins and survives scene loads; a later copy removes itself.
+        var game = Runtime.Game;
+        ManagerAds? live = game.Ads as ManagerAds;
+        if (SingleInstance.Claim(ref live, this))
+        {
+            game.Ads = this;
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void OnStart()
     {
-        if (Ins != this)
+        if (Runtime.Game.Ads != this)
         {
             // A later copy removes itself and must not touch the networks.
             return;

@@ -11,7 +11,12 @@ public sealed class MoreGame : Component
     public const int FilledEntries = 2;
 
     /// <summary>The live panel.</summary>
-    public static MoreGame? Instance;
+    /// <summary>The live panel of the game being stepped or built.</summary>
+    public static MoreGame? Instance
+    {
+        get => GameSession.Current?.MoreGamesPanel as MoreGame;
+        set => GameSession.Current?.MoreGamesPanel = value;
+    }
 
     /// <summary>The entry widgets.</summary>
     public MoreGameItem[] Moregames = [];
@@ -34,7 +39,7 @@ public sealed class MoreGame : Component
     /// <summary>Shows the panel's entries once the list has arrived, creating the panel from the resource "MoreGame" when there is none.</summary>
     public static void ShowMoreGame(GameRuntime runtime)
     {
-        var live = Instance;
+        var live = runtime.Game.MoreGamesPanel as MoreGame;
         if (live is null || live.IsDestroyed)
         {
             PromoBootstrap.BuildMoreGame(runtime);
@@ -111,7 +116,7 @@ public sealed class MoreGame : Component
     protected internal override void OnCreate()
     {
         // A newly made panel simply becomes the live one.
-        Instance = this;
+        Runtime.Game.MoreGamesPanel = this;
         Runtime.KeepAcrossScenes(GameObject);
     }
 
@@ -121,9 +126,9 @@ public sealed class MoreGame : Component
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        if (Instance == this)
+        if (Runtime.Game.MoreGamesPanel == this)
         {
-            Instance = null;
+            Runtime.Game.MoreGamesPanel = null;
         }
     }
 }

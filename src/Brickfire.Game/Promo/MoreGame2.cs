@@ -68,25 +68,39 @@ public sealed class MoreGame2 : Component
             yield break;
         }
 
-        Runtime.Store.SetString(PrefKeys.Moregame, request.Text);
+        // Only what the panel shows is kept in the store, never the whole body the server sent.
+        var slots = Math.Min(FilledSlots, MoreGameItemsUi.Count);
+        var received = request.Text;
+        var count = 0;
+        string? problem = null;
+        List<MoreGameEntry> entries = [];
+        if (received.Length > 0)
+        {
+            try
+            {
+                entries = MoreGameLists.ReadJson(received, slots, out count);
+            }
+            catch (FormatException e)
+            {
+                problem = e.Message;
+            }
+        }
+
+        Runtime.Store.SetString(PrefKeys.Moregame, received.Length > 0 && problem is null ? MoreGameLists.WriteJson(entries) : string.Empty);
+        if (problem is not null)
+        {
+            Runtime.Log.Line($"More games list {_moregamelink} was not used: {problem}.");
+            yield break;
+        }
+
         var text = Runtime.Store.GetString(PrefKeys.Moregame);
         if (text.Length == 0)
         {
             yield break;
         }
 
-        List<MoreGameEntry> entries;
-        int count;
-        try
-        {
-            entries = MoreGameLists.ReadJson(text, Math.Min(FilledSlots, MoreGameItemsUi.Count), out count);
-        }
-        catch (FormatException e)
-        {
-            Runtime.Log.Line($"More games list {_moregamelink} was not used: {e.Message}.");
-            yield break;
-        }
-
+        // The list is taken as the store holds it.
+        entries = MoreGameLists.ReadJson(text, slots, out _);
         Runtime.Log.Line(count.ToString(CultureInfo.InvariantCulture));
         MoregameInfor.Clear();
         for (var i = 0; i < entries.Count; i++)

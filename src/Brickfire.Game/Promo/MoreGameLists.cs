@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Xml;
 using System.Xml.Linq;
@@ -11,6 +13,12 @@ namespace Brickfire.Game.Promo;
 /// </summary>
 public static class MoreGameLists
 {
+    /// <summary>Deepest nesting read, for JSON and XML alike; a list needs five levels.</summary>
+    public const int MaxDepth = 16;
+
+    /// <summary>Most XML elements read; a list of a hundred games has some five hundred.</summary>
+    public const int MaxElements = 10_000;
+
     /// <summary>
     /// The first <paramref name="max"/> entries of a JSON list: "data" → "list_advertise" → objects
     /// with "link_advertise" and "image_advertise" texts. Also gives the array's element count.
@@ -19,7 +27,7 @@ public static class MoreGameLists
     {
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16 });
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
             if (doc.RootElement.ValueKind != JsonValueKind.Object
                 || !doc.RootElement.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object
                 || !data.TryGetProperty("list_advertise", out var list) || list.ValueKind != JsonValueKind.Array)
@@ -53,9 +61,37 @@ public static class MoreGameLists
         }
     }
 
+    /// <summary>The JSON list layout holding just <paramref name="entries"/>' links and pictures.</summary>
+    public static string WriteJson(IReadOnlyList<MoreGameEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("data");
+            w.WriteStartArray("list_advertise");
+            foreach (var entry in entries)
+            {
+                w.WriteStartObject();
+                w.WriteString("link_advertise", entry.Link);
+                w.WriteString("image_advertise", entry.Image);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     /// <summary>
     /// The first <paramref name="max"/> entries of an XML list: the "item" elements under the
-    /// document element's first child, each with "game", "link" and "image". DTDs are refused.
+    /// document element's first child, each with "game", "link" and "image". DTDs are refused, and
+    /// so is a list nested deeper than <see cref="MaxDepth"/> or holding more than
+    /// <see cref="MaxElements"/> elements, before any tree is built: such a list is never one.
     /// </summary>
     public static List<MoreGameEntry> ReadXml(string text, int max)
     {
@@ -69,6 +105,7 @@ public static class MoreGameLists
         };
         try
         {
+            CheckShape(text, settings);
             using var reader = XmlReader.Create(new StringReader(text), settings);
             var doc = XDocument.Load(reader);
             var holder = doc.Root?.Elements().FirstOrDefault()
@@ -91,6 +128,30 @@ public static class MoreGameLists
         catch (XmlException e)
         {
             throw new FormatException("it is not valid XML: " + e.Message, e);
+        }
+    }
+
+    // One pass with the plain reader, which keeps nothing, to count elements and depth.
+    private static void CheckShape(string text, XmlReaderSettings settings)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        var elements = 0;
+        while (reader.Read())
+        {
+            if (reader.NodeType != XmlNodeType.Element)
+            {
+                continue;
+            }
+
+            if (reader.Depth >= MaxDepth)
+            {
+                throw new FormatException($"it nests elements more than {MaxDepth} deep");
+            }
+
+            if (++elements > MaxElements)
+            {
+                throw new FormatException($"it holds more than {MaxElements} elements");
+            }
         }
     }
 

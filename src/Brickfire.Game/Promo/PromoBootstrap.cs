@@ -4,6 +4,7 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Promo.Networks;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Promo;
 
@@ -36,7 +37,7 @@ public static class PromoBootstrap
     /// </summary>
     public static ManagerAds BuildAdsManager(GameRuntime runtime, bool withHouseAds)
     {
-        if (ManagerAds.Ins is { IsDestroyed: false })
+        if (runtime.Game.Ads is { IsDestroyed: false })
         {
             return runtime.CreateObject("ManagerAds").AddComponent<ManagerAds>();
         }
@@ -60,6 +61,25 @@ public static class PromoBootstrap
             }
         });
         return ads!;
+    }
+
+    /// <summary>Builds the level-select screen's more-games popup (hidden) under <paramref name="uiParent"/>, taking the keys while it is open.</summary>
+    public static GameObject BuildMoreGames(GameRuntime runtime, GameObject uiParent)
+    {
+        // The panel takes the keys while it is open: Escape closes it instead of quitting, and
+        // Enter presses its own slots, not a level button under it.
+        var panel = BuildMoreGamePanel(runtime, uiParent);
+        var focus = panel.GameObject.AddComponent<MenuFocus>();
+        var frame = panel.GameObject.Transform.Find("MoregamePanel")!;
+        for (var i = 0; i < MoreGame2.FilledSlots; i++)
+        {
+            focus.Items.Add(frame.Find("MoregameSlot" + i)!.GameObject.GetComponent<UiButton>()!);
+        }
+
+        focus.Items.Add(frame.Find("MoregameClose")!.GameObject.GetComponent<UiButton>()!);
+        focus.Columns = focus.Items.Count;
+        focus.OnBack.Add(panel.OnButtonQuitClick);
+        return panel.GameObject;
     }
 
     /// <summary>Builds the level-select screen's more-games popup (hidden) under <paramref name="uiParent"/>.</summary>

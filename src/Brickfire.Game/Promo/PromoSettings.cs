@@ -20,7 +20,7 @@ public sealed class PromoSettings
     public const string OverrideFileName = "promo.json";
 
     // Larger than any sensible settings file; a bigger one is refused rather than read.
-    private const long MaxFileBytes = 64 * 1024;
+    private const int MaxFileBytes = 64 * 1024;
 
     /// <summary>Primary network's banner unit.</summary>
     public string IdBanner { get; set; } = "house-banner";
@@ -87,9 +87,9 @@ public sealed class PromoSettings
         if (runtime.Store is JsonFileStore fileStore && Path.GetDirectoryName(fileStore.FilePath) is { } folder)
         {
             var path = Path.Combine(folder, OverrideFileName);
-            if (File.Exists(path))
+            if (SafeFile.KindOf(path) != FileKind.Missing)
             {
-                settings.ApplyFile(() => ReadSmallFile(path), OverrideFileName + " in the data folder", log);
+                settings.ApplyFile(() => SafeFile.TryReadText(path, MaxFileBytes, out var reason) ?? throw new InvalidDataException(reason), OverrideFileName + " in the data folder", log);
             }
         }
 
@@ -191,15 +191,5 @@ public sealed class PromoSettings
         }
 
         Apply(text, source, log);
-    }
-
-    private static string ReadSmallFile(string path)
-    {
-        if (new FileInfo(path).Length > MaxFileBytes)
-        {
-            throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-        }
-
-        return File.ReadAllText(path);
     }
 }

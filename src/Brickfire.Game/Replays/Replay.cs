@@ -73,7 +73,7 @@ public sealed class Replay
     /// <summary>The time of <paramref name="frame"/> in seconds (1/60 before the first recorded time).</summary>
     public float FrameTimeOf(int frame)
     {
-        var seconds = HeadlessGame.FrameTime;
+        var seconds = GameCore.FrameTime;
         for (var i = 0; i < _frameTimes.Count && _frameTimes[i].Frame <= frame; i++)
         {
             seconds = _frameTimes[i].Seconds;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Level;
@@ -14,8 +13,6 @@ namespace Brickfire.Game.Replays;
 /// </summary>
 public sealed class ReplayBook
 {
-    private static readonly ConditionalWeakTable<GameRuntime, ReplayBook> Books = [];
-
     private Replay? _pending;
 
     /// <summary>Record every level played.</summary>
@@ -56,7 +53,7 @@ public sealed class ReplayBook
     public float FrameTime(float hostSeconds) => Player is { } p ? p.Replay.FrameTimeOf(p.NextFrame) : hostSeconds;
 
     /// <summary>The book of <paramref name="runtime"/>.</summary>
-    public static ReplayBook Of(GameRuntime runtime) => Books.GetValue(runtime, _ => new ReplayBook());
+    public static ReplayBook Of(GameRuntime runtime) => runtime.Game.Replays;
 
     /// <summary>
     /// Puts back the state <paramref name="replay"/> started from and loads the game scene, which
@@ -79,8 +76,8 @@ public sealed class ReplayBook
             store.SetInt(PrefKeys.Joytick, s.Joytick);
         }
 
-        ManagerController.Score = s.Score;
-        ManagerController.CanshowAds = s.CanShowAds;
+        runtime.Game.Score = s.Score;
+        runtime.Game.CanshowAds = s.CanShowAds;
         runtime.ScreenWidth = s.ScreenWidth;
         runtime.ScreenHeight = s.ScreenHeight;
         _pending = replay;
@@ -138,6 +135,7 @@ public sealed class ReplayBook
             }
 
             random.Reseed(replay.Seed);
+            runtime.Clock.AlignSteps();
             var obj = runtime.CreateObject("ReplayPlayer");
             Player = obj.AddComponent<ReplayPlayer>();
             Player.Begin(this, replay);
@@ -145,7 +143,7 @@ public sealed class ReplayBook
         }
 
         // A map from outside the game cannot be replayed from its level number alone.
-        if (!Recording || random is null || CustomLevel.Name is not null)
+        if (!Recording || random is null || runtime.Game.Custom.Name is not null)
         {
             return;
         }
@@ -153,6 +151,9 @@ public sealed class ReplayBook
         var seed = NextSeed ?? random.Range(0, int.MaxValue);
         NextSeed = null;
         random.Reseed(seed);
+
+        // Menus leave part of a physics step behind; a replay starts on a whole one.
+        runtime.Clock.AlignSteps();
         var store = runtime.Store;
         var stored = store.GetInt(PrefKeys.State, 0);
         var recording = new Replay
@@ -161,14 +162,14 @@ public sealed class ReplayBook
             Seed = seed,
             Start = new ReplayStart
             {
-                Score = ManagerController.Score,
+                Score = runtime.Game.Score,
                 Save = store.GetInt(PrefKeys.Save, 0),
                 Lives = store.GetInt(PrefKeys.CurrentLift, 0),
                 TankLevel = store.GetInt(PrefKeys.CurrentLevel, 0),
                 HasGun = store.GetInt(PrefKeys.HasGun, 0),
                 Joytick = store.GetInt(PrefKeys.Joytick, -1),
                 RemoveAds = store.GetInt(PrefKeys.RemoveAds, 0),
-                CanShowAds = ManagerController.CanshowAds,
+                CanShowAds = runtime.Game.CanshowAds,
                 ScreenWidth = runtime.ScreenWidth,
                 ScreenHeight = runtime.ScreenHeight,
             },

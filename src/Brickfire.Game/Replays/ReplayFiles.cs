@@ -15,6 +15,9 @@ public static class ReplayFiles
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".bfreplay";
 
+    /// <summary>Largest replay file read; an hour of play records well under a megabyte.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
     /// <summary>Replays kept; older ones are deleted when a new one is written.</summary>
     public const int Keep = 20;
 
@@ -26,7 +29,7 @@ public static class ReplayFiles
         try
         {
             Directory.CreateDirectory(folder);
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            var stamp = HostSystem.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             var name = $"{stamp}-level{replay.Level.ToString(CultureInfo.InvariantCulture)}";
             var path = Path.Combine(folder, name + Extension);
             for (var n = 2; File.Exists(path); n++)
@@ -35,7 +38,7 @@ public static class ReplayFiles
             }
 
             var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = SafeFile.CreateNew(temp))
             using (var writer = new StreamWriter(stream))
             {
                 writer.Write(ReplayText.Write(replay));
@@ -58,16 +61,8 @@ public static class ReplayFiles
     /// <exception cref="ReplayFormatException">The file is missing, unreadable, cut short or damaged.</exception>
     public static Replay Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayFormatException($"Replay {path} cannot be read: {e.Message}", e);
-        }
-
+        var text = SafeFile.TryReadText(path, MaxBytes, out var reason)
+            ?? throw new ReplayFormatException($"Replay {path} cannot be read: {reason}");
         return ReplayText.Parse(text, path);
     }
 

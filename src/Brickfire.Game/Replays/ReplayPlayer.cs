@@ -63,7 +63,7 @@ public sealed class ReplayPlayer : Component, IInputObserver
             return;
         }
 
-        var hash = StateHash.Compute(_frame);
+        var hash = StateHash.Compute(Runtime, _frame);
         var matched = hash == Replay.Hash;
         string? problem = null;
         if (!matched)
@@ -81,7 +81,7 @@ public sealed class ReplayPlayer : Component, IInputObserver
     {
         if (!_done)
         {
-            End(new ReplayCheck(false, Replay.Hash, StateHash.Compute(_frame), _frame,
+            End(new ReplayCheck(false, Replay.Hash, StateHash.Compute(Runtime, _frame), _frame,
                 string.Create(CultureInfo.InvariantCulture, $"the level was left after {_frame} of the recording's {Replay.Frames} frames")));
         }
     }

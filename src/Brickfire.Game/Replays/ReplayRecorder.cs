@@ -1,6 +1,5 @@
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Replays;
 
@@ -119,8 +118,8 @@ public sealed class ReplayRecorder : Component, IInputObserver
         var frame = (int)(Runtime.Clock.FrameCount - _baseFrame);
         Replay.AddFrameTime(frame, Runtime.Clock.UnscaledDeltaTime);
         _lastFrame = frame;
-        _lastHash = StateHash.Compute(frame);
-        if (ManagerController.Instance is { GameState: 1 or 2 })
+        _lastHash = StateHash.Compute(Runtime, frame);
+        if (Runtime.Game.Level is { GameState: 1 or 2 })
         {
             Finish();
         }

@@ -152,7 +152,7 @@ public static class ReplayText
             switch (p[0])
             {
                 case "t":
-                    replay.AddFrameTime(frame, Float(p, 2, source, no) is var dt and > 0 and < 1 ? dt : throw Fail(source, no, "a frame time must be between 0 and 1 s"));
+                    replay.AddFrameTime(frame, Float(p, 2, source, no) is var dt and >= 0 and < 1 ? dt : throw Fail(source, no, "a frame time must be from 0 to under 1 s"));
                     break;
                 case "k":
                     if (p.Length != 4 || !Enum.TryParse<Key>(p[2], out var key) || !Enum.IsDefined(key) || key == Key.None)

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Brickfire.Game.Enemies;
-using Brickfire.Game.Level;
+using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Game.Replays;
 
@@ -15,10 +14,12 @@ public static class StateHash
     private const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
 
-    /// <summary>The hash of the live level after <paramref name="frame"/> frames (0 when no level is live).</summary>
-    public static ulong Compute(int frame)
+    /// <summary>The hash of <paramref name="runtime"/>'s live level after <paramref name="frame"/> frames (0 when no level is live).</summary>
+    public static ulong Compute(GameRuntime runtime, int frame)
     {
-        var level = ManagerController.Instance;
+        ArgumentNullException.ThrowIfNull(runtime);
+        var game = runtime.Game;
+        var level = game.Level;
         if (level is null)
         {
             return 0;
@@ -27,7 +28,7 @@ public static class StateHash
         var h = Offset;
         Mix(ref h, frame);
         Mix(ref h, level.GameState);
-        Mix(ref h, ManagerController.Score);
+        Mix(ref h, game.Score);
         var player = level.Player1;
         if (player is not null)
         {
@@ -40,7 +41,7 @@ public static class StateHash
             Mix(ref h, player.GameObject.ActiveSelf ? 1 : 0);
         }
 
-        if (EnemyManager.Instance is { } spawner)
+        if (game.Spawner is { } spawner)
         {
             Mix(ref h, spawner.Count);
             var enemies = spawner.Enemys;

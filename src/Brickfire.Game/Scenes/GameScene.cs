@@ -9,7 +9,6 @@ using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Player;
 using Brickfire.Game.Projectiles;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Scenes;
@@ -45,7 +44,7 @@ public static class GameScene
 
         // The survivors, for a game opened straight into a level; a later copy removes itself.
         AudioBootstrap.Build(runtime);
-        PromoBootstrap.BuildAdsManager(runtime);
+        runtime.Game.Extensions.AddAds?.Invoke(runtime);
         runtime.CreateObject("Pool").AddComponent<Pool>();
 
         var gameMap = runtime.CreateObject("GameMap");
@@ -106,7 +105,7 @@ public static class GameScene
         controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas);
     }
 
-    private static void BuildBoard(GameRuntime runtime, GameObject gameMap)
+    internal static void BuildBoard(GameRuntime runtime, GameObject gameMap)
     {
         var ground = runtime.CreateObject("Background", gameMap);
         var groundPicture = ground.AddComponent<Picture>();

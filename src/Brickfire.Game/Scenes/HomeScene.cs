@@ -10,6 +10,6 @@ public static class HomeScene
     public static void Build(GameRuntime runtime)
     {
         HomeSceneBuilder.Build(runtime, MenuScene.Create(runtime));
-        Autopilot.AttractMode.AddTo(runtime);
+        runtime.Game.Extensions.AddToHome?.Invoke(runtime);
     }
 }

@@ -11,4 +11,7 @@ public static class SceneNames
 
     /// <summary>The battle.</summary>
     public const string GameScene = "GameScene";
+
+    /// <summary>The map editor.</summary>
+    public const string Editor = "Editor";
 }

@@ -1,5 +1,4 @@
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
 
@@ -9,7 +8,7 @@ internal static class EffectPlacement
     /// <summary>Moves the effect under the board container, keeping its world position.</summary>
     public static void PutUnderGameMap(Component effect)
     {
-        var map = ManagerController.Instance?.GameMap;
+        var map = effect.Runtime.Game.Level?.GameMap;
         if (map is null || map.IsDestroyed)
         {
             return;

@@ -3,14 +3,16 @@ using System.Diagnostics.CodeAnalysis;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
 
-/// <summary>The end-of-level tally board: counts four rows of tanks, pays the gifts, keeps its own best total.</summary>
+/// <summary>
+/// The end-of-level tally board: counts the tanks destroyed in the level in four rows, one per
+/// kind, with the points each is worth, then the gifts' bonus, and keeps its own best total under
+/// "HiScore". Its best-score label shows the game's best score, as the sidebar does.
+/// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "The game's established member names.")]
 public sealed class GameBoard : Component
 {
@@ -27,7 +29,7 @@ public sealed class GameBoard : Component
     public const int GiftPoints = 500;
 
     private const string FieldName = "The game's established field name.";
-    private static readonly int[] DefaultScores = [12, 10, 10, 15];
+    private static readonly int[] NoKills = [0, 0, 0, 0];
 
     // "STATE 0" to "STATE 99", the levels there are, made once: an immutable table, not game state.
     private static readonly string[] StateTexts = MakeStateTexts(100);
@@ -71,28 +73,32 @@ public sealed class GameBoard : Component
     private readonly WaitSeconds _showWait = new(ShowDelay);
     private readonly Action _repeat;
     private readonly Action _showTotal;
-    private readonly Action _afterTotalAd;
 
     /// <summary>Creates the board with its timed calls made, so counting up builds no delegate.</summary>
     public GameBoard()
     {
         _repeat = Named(Repeat);
         _showTotal = Named(ShowTotal);
-        _afterTotalAd = AfterTotalAd;
     }
 
-    /// <summary>Raised once the total is shown (after the full-screen advertisement).</summary>
+    /// <summary>Raised once the total is shown.</summary>
     public EventList OnTotalShown { get; } = new();
 
     /// <summary>True once the total is shown.</summary>
     public bool TotalShown { get; private set; }
 
-    /// <summary>The showing sequence.</summary>
+    /// <summary>The showing sequence: the banner, 3 s of game time, then <see cref="Count"/>.</summary>
     public IEnumerator Show()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         yield return _showWait;
-        var level = ManagerController.Instance;
+        Count();
+    }
+
+    /// <summary>Puts the board up with its title, level and best score, and starts counting.</summary>
+    public void Count()
+    {
+        var level = Runtime.Game.Level;
         level?.GameOverAni?.SetActive(false);
         GameObject.SetActive(true);
         if (level is { GameState: 1 })
@@ -104,9 +110,9 @@ public sealed class GameBoard : Component
             GameOver?.SetActive(true);
         }
 
-        var store = Runtime.Store;
-        SetText(State, StateText(store.GetInt(PrefKeys.State, 0)));
-        SetText(HiScore, Decimal(store.GetInt(PrefKeys.HiScore, 0)));
+        SetText(State, StateText(Runtime.Store.GetInt(PrefKeys.State, 0)));
+        SetText(HiScore, Decimal(BestScore()));
+        SetText(PScore, Decimal(PlayerScore));
         total = 0;
         InvokeRepeating(_repeat, FirstTick, TickPeriod);
     }
@@ -114,7 +120,7 @@ public sealed class GameBoard : Component
     /// <summary>One counting tick.</summary>
     public void Repeat()
     {
-        var scores = ManagerController.Instance?.Scores ?? DefaultScores;
+        var scores = Runtime.Game.Level?.Scores ?? NoKills;
         if (index >= scores.Length || index >= 4)
         {
             CancelInvoke(nameof(Repeat));
@@ -126,7 +132,7 @@ public sealed class GameBoard : Component
         {
             if (count % 2 == 0)
             {
-                SoundController.Intance?.PlayerSoundEffect(9);
+                Runtime.Game.Sound?.PlayerSoundEffect(9);
             }
 
             count++;
@@ -150,32 +156,47 @@ public sealed class GameBoard : Component
             return;
         }
 
-        var gifts = ManagerController.Instance?.Player1?._numGiftCollect ?? 0;
+        var gifts = Runtime.Game.Level?.Player1?._numGiftCollect ?? 0;
         PlayerScore += gifts * GiftPoints;
         SetText(PScore, Decimal(PlayerScore));
         var store = Runtime.Store;
         if (store.GetInt(PrefKeys.HiScore, 0) < PlayerScore)
         {
             store.SetInt(PrefKeys.HiScore, PlayerScore);
-            SetText(HiScore, Decimal(store.GetInt(PrefKeys.HiScore, 0)));
         }
 
+        Editor.CustomPlay.RecordTotal(Runtime, PlayerScore);
+        SetText(HiScore, Decimal(BestScore()));
         Invoke(_showTotal, 0.5f);
         CancelInvoke(nameof(Repeat));
     }
 
-    /// <summary>The closing step.</summary>
+    /// <summary>
+    /// The closing step: the total, and the game clock stops. The level end has had its one
+    /// full-screen advertisement before the board came up, so none is asked for here.
+    /// </summary>
     public void ShowTotal()
     {
-        ManagerAds.Ins?.HideBanner();
-        SoundController.Intance?.PlayerSoundEffect(9);
+        Runtime.Game.Ads?.HideBanner();
+        Runtime.Game.Sound?.PlayerSoundEffect(9);
         Runtime.Clock.TimeScale = 0f;
-        PopupDriver.ShowInterstitial(_afterTotalAd);
+        SetText(Total, Decimal(total));
+        TotalShown = true;
+        OnTotalShown.Raise();
     }
 
-    /// <summary>Next level, or the level select after the last level.</summary>
+    /// <summary>
+    /// Next level, or the level select after the last level. A lost level is never skipped: after
+    /// a game over this plays the same level again.
+    /// </summary>
     public void ButtonNext()
     {
+        if (Runtime.Game.Level is { GameState: 2 })
+        {
+            ButtonReplay();
+            return;
+        }
+
         Leave();
         var store = Runtime.Store;
         var state = store.GetInt(PrefKeys.State, 0);
@@ -199,23 +220,18 @@ public sealed class GameBoard : Component
     /// <summary>Back to the level select.</summary>
     public void ButtonMenu()
     {
-        ManagerAds.Ins?.ShowBanner();
+        Runtime.Game.Ads?.ShowBanner();
         Leave();
         Runtime.Scenes.Load(SceneNames.State);
     }
 
-    private void AfterTotalAd()
-    {
-        ManagerController.Instance?.RecyleAll();
-        SetText(Total, Decimal(total));
-        TotalShown = true;
-        OnTotalShown.Raise();
-    }
+    // The game's best score, the one the sidebar shows beside the board.
+    private int BestScore() => Runtime.Game.Level?.GetHighScore() ?? Runtime.Store.GetInt(PrefKeys.HighScore, 0);
 
-    private static void Leave()
+    private void Leave()
     {
-        ManagerController.Instance?.RecyleAll();
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Level?.RecyleAll();
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
     }
 
     private static void SetText(UiLabel? label, string text)

@@ -1,7 +1,5 @@
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -10,7 +8,7 @@ namespace Brickfire.Game.Screens;
 public sealed class GamePopup : Component
 {
     /// <summary>Store details-page prefix; the app's package identifier is appended.</summary>
-    public const string URL_RATE = ManagerAds.URL_RATE;
+    public const string URL_RATE = "https://store.brickfire.example/store/apps/details?id=";
 
     /// <summary>The game-over popup.</summary>
     public GameObject GameoverPopup = null!;
@@ -43,31 +41,13 @@ public sealed class GamePopup : Component
     }
 
     /// <summary>Full-screen advertisement, then the pause popup.</summary>
-    public void ShowPause() => PopupDriver.ShowInterstitial(_afterPauseAd);
+    public void ShowPause() => PopupDriver.ShowInterstitial(Runtime, _afterPauseAd);
 
-    /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup.</summary>
-    public void ShowGameover()
-    {
-        if (TallyFlow.Instance is { HoldsPopups: true } tally)
-        {
-            tally.HoldGameover();
-            return;
-        }
+    /// <summary>Full-screen advertisement, then the high-score check, then the game-over popup with the tally board.</summary>
+    public void ShowGameover() => PopupDriver.ShowInterstitial(Runtime, _afterGameoverAd);
 
-        PopupDriver.ShowInterstitial(_afterGameoverAd);
-    }
-
-    /// <summary>Full-screen advertisement, then the high-score check, then the victory popup.</summary>
-    public void ShowWin()
-    {
-        if (TallyFlow.Instance is { HoldsPopups: true } tally)
-        {
-            tally.HoldWin();
-            return;
-        }
-
-        PopupDriver.ShowInterstitial(_afterWinAd);
-    }
+    /// <summary>Full-screen advertisement, then the high-score check, then the victory popup with the tally board.</summary>
+    public void ShowWin() => PopupDriver.ShowInterstitial(Runtime, _afterWinAd);
 
     /// <summary>The video offer, at once.</summary>
     public void ShowVideo() => ShowPopup(VideoAdsPopup);
@@ -87,9 +67,9 @@ public sealed class GamePopup : Component
     /// <summary>Back to the level-select screen.</summary>
     public void OnButtonSelectBattleClick()
     {
-        ManagerAds.Ins?.ShowBanner();
-        ManagerController.CanshowAds = true;
-        ManagerController.Score = 0;
+        Runtime.Game.Ads?.ShowBanner();
+        Runtime.Game.CanshowAds = true;
+        Runtime.Game.Score = 0;
         Leave();
         Runtime.Scenes.Load(SceneNames.State);
     }
@@ -97,8 +77,8 @@ public sealed class GamePopup : Component
     /// <summary>The same level from its start.</summary>
     public void OnButtonRestartClick()
     {
-        ManagerController.CanshowAds = true;
-        ManagerController.Score = 0;
+        Runtime.Game.CanshowAds = true;
+        Runtime.Game.Score = 0;
         Leave();
         Runtime.Scenes.Load(SceneNames.GameScene);
     }
@@ -106,7 +86,7 @@ public sealed class GamePopup : Component
     /// <summary>Closes the pause popup and plays on.</summary>
     public void OnButtonResumeClick()
     {
-        ManagerAds.Ins?.HideBanner();
+        Runtime.Game.Ads?.HideBanner();
         PlayClick();
         HidePoupup();
         Runtime.Clock.TimeScale = 1f;
@@ -115,7 +95,7 @@ public sealed class GamePopup : Component
     /// <summary>The next level; the score carries over.</summary>
     public void OnButtonNextClick()
     {
-        ManagerController.CanshowAds = true;
+        Runtime.Game.CanshowAds = true;
         Leave();
         var store = Runtime.Store;
         var state = store.GetInt(PrefKeys.State, 0);
@@ -126,14 +106,14 @@ public sealed class GamePopup : Component
     /// <summary>Plays the rewarded video; a paid-out video revives the tank.</summary>
     public void OnButtonVideoClick()
     {
-        ManagerController.CanshowAds = false;
-        var tank = ManagerController.Instance?.Player1;
+        Runtime.Game.CanshowAds = false;
+        var tank = Runtime.Game.Level?.Player1;
         if (tank is null)
         {
             return;
         }
 
-        ManagerAds.Ins?.ShowRewardedVideo(tank.OnRewardComplete);
+        Runtime.Game.Ads?.ShowRewardedVideo(tank.OnRewardComplete);
     }
 
     /// <summary>Declines the video: the level ends as lost.</summary>
@@ -141,7 +121,7 @@ public sealed class GamePopup : Component
     {
         // While the level is still in play, it ends as it does when no video can be offered, so
         // the tally board comes first and the game-over popup after it.
-        var level = ManagerController.Instance;
+        var level = Runtime.Game.Level;
         if (level is { GameState: 0, Player1: not null })
         {
             PlayClick();
@@ -154,12 +134,12 @@ public sealed class GamePopup : Component
     }
 
     /// <summary>Opens this app's page in the app store.</summary>
-    public void ButtonRateClick() => Runtime.Platform.OpenUrl((ManagerAds.Ins?.RatePrefix ?? URL_RATE) + Runtime.Platform.PackageId);
+    public void ButtonRateClick() => Runtime.Platform.OpenUrl((Runtime.Game.Ads?.RateAddress ?? URL_RATE) + Runtime.Platform.PackageId);
 
     /// <summary>Opens the options over the pause popup.</summary>
     public void OnButtonOptionsClick()
     {
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
         Options?.Open();
     }
 
@@ -167,26 +147,30 @@ public sealed class GamePopup : Component
 
     private void AfterGameoverAd()
     {
-        ManagerController.Instance?.CheckHighScore();
+        Runtime.Game.Level?.CheckHighScore();
         ShowPopup(GameoverPopup);
+        Runtime.Game.Tally?.PopupShown();
+        Runtime.Game.Ads?.ShowBanner();
     }
 
     private void AfterWinAd()
     {
-        ManagerController.Instance?.CheckHighScore();
+        Runtime.Game.Level?.CheckHighScore();
         ShowPopup(WinPopup);
+        Runtime.Game.Tally?.PopupShown();
+        Runtime.Game.Ads?.ShowBanner();
     }
 
     private void Leave()
     {
         PlayClick();
-        ManagerController.Instance?.RecyleAll();
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Level?.RecyleAll();
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
     }
 
-    private static void PlayClick()
+    private void PlayClick()
     {
-        if (SoundController.Intance is { } sound)
+        if (Runtime.Game.Sound is { } sound)
         {
             sound.PlayerSoundEffect(sound.ClickSound);
         }

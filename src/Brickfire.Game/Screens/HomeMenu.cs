@@ -1,5 +1,4 @@
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -13,10 +12,13 @@ public sealed class HomeMenu : Component
     /// <summary>Loads the "State" scene.</summary>
     public void ButtonPlayClick() => Runtime.Scenes.Load(SceneNames.State);
 
+    /// <summary>Loads the "Editor" scene.</summary>
+    public void ButtonEditorClick() => Runtime.Scenes.Load(SceneNames.Editor);
+
     /// <summary>Opens the options popup.</summary>
     public void ButtonOptionsClick()
     {
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
         Options?.Open();
     }
 }

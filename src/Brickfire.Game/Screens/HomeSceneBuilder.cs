@@ -27,10 +27,15 @@ public static class HomeSceneBuilder
         var options = UiKit.IconButton(runtime, "ButtonOptions", root, new Vector2(0f, -220f), "BtnOptions", 72f, "OPTIONS");
         options.OnClick.Add(menu.ButtonOptionsClick);
 
-        UiKit.Label(runtime, "Hint", root, new Vector2(0f, -320f), new Vector2(1200f, 24f), "ARROWS MOVE   ENTER PLAYS   ESC BACK", 14f);
+        var editor = UiKit.TextButton(runtime, "ButtonEditor", root, new Vector2(330f, -60f), new Vector2(260f, 64f), "MAP EDITOR");
+        editor.OnClick.Add(menu.ButtonEditorClick);
+
+        var hint = UiKit.Label(runtime, "Hint", root, new Vector2(0f, -320f), new Vector2(1200f, 24f), "ARROWS MOVE   ENTER PLAYS   ESC BACK", 14f);
+        hint.GameObject.AddComponent<BindingHint>().Template = "{Move} MOVE   {Confirm} PLAYS   {Back} BACK";
 
         var focus = root.AddComponent<MenuFocus>();
         focus.Items.Add(playButton);
+        focus.Items.Add(editor);
         focus.Items.Add(options);
 
         menu.Options = OptionsBuilder.Build(runtime, uiParent);

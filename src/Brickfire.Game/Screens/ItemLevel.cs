@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
@@ -33,12 +32,12 @@ public sealed class ItemLevel : Component
     /// <summary>Starts the level.</summary>
     public void LevelClick()
     {
-        ManagerController.Score = 0;
+        Runtime.Game.Score = 0;
         Runtime.Store.SetInt(PrefKeys.State, Level);
         Runtime.Scenes.Load(SceneNames.GameScene);
 
         // The controller survives the load, so the music plays on while the game scene comes up.
-        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) == 0 && SoundController.Intance is { } sound)
+        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) == 0 && Runtime.Game.Sound is { } sound)
         {
             sound.PlayStartSound();
         }

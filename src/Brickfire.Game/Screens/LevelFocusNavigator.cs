@@ -14,8 +14,11 @@ public sealed class LevelFocusNavigator : Component, IFocusNavigator
     /// <summary>Number of level buttons (they come first in the menu's items).</summary>
     public int LevelCount;
 
-    /// <summary>Total items: the levels, then the buttons under the grid.</summary>
+    /// <summary>Total items: the levels, the buttons under the grid, then the row of the player's maps above it.</summary>
     public int ItemCount;
+
+    /// <summary>The first item of the player's maps row over the grid; -1 when there is none.</summary>
+    public int CustomFirst = -1;
 
     /// <summary>Buttons per page.</summary>
     public int PerPage = 20;
@@ -28,6 +31,16 @@ public sealed class LevelFocusNavigator : Component, IFocusNavigator
     /// <inheritdoc />
     public int Move(int index, int dx, int dy)
     {
+        if (CustomFirst >= 0 && index >= CustomFirst)
+        {
+            if (dy != 0)
+            {
+                return dy > 0 ? Math.Clamp(_lastLevel, 0, LevelCount - 1) : index;
+            }
+
+            return Math.Clamp(index + dx, CustomFirst, ItemCount - 1);
+        }
+
         if (index >= LevelCount)
         {
             if (dy < 0)
@@ -35,7 +48,7 @@ public sealed class LevelFocusNavigator : Component, IFocusNavigator
                 return Math.Clamp(_lastLevel, 0, LevelCount - 1);
             }
 
-            return Math.Clamp(index + dx, LevelCount, ItemCount - 1);
+            return Math.Clamp(index + dx, LevelCount, (CustomFirst >= 0 ? CustomFirst : ItemCount) - 1);
         }
 
         var page = index / PerPage;
@@ -76,7 +89,7 @@ public sealed class LevelFocusNavigator : Component, IFocusNavigator
             return row < rows - 1 && index + Columns < LevelCount && local + Columns < PerPage ? index + Columns : LevelCount;
         }
 
-        return row > 0 ? index - Columns : index;
+        return row > 0 ? index - Columns : CustomFirst >= 0 ? CustomFirst : index;
     }
 
     /// <inheritdoc />

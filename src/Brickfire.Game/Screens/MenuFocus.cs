@@ -14,8 +14,6 @@ namespace Brickfire.Game.Screens;
 /// </summary>
 public sealed class MenuFocus : Component
 {
-    private static readonly List<MenuFocus> Open = [];
-
     // Every key a menu acts on.
     private static readonly Key[] MenuKeys =
         [Key.Enter, Key.Space, Key.Escape, Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.D, Key.W, Key.S];
@@ -46,20 +44,25 @@ public sealed class MenuFocus : Component
     /// </summary>
     public bool ComesUpByItself;
 
-    /// <summary>True once a key has moved or used a focus, until the mouse is pressed.</summary>
-    public static bool KeyboardMode { get; private set; }
+    /// <summary>True once a key has moved or used a focus, until the mouse is pressed (the game being stepped or built).</summary>
+    public static bool KeyboardMode => GameSession.Current?.MenuKeyboardMode ?? false;
 
-    /// <summary>The menu that listens now, or null.</summary>
-    public static MenuFocus? Top => Open.Count == 0 ? null : Open[^1];
+    /// <summary>The menu that listens now in the game being stepped or built, or null.</summary>
+    public static MenuFocus? Top => GameSession.Current is { } game ? TopOf(game) : null;
 
     /// <summary>The focused button, or null.</summary>
     public UiButton? Current => (uint)Index < (uint)Items.Count ? Items[Index] : null;
 
-    /// <summary>Forgets every open menu (a fresh game).</summary>
-    public static void ResetAll()
+    /// <summary>The menu that listens now in <paramref name="runtime"/>'s game, or null.</summary>
+    public static MenuFocus? TopOf(GameRuntime runtime) => TopOf(GameSession.Of(runtime));
+
+    private static MenuFocus? TopOf(GameSession game) => game.OpenMenus.Count == 0 ? null : game.OpenMenus[^1];
+
+    // The game's keyboard-mode flag; menus of one game share it.
+    private bool Keyboard
     {
-        Open.Clear();
-        KeyboardMode = false;
+        get => Runtime.Game.MenuKeyboardMode;
+        set => Runtime.Game.MenuKeyboardMode = value;
     }
 
     /// <summary>Moves the focus to <paramref name="index"/> when that item can take it.</summary>
@@ -81,7 +84,7 @@ public sealed class MenuFocus : Component
         ArgumentNullException.ThrowIfNull(input);
         if (input.TouchCount > 0)
         {
-            KeyboardMode = false;
+            Keyboard = false;
             PlaceFrame();
             return;
         }
@@ -105,7 +108,7 @@ public sealed class MenuFocus : Component
         if (!_armed && (pressed || AnyArrow(input)))
         {
             _armed = true;
-            KeyboardMode = true;
+            Keyboard = true;
             PlaceFrame();
             return;
         }
@@ -144,8 +147,9 @@ public sealed class MenuFocus : Component
     /// <inheritdoc />
     protected internal override void OnActivate()
     {
-        Open.Remove(this);
-        Open.Add(this);
+        var open = Runtime.Game.OpenMenus;
+        open.Remove(this);
+        open.Add(this);
         _openedFrame = Runtime.Clock.FrameCount;
         _armed = !ComesUpByItself;
         if (!CanFocus(Index))
@@ -157,16 +161,16 @@ public sealed class MenuFocus : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDeactivate() => Open.Remove(this);
+    protected internal override void OnDeactivate() => Runtime.Game.OpenMenus.Remove(this);
 
     /// <inheritdoc />
-    protected internal override void OnDestroyed() => Open.Remove(this);
+    protected internal override void OnDestroyed() => Runtime.Game.OpenMenus.Remove(this);
 
     /// <inheritdoc />
     protected internal override void OnLateUpdate()
     {
         // Late, so a menu opened by a key this frame does not take the same key press.
-        if (Top == this && _openedFrame != Runtime.Clock.FrameCount)
+        if (TopOf(Runtime) == this && _openedFrame != Runtime.Clock.FrameCount)
         {
             HandleKeys(Runtime.Input);
         }
@@ -178,10 +182,10 @@ public sealed class MenuFocus : Component
 
     private void Navigate(int dx, int dy)
     {
-        if (!KeyboardMode)
+        if (!Keyboard)
         {
             // The first key only shows where the focus is.
-            KeyboardMode = true;
+            Keyboard = true;
             PlaceFrame();
             return;
         }
@@ -197,7 +201,7 @@ public sealed class MenuFocus : Component
 
     private void Press()
     {
-        KeyboardMode = true;
+        Keyboard = true;
         var button = Current;
         if (button is null || !CanFocus(Index))
         {
@@ -244,7 +248,7 @@ public sealed class MenuFocus : Component
     private void PlaceFrame()
     {
         var target = Current;
-        if (!KeyboardMode || target is null || !CanFocus(Index) || !GameObject.ActiveInHierarchy)
+        if (!Keyboard || target is null || !CanFocus(Index) || !GameObject.ActiveInHierarchy)
         {
             _frame?.SetActive(false);
             return;

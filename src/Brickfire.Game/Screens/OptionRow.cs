@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
@@ -67,7 +66,7 @@ public sealed class OptionRow : Component, IFocusAdjustable
             var v = Math.Clamp(Value, 0, OptionKeys.MaxVolume) + step;
             v = wrap && v > OptionKeys.MaxVolume ? 0 : Math.Clamp(v, 0, OptionKeys.MaxVolume);
             store.SetInt(Key, v);
-            SoundController.Intance?.ApplyVolumes();
+            Runtime.Game.Sound?.ApplyVolumes();
         }
         else
         {
@@ -75,7 +74,7 @@ public sealed class OptionRow : Component, IFocusAdjustable
             if (Key == PrefKeys.OnSound)
             {
                 // The level's own sound button shows the same option.
-                ManagerController.Instance?.ChangeSoundImg();
+                Runtime.Game.Level?.ChangeSoundImg();
             }
         }
 

@@ -2,14 +2,13 @@ using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
 /// <summary>Builds the options popup (hidden) under a user-interface parent.</summary>
 public static class OptionsBuilder
 {
-    private const float RowHeight = 54f;
+    private const float RowHeight = 50f;
     private const float PanelHeight = 660f;
 
     /// <summary>Builds the popup with its rows and close button.</summary>
@@ -17,12 +16,13 @@ public static class OptionsBuilder
     {
         var root = UiKit.Stretch(runtime, "OptionsPopup", uiParent, active: false).GameObject;
         UiKit.Shade(runtime, root, 0.6f);
-        var panel = UiKit.Panel(runtime, "Panel", root, Vector2.Zero, new Vector2(680f, PanelHeight)).GameObject;
-        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 280f), new Vector2(600f, 40f), "OPTIONS", 32f, UiKit.TitleColor);
+        // Centred in the room above the banner, which the home screen keeps up under it.
+        var panel = UiKit.Panel(runtime, "Panel", root, new Vector2(0f, UiKit.BannerClearance / 2f), new Vector2(680f, PanelHeight)).GameObject;
+        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 282f), new Vector2(600f, 40f), "OPTIONS", 32f, UiKit.TitleColor);
 
         var popup = root.AddComponent<OptionsPopup>();
         var focus = root.AddComponent<MenuFocus>();
-        var y = 210f;
+        var y = 222f;
         AddRow(runtime, panel, popup, focus, ref y, "SOUND", PrefKeys.OnSound, OptionKind.InvertedToggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "MUSIC", OptionKeys.MusicVolume, OptionKind.Volume, OptionKeys.MaxVolume);
         AddRow(runtime, panel, popup, focus, ref y, "EFFECTS", OptionKeys.EffectsVolume, OptionKind.Volume, OptionKeys.MaxVolume);
@@ -30,6 +30,7 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "SCALING", OptionKeys.IntegerScaling, OptionKind.Scaling, 1);
         AddRow(runtime, panel, popup, focus, ref y, "VSYNC", OptionKeys.VSync, OptionKind.Toggle, 1);
         AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
+        AddScreens(runtime, uiParent, panel, focus, ref y);
         AddRemoveAds(runtime, panel, focus, ref y);
 
         var close = UiKit.TextButton(runtime, "ButtonClose", panel, new Vector2(0f, y - 14f), new Vector2(260f, 52f), "BACK");
@@ -42,6 +43,16 @@ public static class OptionsBuilder
         return popup;
     }
 
+    // The screens behind the options: the controls.
+    private static void AddScreens(GameRuntime runtime, GameObject uiParent, GameObject panel, MenuFocus focus, ref float y)
+    {
+        var controls = ControlsScreenBuilder.Build(runtime, uiParent);
+        var button = UiKit.TextButton(runtime, "OptionControls", panel, new Vector2(-150f, y), new Vector2(280f, RowHeight - 8f), "CONTROLS", 20f);
+        button.OnClick.Add(controls.Open);
+        focus.Items.Add(button);
+        y -= RowHeight;
+    }
+
     // Stands for the purchase that removes banners and full-screen advertisements.
     private static void AddRemoveAds(GameRuntime runtime, GameObject panel, MenuFocus focus, ref float y)
     {
@@ -49,7 +60,7 @@ public static class OptionsBuilder
         var label = button.GameObject.GetComponentInChildren<UiLabel>();
         button.OnClick.Add(() =>
         {
-            ManagerAds.Ins?.RemoveAds();
+            runtime.Game.Ads?.RemoveAds();
             if (label is not null)
             {
                 label.Text = RemoveAdsCaption(runtime);

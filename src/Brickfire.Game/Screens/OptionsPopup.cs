@@ -1,5 +1,4 @@
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Audio;
 
 namespace Brickfire.Game.Screens;
 
@@ -25,7 +24,7 @@ public sealed class OptionsPopup : Component
     /// <summary>Closes the popup; focus returns to the menu under it.</summary>
     public void Close()
     {
-        SoundController.Intance?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
         GameObject.SetActive(false);
     }
 }

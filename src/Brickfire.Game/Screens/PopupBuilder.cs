@@ -17,6 +17,14 @@ public static class PopupBuilder
     // panel's bottom edge, as the title starts 35 units below its top.
     private const float VideoButtonsY = -62f;
 
+    // The game-over and victory popups: a strip of choices under the tally board (whose title
+    // says how the level ended), clear of the banner along the screen's bottom edge.
+    private static readonly Vector2 EndSize = new(720f, 170f);
+    private static readonly Vector2 EndCentre = new(0f, -195f);
+
+    // Their buttons sit a little over the strip's middle, so icon and caption are centred in it.
+    private const float EndButtonsY = 16f;
+
     /// <summary>Builds the popup layer with its four popups and their buttons, the options popup and the pause keys.</summary>
     public static GamePopup BuildPopupLayer(GameRuntime runtime, GameObject uiParent)
     {
@@ -31,18 +39,19 @@ public static class PopupBuilder
         Button(runtime, pause, pauseFocus, "ButtonOptions", 225f, "BtnOptions", "OPTIONS", layer.OnButtonOptionsClick);
         pauseFocus.OnBack.Add(layer.OnButtonResumeClick);
 
-        var gameover = Popup(runtime, layerObj, "GameoverPopup", "GAME OVER", out var overFocus);
-        Button(runtime, gameover, overFocus, "ButtonRestart", -150f, "BtnRestart", "RESTART", layer.OnButtonRestartClick);
-        Button(runtime, gameover, overFocus, "ButtonSelect", 0f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick);
-        Button(runtime, gameover, overFocus, "ButtonRate", 150f, "BtnRate", "RATE", layer.ButtonRateClick);
+        // A lost level offers no way on to the next one: it is played again or left.
+        var gameover = EndPopup(runtime, layerObj, "GameoverPopup", out var overFocus);
+        Button(runtime, gameover, overFocus, "ButtonRestart", -150f, "BtnRestart", "RESTART", layer.OnButtonRestartClick, EndButtonsY);
+        Button(runtime, gameover, overFocus, "ButtonSelect", 0f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick, EndButtonsY);
+        Button(runtime, gameover, overFocus, "ButtonRate", 150f, "BtnRate", "RATE", layer.ButtonRateClick, EndButtonsY);
         overFocus.OnBack.Add(layer.OnButtonSelectBattleClick);
         overFocus.ComesUpByItself = true;
 
-        var win = Popup(runtime, layerObj, "WinPopup", "STAGE CLEAR", out var winFocus);
-        Button(runtime, win, winFocus, "ButtonNext", -225f, "BtnNext", "NEXT", layer.OnButtonNextClick);
-        Button(runtime, win, winFocus, "ButtonRestart", -75f, "BtnRestart", "REPLAY", layer.OnButtonRestartClick);
-        Button(runtime, win, winFocus, "ButtonSelect", 75f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick);
-        Button(runtime, win, winFocus, "ButtonRate", 225f, "BtnRate", "RATE", layer.ButtonRateClick);
+        var win = EndPopup(runtime, layerObj, "WinPopup", out var winFocus);
+        Button(runtime, win, winFocus, "ButtonNext", -225f, "BtnNext", "NEXT", layer.OnButtonNextClick, EndButtonsY);
+        Button(runtime, win, winFocus, "ButtonRestart", -75f, "BtnRestart", "REPLAY", layer.OnButtonRestartClick, EndButtonsY);
+        Button(runtime, win, winFocus, "ButtonSelect", 75f, "BtnMenu", "LEVELS", layer.OnButtonSelectBattleClick, EndButtonsY);
+        Button(runtime, win, winFocus, "ButtonRate", 225f, "BtnRate", "RATE", layer.ButtonRateClick, EndButtonsY);
         winFocus.OnBack.Add(layer.OnButtonSelectBattleClick);
         winFocus.ComesUpByItself = true;
 
@@ -72,7 +81,7 @@ public static class PopupBuilder
         return layer;
     }
 
-    /// <summary>Builds the tally board (hidden until shown) and the flow that shows it at the end of a level.</summary>
+    /// <summary>Builds the tally board (hidden until shown) and the flow that shows it with the end-of-level popup.</summary>
     public static GameBoard BuildTallyBoard(GameRuntime runtime, GameObject uiParent) =>
         TallyBoardBuilder.Build(runtime, uiParent);
 
@@ -80,6 +89,14 @@ public static class PopupBuilder
     {
         var panel = UiKit.Panel(runtime, name, layer, Vector2.Zero, new Vector2(720f, 360f), active: false).GameObject;
         UiKit.Label(runtime, "Title", panel, new Vector2(0f, 125f), new Vector2(660f, 40f), title, 32f, UiKit.TitleColor);
+        focus = panel.AddComponent<MenuFocus>();
+        focus.Columns = 4;
+        return panel;
+    }
+
+    private static GameObject EndPopup(GameRuntime runtime, GameObject layer, string name, out MenuFocus focus)
+    {
+        var panel = UiKit.Panel(runtime, name, layer, EndCentre, EndSize, active: false).GameObject;
         focus = panel.AddComponent<MenuFocus>();
         focus.Columns = 4;
         return panel;

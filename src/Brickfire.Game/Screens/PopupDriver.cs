@@ -1,8 +1,6 @@
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -20,7 +18,11 @@ public sealed class PopupDriver : Component
     public const float AdFallbackSeconds = 0.25f;
 
     /// <summary>The live helper of the game scene, or null.</summary>
-    public static PopupDriver? Instance;
+    public static PopupDriver? Instance
+    {
+        get => GameSession.Current?.Popups;
+        set => GameSession.Current?.Popups = value;
+    }
 
     /// <summary>The popup layer.</summary>
     public GamePopup? Popup;
@@ -33,10 +35,12 @@ public sealed class PopupDriver : Component
     /// advertisement, on the next frame when there is no ads manager, or after
     /// <see cref="AdFallbackSeconds"/> when the manager has no network and has not called back.
     /// </summary>
-    public static void ShowInterstitial(Action done)
+    public static void ShowInterstitial(GameRuntime runtime, Action done)
     {
-        var ads = ManagerAds.Ins is { IsDestroyed: false } live ? live : null;
-        if (Instance is not { IsDestroyed: false } driver)
+        ArgumentNullException.ThrowIfNull(runtime);
+        var game = runtime.Game;
+        var ads = game.Ads is { IsDestroyed: false } live ? live : null;
+        if (game.Popups is not { IsDestroyed: false } driver)
         {
             if (ads is null)
             {
@@ -59,11 +63,15 @@ public sealed class PopupDriver : Component
     /// <summary>The window lost its focus: a level in play pauses, as the pause button would.</summary>
     public static void WindowFocusLost() => Instance?.PauseIfPlaying();
 
+    /// <summary>The window of <paramref name="runtime"/>'s game lost its focus.</summary>
+    public static void WindowFocusLost(GameRuntime runtime) => runtime?.Game.Popups?.PauseIfPlaying();
+
     /// <summary>Pauses the level when it is in play (or opening) and nothing covers it yet; true when it paused.</summary>
     public bool PauseIfPlaying()
     {
-        var level = ManagerController.Instance;
-        if (level is null || Popup is null || Popup.GameObject.ActiveSelf || _pending.Count > 0)
+        var level = Runtime.Game.Level;
+        // A replay plays on whatever the window does: it has no player to come back.
+        if (level is null || Popup is null || Popup.GameObject.ActiveSelf || _pending.Count > 0 || Runtime.Game.Replays.IsPlaying)
         {
             return false;
         }
@@ -78,14 +86,14 @@ public sealed class PopupDriver : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate() => Instance = this;
+    protected internal override void OnCreate() => Runtime.Game.Popups = this;
 
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        if (Instance == this)
+        if (Runtime.Game.Popups == this)
         {
-            Instance = null;
+            Runtime.Game.Popups = null;
         }
     }
 
@@ -104,7 +112,7 @@ public sealed class PopupDriver : Component
         if (Popup is not null && Popup.GameObject.ActiveSelf)
         {
             // Escape in a popup is its own back action; P closes the pause popup it opened.
-            if (p && Popup.CurrentPopup == Popup.PausePopup && MenuFocus.Top?.GameObject == Popup.PausePopup)
+            if (p && Popup.CurrentPopup == Popup.PausePopup && MenuFocus.TopOf(Runtime)?.GameObject == Popup.PausePopup)
             {
                 input.Consume(Key.P);
                 Popup.OnButtonResumeClick();
@@ -128,8 +136,8 @@ public sealed class PopupDriver : Component
             return;
         }
 
-        var ads = ManagerAds.Ins;
-        var canShow = ads is { PrimaryNetwork: not null } or { SecondaryNetwork: not null };
+        var ads = Runtime.Game.Ads;
+        var canShow = ads is { HasNetwork: true };
         var now = Runtime.Clock.UnscaledTime;
         var frame = Runtime.Clock.FrameCount;
         for (var i = _pending.Count - 1; i >= 0; i--)

@@ -1,6 +1,5 @@
 using Brickfire.Engine.Scenes;
 using Brickfire.Game.Audio;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -15,6 +14,6 @@ public static class SceneSurvivors
     {
         AudioBootstrap.Build(runtime);
         runtime.CreateObject("Pool").AddComponent<Pool>();
-        PromoBootstrap.BuildAdsManager(runtime);
+        runtime.Game.Extensions.AddAds?.Invoke(runtime);
     }
 }

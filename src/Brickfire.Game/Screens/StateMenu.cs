@@ -2,7 +2,6 @@ using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -44,7 +43,7 @@ public sealed class StateMenu : Component
     public void OnButtonMoreGameClick() => MoregamePopup?.SetActive(true);
 
     /// <summary>Opens this app's page in the app store.</summary>
-    public void OnButtonRateClick() => Runtime.Platform.OpenUrl((ManagerAds.Ins?.RatePrefix ?? GamePopup.URL_RATE) + Runtime.Platform.PackageId);
+    public void OnButtonRateClick() => Runtime.Platform.OpenUrl((Runtime.Game.Ads?.RateAddress ?? GamePopup.URL_RATE) + Runtime.Platform.PackageId);
 
     /// <inheritdoc />
     protected internal override void OnStart() => Runtime.Clock.TimeScale = 1f;
@@ -55,7 +54,7 @@ public sealed class StateMenu : Component
         // The back key belongs to what is over this screen: an advertisement card has used it up
         // before this runs, and a menu opened over the level select (the more-games panel) closes.
         var input = Runtime.Input;
-        if (!input.WentDown(Key.Escape) || (MenuFocus.Top is { } top && top.GameObject != GameObject))
+        if (!input.WentDown(Key.Escape) || (MenuFocus.TopOf(Runtime) is { } top && top.GameObject != GameObject))
         {
             return;
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Level;
-using Brickfire.Game.Promo;
 
 namespace Brickfire.Game.Screens;
 
@@ -36,6 +35,8 @@ public static class StateSceneBuilder
         var menu = root.AddComponent<StateMenu>();
         UiKit.Label(runtime, "Title", root, new Vector2(0f, 315f), new Vector2(1000f, 40f), "SELECT LEVEL", 32f, UiKit.TitleColor);
 
+        var customMaps = Editor.CustomMapsRow.Build(runtime, root);
+
         var focus = root.AddComponent<MenuFocus>();
         focus.Columns = Columns;
         var scroll = BuildPages(runtime, root, levels, perPage, focus);
@@ -59,8 +60,11 @@ public static class StateSceneBuilder
         focus.Items.Add(sound);
         focus.Items.Add(more);
         focus.Items.Add(rate);
+        var customFirst = focus.Items.Count;
+        focus.Items.AddRange(customMaps.Buttons);
 
         var navigator = root.AddComponent<LevelFocusNavigator>();
+        navigator.CustomFirst = customMaps.Buttons.Count > 0 ? customFirst : -1;
         navigator.Scroll = scroll;
         navigator.LevelCount = levels;
         navigator.ItemCount = focus.Items.Count;
@@ -68,26 +72,8 @@ public static class StateSceneBuilder
         navigator.Columns = Columns;
         focus.Navigator = navigator;
 
-        menu.MoregamePopup = BuildMoreGames(runtime, uiParent);
+        menu.MoregamePopup = runtime.Game.Extensions.AddMoreGamesPanel?.Invoke(runtime, uiParent);
         return menu;
-    }
-
-    private static GameObject BuildMoreGames(GameRuntime runtime, GameObject uiParent)
-    {
-        // The panel takes the keys while it is open: Escape closes it instead of quitting, and
-        // Enter presses its own slots, not a level button under it.
-        var panel = PromoBootstrap.BuildMoreGamePanel(runtime, uiParent);
-        var focus = panel.GameObject.AddComponent<MenuFocus>();
-        var frame = panel.GameObject.Transform.Find("MoregamePanel")!;
-        for (var i = 0; i < MoreGame2.FilledSlots; i++)
-        {
-            focus.Items.Add(frame.Find("MoregameSlot" + i)!.GameObject.GetComponent<UiButton>()!);
-        }
-
-        focus.Items.Add(frame.Find("MoregameClose")!.GameObject.GetComponent<UiButton>()!);
-        focus.Columns = focus.Items.Count;
-        focus.OnBack.Add(panel.OnButtonQuitClick);
-        return panel.GameObject;
     }
 
     private static HorizontalScroll BuildPages(GameRuntime runtime, GameObject root, int levels, int perPage, MenuFocus focus)

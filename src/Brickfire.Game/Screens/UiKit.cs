@@ -11,6 +11,12 @@ namespace Brickfire.Game.Screens;
 /// </summary>
 public static class UiKit
 {
+    /// <summary>
+    /// Surface units along the bottom edge that the banner takes where a screen shows it (its 50
+    /// units at 720 high, a little less on taller screens); panels shown with it stay above.
+    /// </summary>
+    public const float BannerClearance = 50f;
+
     /// <summary>Dark panel colour behind popups and boards.</summary>
     public static readonly Rgba PanelColor = new(0.08f, 0.09f, 0.13f, 0.94f);
 

@@ -54,7 +54,13 @@ internal sealed partial class WindowDriver : IDisposable
     public string StandardError { get; private set; } = "";
 
     /// <summary>Starts a fresh X server and the game in it with <paramref name="args"/> and a fresh data folder.</summary>
-    public static WindowDriver Start(params string[] args)
+    public static WindowDriver Start(params string[] args) => Start(false, args);
+
+    /// <summary>
+    /// As <see cref="Start(string[])"/>, and with <paramref name="virtualPad"/> the game takes the
+    /// commands of <see cref="Pad"/> for a gamepad SDL makes up inside it.
+    /// </summary>
+    public static WindowDriver Start(bool virtualPad, params string[] args)
     {
         WindowFactAttribute.RequireTools();
         var data = Path.Combine(Path.GetTempPath(), "brickfire-e2e-" + Guid.NewGuid().ToString("N"));
@@ -68,7 +74,7 @@ internal sealed partial class WindowDriver : IDisposable
         _ = xvfb.StandardError.ReadToEndAsync();
         var number = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not report its display");
         var display = ":" + number.Trim();
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brickfire.dll"));
         foreach (var a in new[] { "--data-dir", data, "--size", $"{Width}x{Height}", "--mute", "--windowed" }.Concat(args))
         {
@@ -78,6 +84,10 @@ internal sealed partial class WindowDriver : IDisposable
         info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         info.Environment["BRICKFIRE_TRACE"] = "1";
+        if (virtualPad)
+        {
+            info.Environment["BRICKFIRE_VIRTUAL_PAD"] = "1";
+        }
         var game = Process.Start(info)!;
         _ = game.StandardOutput.ReadToEndAsync();
         var driver = new WindowDriver(xvfb, display, game, data);
@@ -130,6 +140,17 @@ internal sealed partial class WindowDriver : IDisposable
         Run("xdotool", "mousemove", "--window", _window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
     public void Tap(string key) => Run("xdotool", "key", key);
+
+    /// <summary>Sends a command to the game's virtual pad ("plug", "button 0 1", "axis 1 -32767", "unplug").</summary>
+    public void Pad(string command)
+    {
+        _game.StandardInput.WriteLine(command);
+        _game.StandardInput.Flush();
+    }
+
+    /// <summary>True when a log line after the last one waited for matches <paramref name="pattern"/>.</summary>
+    public bool LogHas(string pattern) =>
+        ReadLog().Skip(_logRead).Any(l => Regex.IsMatch(l, pattern, RegexOptions.CultureInvariant));
 
     public void KeyDown(string key) => Run("xdotool", "keydown", key);
 

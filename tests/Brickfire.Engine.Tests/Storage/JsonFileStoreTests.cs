@@ -74,8 +74,9 @@ public sealed class JsonFileStoreTests : IDisposable
         store.Flush();
         var before = File.ReadAllBytes(StorePath);
 
-        // A folder where the temporary file goes makes the write fail part-way.
+        // Folders where the temporary file and its stand-in go make the write fail part-way.
         Directory.CreateDirectory(StorePath + ".tmp");
+        Directory.CreateDirectory(StorePath + ".tmp.alt");
         store.SetInt("State", 2);
         store.Flush();
         store.Flush();
@@ -84,7 +85,7 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Single(_log.Lines, l => l.Contains("could not be written", StringComparison.Ordinal));
 
-        Directory.Delete(StorePath + ".tmp");
+        Directory.Delete(StorePath + ".tmp.alt");
         store.Flush();
         Assert.False(store.IsDirty);
         Assert.Equal(2, Open().GetInt("State"));

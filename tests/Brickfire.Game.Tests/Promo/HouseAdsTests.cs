@@ -105,6 +105,45 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
+    public void The_video_cards_bar_fills_in_step_with_its_countdown()
+    {
+        var (game, ads, host) = Start();
+        using var _ = game;
+        game.AdvanceSeconds(0.6);
+        ads.ShowRewardedVideo(_ => { });
+        var bar = game.Find("HouseCardProgress")!.GetComponent<Widget>()!;
+        var track = game.Find("HouseCardArt")!.GetComponent<Widget>()!.SurfaceRect.Width - 64f;
+
+        foreach (var left in new[] { 9, 5, 1 })
+        {
+            Assert.True(game.AdvanceUntil(() => host.SecondsLeft == left, 10), $"the countdown to {left}");
+            var shown = bar.SurfaceRect.Width / track;
+            Assert.InRange(shown, (9 - left) / 10f, (10 - left) / 10f + 0.01f);
+        }
+    }
+
+    [Fact]
+    public void The_cards_play_button_closes_it_at_once_and_the_game_goes_on()
+    {
+        var (game, ads, host) = Start();
+        using var _ = game;
+        game.AdvanceSeconds(0.6);
+        var calls = 0;
+        ads.ShowInterstitial(() => calls++);
+        game.AdvanceFrames(1);
+        Assert.False(host.CanClose);
+
+        var play = game.Find("HouseCardPlay")!.GetComponent<Widget>()!;
+        game.Input.SetTouch(play.ScreenRect.Center);
+        game.AdvanceFrames(1);
+        game.Input.SetTouch(null);
+        game.AdvanceFrames(2);
+
+        Assert.False(host.IsShowingCard);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void The_video_closed_early_pays_nothing()
     {
         var (game, ads, host) = Start();

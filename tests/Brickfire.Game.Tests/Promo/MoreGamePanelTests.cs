@@ -24,7 +24,7 @@ public sealed class MoreGamePanelTests : IDisposable
     }
 
     [Fact]
-    public void A_good_list_fills_three_slots_stores_the_text_and_opens_the_tapped_game()
+    public void A_good_list_fills_three_slots_stores_what_they_show_and_opens_the_tapped_game()
     {
         var list = ListJson(("https://games.test/one", "a.png"), ("https://games.test/two", "b.png"), ("https://games.test/three", "c.png"), ("https://games.test/four", "a.png"));
         _server.Text("/list", list);
@@ -33,7 +33,9 @@ public sealed class MoreGamePanelTests : IDisposable
         Assert.True(Pump(() => panel.MoreGameItemsUi.TrueForAll(s => s.Image is not null)));
 
         Assert.True(panel.IsLoaded);
-        Assert.Equal(list, _game.Store.GetString("moregame"));
+        // Only what the slots show is kept: no fourth entry, no member the panel does not read.
+        var kept = string.Join(",", new[] { ("one", "a"), ("two", "b"), ("three", "c") }.Select(e => $"{{\"link_advertise\":\"https://games.test/{e.Item1}\",\"image_advertise\":\"{_server.Url(e.Item2 + ".png")}\"}}"));
+        Assert.Equal("{\"data\":{\"list_advertise\":[" + kept + "]}}", _game.Store.GetString("moregame"));
         Assert.Equal(["https://games.test/one", "https://games.test/two", "https://games.test/three"], panel.MoregameInfor);
         Assert.Equal((4, 3), (panel.MoreGameItemsUi[0].Image!.Width, panel.MoreGameItemsUi[0].Image!.Height));
         Assert.Equal([255, 0, 0, 255], panel.MoreGameItemsUi[0].Image!.Rgba[..4]);
@@ -70,12 +72,14 @@ public sealed class MoreGamePanelTests : IDisposable
         }
 
         var panel = Open("/" + path, timeout: 0.5f);
-        Pump(() => false, seconds: path == "slow" ? 1.2 : 0.3);
+        // A list that arrives is waited for (a busy machine can take a while to answer); one that
+        // must not count is given its timeout and a little more.
+        Pump(() => countsAsLoaded && panel.IsLoaded && _game.Store.GetString("moregame") == body, seconds: countsAsLoaded ? 5 : path == "slow" ? 1.2 : 0.3);
 
         Assert.True(countsAsLoaded == panel.IsLoaded, name);
         Assert.Empty(panel.MoregameInfor);
         Assert.All(panel.MoreGameItemsUi, s => Assert.Null(s.Image));
-        Assert.Equal(countsAsLoaded ? body : string.Empty, _game.Store.GetString("moregame"));
+        Assert.Equal(string.Empty, _game.Store.GetString("moregame"));
         if (countsAsLoaded && body!.Length > 0)
         {
             Assert.Single(_game.Log.Lines, l => l.Contains("was not used", StringComparison.Ordinal));

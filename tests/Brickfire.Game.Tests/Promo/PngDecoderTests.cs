@@ -50,6 +50,7 @@ public sealed class PngDecoderTests
     [InlineData("interlaced", "interlaced")]
     [InlineData("an unknown filter", "filter")]
     [InlineData("broken compressed data", "zlib")]
+    [InlineData("compressed data asking for a preset dictionary", "dictionary")]
     public void A_bad_picture_is_refused_with_a_reason(string name, string kind)
     {
         var data = kind switch
@@ -59,19 +60,21 @@ public sealed class PngDecoderTests
             "wide" => TestPng.HeaderOnly(2049, 1),
             "interlaced" => Png(1, 1, 8, 6, [0, 1, 2, 3, 4], null, null, interlace: 1),
             "filter" => Png(1, 1, 8, 6, [9, 1, 2, 3, 4], null, null),
-            _ => Patch(Png(1, 1, 8, 6, [0, 1, 2, 3, 4], null, null)),
+            "dictionary" => Patch(Png(1, 1, 8, 6, [0, 1, 2, 3, 4], null, null), 0x78, 0xBB),
+            _ => Patch(Png(1, 1, 8, 6, [0, 1, 2, 3, 4], null, null), 0xFF, 0xFF),
         };
 
         var e = Assert.Throws<FormatException>(() => PngDecoder.Decode(data, 2048, 2048));
         Assert.False(string.IsNullOrWhiteSpace(e.Message), name);
     }
 
-    // Spoils the compressed stream's header so it cannot be inflated.
-    private static byte[] Patch(byte[] png)
+    // Puts another header on the compressed stream: one zlib cannot inflate, or one that asks for
+    // a preset dictionary, which zlib refuses in a way of its own.
+    private static byte[] Patch(byte[] png, byte method, byte flags)
     {
         var at = png.AsSpan().IndexOf("IDAT"u8) + 4;
-        png[at] = 0xFF;
-        png[at + 1] = 0xFF;
+        png[at] = method;
+        png[at + 1] = flags;
         return png;
     }
 

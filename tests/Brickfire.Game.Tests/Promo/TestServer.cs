@@ -36,6 +36,9 @@ internal sealed class TestServer : IDisposable
 
     public void Slow(string path, string body, int delayMs) => _routes[path] = new Route(Encoding.UTF8.GetBytes(body), 200, delayMs, Chunked: false);
 
+    /// <summary>Sends <paramref name="body"/> as it is, labelled with the content encoding given.</summary>
+    public void Encoded(string path, byte[] body, string encoding) => _routes[path] = new Route(body, 200, 0, Chunked: false, encoding);
+
     public int HitsOf(string path) => Hits.TryGetValue(path, out var n) ? n : 0;
 
     public void Dispose()
@@ -83,6 +86,11 @@ internal sealed class TestServer : IDisposable
 
             context.Response.StatusCode = route.Status;
             context.Response.SendChunked = route.Chunked;
+            if (route.Encoding is not null)
+            {
+                context.Response.AddHeader("Content-Encoding", route.Encoding);
+            }
+
             if (!route.Chunked)
             {
                 context.Response.ContentLength64 = route.Body.Length;
@@ -97,5 +105,5 @@ internal sealed class TestServer : IDisposable
         }
     }
 
-    private sealed record Route(byte[] Body, int Status, int DelayMs, bool Chunked);
+    private sealed record Route(byte[] Body, int Status, int DelayMs, bool Chunked, string? Encoding = null);
 }

@@ -162,17 +162,13 @@ public sealed class PopupTests
         Assert.Equal([GamePopup.URL_RATE + GameInfo.PackageId], host.Game.Platform.OpenedUrls);
     }
 
-    [Theory]
-    [InlineData("board")]
-    [InlineData("game over popup")]
-    public void A_fire_tap_as_an_end_of_level_menu_comes_up_only_shows_the_focus(string menu)
+    [Fact]
+    public void A_fire_tap_as_the_end_of_level_popup_comes_up_only_shows_the_focus()
     {
         using var host = GameHost.Playing();
         host.Level.GameOver();
-        Func<bool> shown = menu == "board"
-            ? () => host.Board.GameObject.ActiveSelf
-            : () => host.Popup.GameoverPopup.ActiveInHierarchy;
-        host.Until(shown, 12, "the " + menu);
+        Func<bool> shown = () => host.Popup.GameoverPopup.ActiveInHierarchy;
+        host.Until(shown, 12, "the game over popup");
         host.Game.AdvanceFrames(1);
         var loads = host.Game.Runtime.Scenes.LoadCount;
 

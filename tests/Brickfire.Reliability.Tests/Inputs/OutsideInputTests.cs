@@ -20,7 +20,7 @@ public sealed class OutsideInputTests : IDisposable
         { "a seed past 32 bits", ["--seed", "-99999999999"], "-99999999999" },
         { "a size past 32 bits", ["--size", "4294967297x720"], "WIDTHxHEIGHT" },
         { "an empty size", ["--size", ""], "WIDTHxHEIGHT" },
-        { "a map that is a folder", ["--map", "."], "does not exist" },
+        { "a map that is a folder", ["--map", "."], "--map '.': it is a directory, not a regular file." },
         { "frames of zero", ["--frames", "0"], "--frames must be 1 or more" },
         { "a control character option", ["--\u0007"], "--\u0007" },
         { "an option given twice", ["--level", "3", "--level", "4"], "--level" },
@@ -70,5 +70,34 @@ public sealed class OutsideInputTests : IDisposable
         Assert.Contains("Map broken.json could not be loaded: it is not UTF-8 text (byte 46)", log, StringComparison.Ordinal);
         Assert.DoesNotContain(" threw ", log, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [WindowFact]
+    public void A_store_with_an_unsaveable_value_a_folder_for_its_lock_and_a_link_for_its_temporary_file_still_saves_and_exits_0()
+    {
+        var store = Path.Combine(_dir, "prefs.json");
+        File.WriteAllText(store, "{\"State\": 3, \"moregame\": \"[{\\ud800\", \"HiScore\": 9}");
+        Directory.CreateDirectory(store + ".lock");
+        var outside = Path.Combine(_dir, "..", Path.GetFileName(_dir) + "-outside.txt");
+        File.WriteAllText(outside, "the player's own file");
+        File.CreateSymbolicLink(store + ".tmp", outside);
+        try
+        {
+            var (code, error) = GameProcess.Run(["--data-dir", _dir, "--level", "5", "--frames", "60", "--windowed"], window: true, TimeSpan.FromSeconds(120));
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Equal("the player's own file", File.ReadAllText(outside));
+            var saved = File.ReadAllText(store);
+            Assert.Contains("\"State\": 5", saved, StringComparison.Ordinal);
+            Assert.Contains("\"HiScore\": 9", saved, StringComparison.Ordinal);
+            Assert.DoesNotContain("moregame", saved, StringComparison.Ordinal);
+            var log = File.ReadAllText(Path.Combine(_dir, "brickfire.log"));
+            Assert.Contains("Store lock prefs.json.lock is a directory, not a lock file", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("held by another game", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 }

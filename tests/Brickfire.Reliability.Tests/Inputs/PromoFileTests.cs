@@ -23,7 +23,7 @@ public sealed class PromoFileTests : IDisposable
         { "random bytes", [0xFF, 0xFE, 0x00, 0x7B, 0x9C, 0x22, 0x01, 0x80], "promo.json in the data folder is not valid JSON" },
         { "cut short", Encoding.UTF8.GetBytes("{ \"ID_FULL\": \"x\", \"HouseAds\": { \"Fill"), "promo.json in the data folder is not valid JSON" },
         { "nested deeper than any setting", Encoding.UTF8.GetBytes(new string('[', 5000) + new string(']', 5000)), "promo.json in the data folder is not valid JSON" },
-        { "larger than a settings file can be", Encoding.UTF8.GetBytes("{\"ID_FULL\": \"x\"" + new string(' ', 70_000) + "}"), "promo.json in the data folder could not be read (larger than 65536 bytes)" },
+        { "larger than a settings file can be", Encoding.UTF8.GetBytes("{\"ID_FULL\": \"x\"" + new string(' ', 70_000) + "}"), "promo.json in the data folder could not be read (it is 69 kB, more than the 64 kB such a file may hold)" },
         { "a number past double range", Encoding.UTF8.GetBytes("{ \"DownloadTimeout\": 1e400 }"), "\"DownloadTimeout\" must be a number from 0.01 to 60" },
         { "null for a text", Encoding.UTF8.GetBytes("{ \"ID_FULL\": null }"), "\"ID_FULL\" must be a text" },
         { "a text past 512 characters", Encoding.UTF8.GetBytes("{ \"ID_FULL\": \"" + new string('a', 600) + "\" }"), "\"ID_FULL\" is longer than 512 characters" },

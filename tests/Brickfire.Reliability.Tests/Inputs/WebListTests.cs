@@ -35,6 +35,8 @@ public sealed class WebListTests
         { "an external entity", "<!DOCTYPE r SYSTEM \"file:///etc/passwd\"><r><list/></r>" },
         { "two document elements", "<r><list/></r><r/>" },
         { "nesting 100,000 deep with no item", string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000)) },
+        { "nesting 100,000 deep inside an item's name", "<r><list><item><game>" + string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000)) + "</game><link>l</link><image>i</image></item></list></r>" },
+        { "200,000 empty elements under the cap", "<r><list>" + string.Concat(Enumerable.Repeat("<i/>", 200_000)) + "</list></r>" },
     };
 
     [Theory]

@@ -9,6 +9,7 @@ namespace Brickfire.Reliability.Tests.Soak;
 /// with random seeds, in one game. By default levels 1 to 5 twice, with up to 60 s of game time
 /// each; BRICKFIRE_SOAK_LEVELS and BRICKFIRE_SOAK_SECONDS make the long run (99 and 180).
 /// </summary>
+[Collection(ProcessHeapCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     [Fact]

@@ -132,8 +132,8 @@ public static class PromoArt
         }
 
         PixelFont.DrawCentred(c, w / 2, 14, "WATCH AND PLAY ON", 2, Palette.Gold.High, Palette.Ink);
+        // The progress track; the game draws the bar over it as the video plays.
         c.FillRect(16, h - 16, w - 32, 6, Palette.Slate.Mid);
-        c.FillRect(16, h - 16, ((w - 32) * (frame + 1)) / 4, 6, Palette.Gold.Mid);
         c.Rect(0, 0, w, h, Palette.Ink);
         return c;
     }

@@ -29,6 +29,17 @@ public sealed class HouseAdHost : Component
     private static readonly Vector2 VideoSize = new(320f * PromoUi.UnitsPerArtPixel, 180f * PromoUi.UnitsPerArtPixel);
     private static readonly Vector2 BannerSize = new(320f * PromoUi.UnitsPerArtPixel, 25f * PromoUi.UnitsPerArtPixel);
 
+    // The card art's PLAY button (120 × 36 art pixels, its top 222 pixels down), from the art's centre.
+    private static readonly Vector2 PlayCentre = new(0f, (270f / 2f - 222f - 18f) * PromoUi.UnitsPerArtPixel);
+    private static readonly Vector2 PlaySize = new(120f * PromoUi.UnitsPerArtPixel, 36f * PromoUi.UnitsPerArtPixel);
+
+    // The video art's progress track (16 art pixels in from the sides and up from the bottom, 6
+    // high): a bar over it fills as the video plays, in step with the countdown.
+    private static readonly Vector2 TrackStart = new(16f * PromoUi.UnitsPerArtPixel, 10f * PromoUi.UnitsPerArtPixel);
+    private static readonly float TrackLength = (320f - 32f) * PromoUi.UnitsPerArtPixel;
+    private static readonly float TrackHeight = 6f * PromoUi.UnitsPerArtPixel;
+    private static readonly Rgba TrackFill = new(0.859f, 0.647f, 0.173f, 1f);
+
     private readonly List<PendingLoad> _loads = [];
     private GameRandom? _fill;
     private int _failuresLeft = -1;
@@ -44,6 +55,9 @@ public sealed class HouseAdHost : Component
     private GameObject? _closeButton;
     private GameObject? _countdown;
     private UiLabel? _countdownLabel;
+    private GameObject? _play;
+    private GameObject? _progress;
+    private Widget? _progressWidget;
 
     /// <summary>How the networks behave (delays, fill rate, failures).</summary>
     public HouseAdSettings Settings { get; set; } = new();
@@ -93,6 +107,15 @@ public sealed class HouseAdHost : Component
         var label = countdown.AddComponent<UiLabel>();
         label.FontSize = 24f;
         label.Align = 0f;
+        // The card's own PLAY button takes the viewer back to the game at once.
+        var play = PromoUi.Centred(runtime, "HouseCardPlay", art, PlayCentre, PlaySize, active: false);
+        play.AddComponent<UiButton>().OnClick.Add(host.Play);
+        var zero = Vector2.Zero;
+        var progress = PromoUi.Widget(runtime, "HouseCardProgress", art, zero, zero, zero, TrackStart, new Vector2(0f, TrackHeight), active: false);
+        PromoUi.Image(progress, "White", TrackFill);
+        host._play = play;
+        host._progress = progress;
+        host._progressWidget = progress.GetComponent<Widget>();
         host._card = card;
         host._closeButton = close;
         host._countdown = countdown;
@@ -110,6 +133,18 @@ public sealed class HouseAdHost : Component
 
         FinishCard(watched: false);
     }
+
+    /// <summary>The card's PLAY button: a full-screen card closes at once, close cross or not.</summary>
+    public void Play()
+    {
+        if (ShowingCard == HouseCardKind.Interstitial)
+        {
+            FinishCard(watched: false);
+        }
+    }
+
+    /// <summary>How much of the rewarded video has played, 0 to 1, as its progress bar shows it.</summary>
+    public float VideoProgress => ShowingCard == HouseCardKind.Video && Settings.VideoLength > 0f ? Math.Clamp(_cardTime / Settings.VideoLength, 0f, 1f) : 0f;
 
     internal void ScheduleLoad(HouseAd ad, int token) => _loads.Add(new PendingLoad(ad, token, Math.Max(0f, Settings.LoadDelay)));
 
@@ -144,6 +179,8 @@ public sealed class HouseAdHost : Component
         _cardArtWidget.Size = video ? VideoSize : CardSize;
         _closeButton?.SetActive(video);
         _countdown?.SetActive(video);
+        _progress?.SetActive(video);
+        _play?.SetActive(!video);
         _card.SetActive(true);
         UpdateCard();
     }
@@ -241,6 +278,11 @@ public sealed class HouseAdHost : Component
         {
             // The video's four frames loop at two frames a second.
             _cardArt.Frame = VideoFrames[(int)(_cardTime * 2f) % VideoFrames.Length];
+        }
+
+        if (_progressWidget is not null)
+        {
+            _progressWidget.Size = new Vector2(TrackLength * VideoProgress, TrackHeight);
         }
 
         var left = SecondsLeft;

@@ -171,6 +171,11 @@ public static class PngDecoder
         {
             throw new FormatException("the picture's pixels are not valid compressed data", e);
         }
+        catch (IOException e)
+        {
+            // zlib's own refusals (a preset dictionary asked for, for one) come as an IOException.
+            throw new FormatException("the picture's pixels are compressed in a way the game does not read", e);
+        }
 
         return raw;
     }

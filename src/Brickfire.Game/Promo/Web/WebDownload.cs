@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Net;
 using System.Text;
 using Brickfire.Engine.Rendering;
 
@@ -7,7 +8,8 @@ namespace Brickfire.Game.Promo.Web;
 /// <summary>
 /// One download from the publisher's web service, run off the main thread. The main loop polls
 /// <see cref="IsDone"/> from a sequence and reads the result there, so nothing the download
-/// produces touches the game from another thread. Bodies and pictures are capped in size, and a
+/// produces touches the game from another thread. Bodies and pictures are capped in size (a
+/// compressed body after it is decompressed, so a small bomb cannot grow past the cap), and a
 /// download that takes longer than its timeout fails.
 /// </summary>
 public sealed class WebDownload
@@ -78,6 +80,12 @@ public sealed class WebDownload
                 return;
             }
 
+            if (Undecodable(response.Content.Headers.ContentEncoding) is { } encoding)
+            {
+                Finish(null, null, $"it is compressed as \"{encoding}\", which the game does not read");
+                return;
+            }
+
             if (response.Content.Headers.ContentLength > maxBytes)
             {
                 Finish(null, null, $"it is larger than {maxBytes} bytes");
@@ -141,6 +149,21 @@ public sealed class WebDownload
         }
     }
 
+    // The handler decompresses gzip, deflate and brotli and drops them from the header; whatever is
+    // left would be handed over still compressed.
+    private static string? Undecodable(ICollection<string> encodings)
+    {
+        foreach (var e in encodings)
+        {
+            if (!e.Equals("identity", StringComparison.OrdinalIgnoreCase))
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+
     private void Finish(byte[]? body, PixelImage? picture, string? error)
     {
         Body = body;
@@ -158,6 +181,7 @@ public sealed class WebDownload
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 3,
             ConnectTimeout = TimeSpan.FromSeconds(10),
+            AutomaticDecompression = DecompressionMethods.All,
         };
         return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }

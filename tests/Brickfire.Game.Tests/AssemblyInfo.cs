@@ -1,2 +1,0 @@
-// The headless host resets process-wide statics, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
