@@ -185,6 +185,35 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
+    public void An_object_switched_on_inside_a_batch_hears_of_it_once_when_the_outer_batch_ends()
+    {
+        var runtime = new GameRuntime();
+        Hooks? hooks = null;
+        Hooks? parked = null;
+        var seenInside = new List<string>();
+
+        runtime.Batch(() =>
+        {
+            var off = runtime.CreateObject("Parked", active: false);
+            parked = off.AddComponent<Hooks>();
+            off.SetActive(true);
+            off.SetActive(false);
+            var obj = runtime.CreateObject("Tank", active: false);
+            hooks = obj.AddComponent<Hooks>();
+            obj.SetActive(true);
+            obj.SetActive(false);
+            obj.SetActive(true);
+            runtime.Batch(() => obj.Name = "Tank1");
+            seenInside.AddRange(hooks.Events);
+            hooks.Events.Add("configured");
+        });
+
+        Assert.Empty(seenInside);
+        Assert.Equal(["configured", "activate"], hooks!.Events);
+        Assert.Empty(parked!.Events);
+    }
+
+    [Fact]
     public void A_component_switched_off_hears_nothing_while_its_object_goes_off_on_and_away()
     {
         var runtime = new GameRuntime();
