@@ -112,6 +112,8 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             throw new StartupException($"A game resource is not valid: {e.Message}", e);
         }
 
+        // --mute silences this run without changing the stored sound option; the toggles show it.
+        runtime.Game.MutedThisRun = _options.Mute;
         SetScreenSize();
         if (StartReplays(runtime))
         {

@@ -20,12 +20,14 @@ internal sealed class DesktopInput
     private readonly Touch[] _touch = new Touch[1];
 
     private readonly MouseTouch _mouse = new();
+    private int _wheel;
     private readonly bool[] _connected = new bool[InputState.GamepadSlots];
     private readonly ILog _log;
 
     public DesktopInput(GameWindow window, InputState input, ILog log)
     {
         _input = input;
+        _wheel = Mouse.GetState().ScrollWheelValue;
         _log = log;
         window.KeyDown += OnKeyDown;
         LatchesClicks = SdlNative.WatchMouseButtons();
@@ -45,6 +47,14 @@ internal sealed class DesktopInput
     {
         PollGamepads();
         PollKeys();
+
+        // One notch is 120 in MonoGame's running total.
+        var notches = (Mouse.GetState().ScrollWheelValue - _wheel) / 120;
+        _wheel += notches * 120;
+        if (windowActive)
+        {
+            _input.AddWheel(notches);
+        }
 
         int x, y;
         bool left;

@@ -73,24 +73,38 @@ public static class Program
             // The window's class ties it to the desktop entry (StartupWMClass and the Wayland app id).
             NativeLibraries.SetSdlVariable("SDL_VIDEO_X11_WMCLASS", WindowClass);
             NativeLibraries.SetSdlVariable("SDL_VIDEO_WAYLAND_WMCLASS", GameInfo.PackageId);
-            var audio = OpenAudio(log, options.Mute);
+            var audio = OpenAudio(log);
             using var window = new BrickfireWindow(options, log, store, dataDirectory, audio);
-            window.Run();
+            try
+            {
+                window.Run();
+            }
+            catch (Exception e)
+            {
+                // Said before the window is torn down, which a broken GL driver may not survive.
+                return Failed(e, log, dataDirectory);
+            }
+
             return 0;
         }
         catch (Exception e)
         {
-            // Whatever stops the start (no OpenGL, a broken resource) ends here: one line for the
-            // player, the details for the log.
-            var message = e is StartupException ? e.Message : Explain(e);
-            Console.Error.WriteLine($"brickfire: {message} (details in {Path.Combine(dataDirectory, FileLog.FileName)})");
-            log.Line($"Start-up failure: {e}");
-            return StartupFailure;
+            return Failed(e, log, dataDirectory);
         }
         finally
         {
             store.Flush();
         }
+    }
+
+    // Whatever stops the start (no OpenGL, a broken resource) ends here: one line for the player,
+    // the details for the log.
+    private static int Failed(Exception e, FileLog log, string dataDirectory)
+    {
+        var message = e is StartupException ? e.Message : Explain(e);
+        Console.Error.WriteLine($"brickfire: {message} (details in {Path.Combine(dataDirectory, FileLog.FileName)})");
+        log.Line($"Start-up failure: {e}");
+        return StartupFailure;
     }
 
     private static string Explain(Exception e)
@@ -106,16 +120,11 @@ public static class Program
             : $"the game could not start: {e.GetType().Name}: {e.Message}";
     }
 
-    private static bool OpenAudio(ILog log, bool mute)
+    private static bool OpenAudio(ILog log)
     {
         try
         {
             SoundEffect.Initialize();
-            if (mute)
-            {
-                SoundEffect.MasterVolume = 0f;
-            }
-
             return true;
         }
         catch (Exception e)

@@ -56,6 +56,9 @@ public sealed class GameSession
     /// <summary>The live tally flow.</summary>
     public TallyFlow? Tally;
 
+    /// <summary>Started muted (--mute): no sound this run, whatever is stored, until sound is turned on.</summary>
+    public bool MutedThisRun;
+
     /// <summary>While true the tank may offer the rewarded video when its last life is lost.</summary>
     public bool CanshowAds = true;
 
@@ -69,11 +72,20 @@ public sealed class GameSession
     public bool PoolKept;
 
     /// <summary>The running score; survives scene loads. Setting it also shows it.</summary>
+    /// <summary>The slowest game speed (percent) the run behind <see cref="Score"/> was played at; a score made below 100 is marked.</summary>
+    public int SlowestSpeed = 100;
+
     public int Score
     {
         get => _score;
         set
         {
+            if (value == 0)
+            {
+                // A new run.
+                SlowestSpeed = 100;
+            }
+
             _score = value;
             if (Level is { TxtScore: not null } live)
             {

@@ -40,7 +40,9 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(Path.Combine(sprites, "atlas.png"), "this is not a picture");
         var data = Path.Combine(_dir, "data");
 
-        var (code, error) = GameProcess.Run(["--data-dir", data, "--frames", "5"], window: true, TimeSpan.FromSeconds(180), program);
+        // The window closes right after its GL context is made; Mesa's software renderer can then
+        // wait forever at exit for a drawing thread that never started, so it draws on one thread.
+        var (code, error) = GameProcess.Run(["--data-dir", data, "--frames", "5"], window: true, TimeSpan.FromSeconds(180), program, new Dictionary<string, string> { ["LP_NUM_THREADS"] = "0" });
 
         Assert.Equal(1, code);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("brickfire:", StringComparison.Ordinal)).ToList();

@@ -10,7 +10,8 @@ internal static class GameProcess
     /// <param name="window"></param>
     /// <param name="timeout"></param>
     /// <param name="programDirectory">Folder of the program to run; the tests' own folder by default.</param>
-    public static (int ExitCode, string Error) Run(IEnumerable<string> args, bool window, TimeSpan timeout, string? programDirectory = null)
+    /// <param name="environment">Variables to set for the game besides the software-GL one.</param>
+    public static (int ExitCode, string Error) Run(IEnumerable<string> args, bool window, TimeSpan timeout, string? programDirectory = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var exe = Path.Combine(programDirectory ?? AppContext.BaseDirectory, "Brickfire.dll");
         Assert.True(File.Exists(exe), $"the game is not next to the tests: {exe}");
@@ -41,6 +42,10 @@ internal static class GameProcess
         }
 
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
         using var process = Process.Start(info)!;
         var error = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();

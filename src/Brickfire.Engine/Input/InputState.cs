@@ -11,6 +11,7 @@ public sealed partial class InputState
 {
     private const int KeyCount = 64;
     private readonly bool[] _raw = new bool[KeyCount];
+    private int _wheelPending;
     private readonly bool[] _pressedSinceFrame = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _downThisFrame = new bool[KeyCount];
@@ -195,8 +196,23 @@ public sealed partial class InputState
     /// <summary>The touch at <paramref name="index"/>.</summary>
     public Touch GetTouch(int index) => _touches[index];
 
+    /// <summary>Mouse wheel notches this frame: positive away from the player (up), negative towards.</summary>
+    public int Wheel { get; private set; }
+
+    /// <summary>Adds turns of the mouse wheel, read by the next frame.</summary>
+    public void AddWheel(int notches)
+    {
+        if (notches != 0)
+        {
+            _wheelPending += notches;
+            ChangeCount++;
+        }
+    }
+
     internal void BeginFrame()
     {
+        Wheel = _wheelPending;
+        _wheelPending = 0;
         PhysicalPress = _physicalPending;
         _physicalPending = InputBinding.None;
         if (_keysChanged || !_keysSettled)

@@ -13,6 +13,7 @@ public sealed class Clock
     public const double Tolerance = 1e-5;
 
     private float _timeScale = 1f;
+    private float _speed = 1f;
 
     /// <summary>Scaled length of the current frame (of the current step while steps run).</summary>
     public float DeltaTime { get; private set; }
@@ -45,6 +46,16 @@ public sealed class Clock
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>
+    /// The player's game speed, from 0.1 to 1: it slows everything <see cref="TimeScale"/> does,
+    /// but a pause (time scale 0) and its resume leave it as it is.
+    /// </summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = Math.Clamp(value, 0.1f, 1f);
+    }
+
     private double _stepAccumulator;
 
     /// <summary>Scaled time at the end of the last physics step: 0.02 s times the steps run.</summary>
@@ -55,7 +66,7 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        var scaled = unscaledDelta * _timeScale;
+        var scaled = unscaledDelta * _timeScale * _speed;
         DeltaTime = scaled;
         Time += scaled;
         _stepAccumulator += scaled;
@@ -86,6 +97,6 @@ public sealed class Clock
     internal void EndSteps()
     {
         InPhysicsStep = false;
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = UnscaledDeltaTime * _timeScale * _speed;
     }
 }

@@ -1,6 +1,5 @@
 using Brickfire.Engine.Audio;
 using Brickfire.Engine.Scenes;
-using Brickfire.Game.Level;
 using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Audio;
@@ -114,7 +113,7 @@ public sealed class SoundController : Component
         }
     }
 
-    private bool SoundOn() => Runtime.Store.GetInt(PrefKeys.OnSound, 0) == 0;
+    private bool SoundOn() => SoundOption.IsOn(Runtime);
 
     private void PlayOnChannel(AudioClip? clip)
     {

@@ -101,7 +101,7 @@ public sealed partial class EditorController
         }
         else if (input.AnyGamepadWentDown(GamepadButtons.Back))
         {
-            Save();
+            Panel.ToggleMenu();
         }
         else if (input.WentDown(Key.P))
         {

@@ -37,7 +37,7 @@ public sealed partial class EditorController : Component
     public NameEntry Naming = new();
 
     /// <summary>The maps a start can be taken from: the player's maps, then the shipped levels.</summary>
-    public StartPicker Picker = new();
+    public StartPicker Picker => Session.Picker;
 
     private EditorSession Session => EditorSession.Of(Runtime);
 
@@ -213,7 +213,15 @@ public sealed partial class EditorController : Component
     protected internal override void OnUpdate()
     {
         var input = Runtime.Input;
-        if (Naming.Active)
+        if (Panel.MenuOpen)
+        {
+            // The panels' focus has the keys; the pad's Back gives them back to the board.
+            if (input.AnyGamepadWentDown(GamepadButtons.Back))
+            {
+                Panel.ToggleMenu();
+            }
+        }
+        else if (Naming.Active)
         {
             HandleNaming(input);
         }

@@ -24,11 +24,19 @@ public sealed class EditorPanel : Component
 
     private readonly UiImage[] _brushes = new UiImage[BrushNames.Length];
     private readonly UiLabel[] _checks = new UiLabel[CheckLines];
+    private readonly List<UiButton> _buttons = [];
+    private GameObject _menu = null!;
     private UiLabel _shape = null!;
     private UiLabel _fill = null!;
     private UiLabel _name = null!;
     private UiLabel _pick = null!;
     private UiLabel _waves = null!;
+
+    /// <summary>True while the keys and the pad move a focus over the panels' buttons instead of the cursor.</summary>
+    public bool MenuOpen => _menu.ActiveSelf;
+
+    /// <summary>Opens or closes the focus over the panels' buttons (the pad's Back), so a pad reaches every button.</summary>
+    public void ToggleMenu() => _menu.SetActive(!_menu.ActiveSelf);
 
     /// <summary>Builds both panels on <paramref name="canvas"/> with buttons that call <paramref name="editor"/>.</summary>
     public void Build(GameRuntime runtime, GameObject canvas, EditorController editor)
@@ -52,7 +60,7 @@ public sealed class EditorPanel : Component
 
         _name = UiKit.Label(runtime, "Name", canvas, new Vector2(RightX, 320f), new Vector2(290f, 30f), string.Empty, 15f, UiKit.TitleColor);
         Button(runtime, canvas, "Rename", new Vector2(RightX - 80f, 274f), 110f, "R NAME", () => editor.Rename(thenSave: false));
-        Button(runtime, canvas, "Save", new Vector2(RightX + 60f, 274f), 150f, "CTRL S SAVE", editor.Save);
+        Button(runtime, canvas, "Save", new Vector2(RightX + 60f, 274f), 150f, "CTRL S SAVE", editor.Save, 12f);
         UiKit.Label(runtime, "StartFrom", canvas, new Vector2(RightX, 228f), new Vector2(290f, 20f), "START FROM  Q E  L OPENS", 11f);
         Button(runtime, canvas, "PickPrevious", new Vector2(RightX - 115f, 194f), 50f, "<", () => editor.PickStart(-1));
         _pick = UiKit.Label(runtime, "Pick", canvas, new Vector2(RightX, 194f), new Vector2(170f, 30f), string.Empty, 15f);
@@ -67,6 +75,11 @@ public sealed class EditorPanel : Component
         {
             _checks[i] = UiKit.Label(runtime, "Check" + i.ToString(CultureInfo.InvariantCulture), canvas, new Vector2(RightX, -34f - (i * 24f)), new Vector2(290f, 22f), string.Empty, 11f);
         }
+
+        _menu = runtime.CreateObject("PanelMenu", canvas, active: false);
+        var focus = _menu.AddComponent<MenuFocus>();
+        focus.Items.AddRange(_buttons);
+        focus.OnBack.Add(ToggleMenu);
     }
 
     /// <summary>Shows the session's state (after an action, not every frame).</summary>
@@ -156,10 +169,11 @@ public sealed class EditorPanel : Component
         _ => "WHOLE",
     };
 
-    private static UiButton Button(GameRuntime runtime, GameObject canvas, string name, Vector2 position, float width, string text, Action click)
+    private UiButton Button(GameRuntime runtime, GameObject canvas, string name, Vector2 position, float width, string text, Action click, float fontSize = 15f)
     {
-        var button = UiKit.TextButton(runtime, name, canvas, position, new Vector2(width, 44f), text, 15f);
+        var button = UiKit.TextButton(runtime, name, canvas, position, new Vector2(width, 44f), text, fontSize);
         button.OnClick.Add(click);
+        _buttons.Add(button);
         return button;
     }
 }

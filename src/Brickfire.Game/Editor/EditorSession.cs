@@ -49,6 +49,9 @@ public sealed class EditorSession
     /// <summary>Whose enemy waves a test play uses: a level number from 1 to 99.</summary>
     public int Waves { get; set; } = 1;
 
+    /// <summary>What a new start is taken from, as last picked.</summary>
+    public StartPicker Picker { get; } = new();
+
     /// <summary>The last thing the editor has to tell (saved, refused, loaded).</summary>
     public string Status { get; set; } = string.Empty;
 

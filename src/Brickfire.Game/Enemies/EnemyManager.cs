@@ -87,6 +87,7 @@ public sealed class EnemyManager : Component
         if (Runtime.Game.Level is { } manager)
         {
             Runtime.Pool.Spawn(manager.InitTankPrefab, pos);
+            SoundCaptions.Cue(Runtime, pos.X < -0.5f ? SoundCue.EnemyArrivingLeft : pos.X > 0.5f ? SoundCue.EnemyArrivingRight : SoundCue.EnemyArrivingTop);
         }
 
         // The call is kept, so a spawn does not make a new delegate.
@@ -212,6 +213,8 @@ public sealed class EnemyManager : Component
 
         for (var type = 0; type < perType.Length; type++)
         {
+            // Tanks a past level prebuilt and never sent are let go beyond this row's need.
+            Runtime.Pool.Trim(EnemysPrefab[type], perType[type]);
             Runtime.Pool.Prebuild(EnemysPrefab[type], perType[type]);
         }
     }

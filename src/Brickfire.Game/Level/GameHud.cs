@@ -34,6 +34,7 @@ public static class GameHud
         controller.TxtHighScore = Label(runtime, hud, "TxtHighScore", "0", new Vector2(PanelX, 294f), Value, Gold);
         Label(runtime, hud, "ScoreCaption", "SCORE", new Vector2(PanelX, 250f), Caption, CaptionTint);
         controller.TxtScore = Label(runtime, hud, "TxtScore", "0", new Vector2(PanelX, 224f), Value, Rgba.White);
+        Label(runtime, hud, "SpeedMark", "", new Vector2(PanelX, 200f), Caption, Gold).GameObject.AddComponent<RunSpeedMark>();
 
         spawner.EnemysView = [];
         for (var i = 0; i < 20; i++)
@@ -53,6 +54,7 @@ public static class GameHud
         controller.StateView = Label(runtime, hud, "StateView", "1", new Vector2(PanelX + 16f, -250f), Value, Rgba.White);
 
         BuildButtons(runtime, hud, controller);
+        controller.Captions = BuildCaptions(runtime, hud);
 
         var hint = runtime.CreateObject("ImgJoystick", hud);
         Rect(hint, new Vector2(-PanelX, -40f), new Vector2(280f, 40f)).ReceivesPointer = false;
@@ -86,6 +88,19 @@ public static class GameHud
 
         var menu = Button(runtime, hud, "ButtonMenu", "BtnMenu", new Vector2(-390f, y));
         menu.OnClick.Add(() => controller.ButtonMenuClick(menu));
+    }
+
+    // The strip in the left panel where sound captions show, clear of the board.
+    private static SoundCaptions BuildCaptions(GameRuntime runtime, GameObject hud)
+    {
+        var captions = runtime.CreateObject("SoundCaptions", hud).AddComponent<SoundCaptions>();
+        var strip = runtime.CreateObject("CaptionStrip", captions.GameObject);
+        Rect(strip, new Vector2(-PanelX, 30f), new Vector2(290f, 36f)).ReceivesPointer = false;
+        strip.AddComponent<UiImage>().Tint = new Rgba(0f, 0f, 0f, 0.75f);
+        captions.Label = Label(runtime, strip, "CaptionText", "", Vector2.Zero, 15f, Gold);
+        captions.Label.GameObject.GetComponent<Widget>()!.Size = new Vector2(280f, 24f);
+        captions.Backdrop = strip;
+        return captions;
     }
 
     private static Widget Rect(GameObject obj, Vector2 position, Vector2 size)

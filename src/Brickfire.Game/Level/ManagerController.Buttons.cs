@@ -1,5 +1,6 @@
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Level;
@@ -22,7 +23,7 @@ public sealed partial class ManagerController
     /// <summary>Refreshes the sound button's picture from the stored option.</summary>
     public void ChangeSoundImg()
     {
-        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0)
+        if (!SoundOption.IsOn(Runtime))
         {
             SetButtonImage(ButtonSound, SoundOff);
             return;
@@ -46,17 +47,17 @@ public sealed partial class ManagerController
 
     public void ButtonSoundClick(UiButton button)
     {
-        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0)
+        if (!SoundOption.IsOn(Runtime))
         {
             SetButtonImage(ButtonSound, SoundOn);
             // Asked while still muted, so the toggle itself is silent.
             Runtime.Game.Sound?.PlayerSoundEffect(10);
-            Runtime.Store.SetInt(PrefKeys.OnSound, 0);
+            SoundOption.Set(Runtime, true);
             return;
         }
 
         SetButtonImage(ButtonSound, SoundOff);
-        Runtime.Store.SetInt(PrefKeys.OnSound, 1);
+        SoundOption.Set(Runtime, false);
         PlayClip(Runtime.Game.Sound?.ClickSound);
     }
 

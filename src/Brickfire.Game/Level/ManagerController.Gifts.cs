@@ -10,6 +10,7 @@ public sealed partial class ManagerController
     {
         var sound = Runtime.Game.Sound;
         sound?.PlayerSoundEffect(sound.SoundHienItem);
+        SoundCaptions.Cue(Runtime, SoundCue.GiftAppeared);
         if (GiftPrefab is null)
         {
             return;

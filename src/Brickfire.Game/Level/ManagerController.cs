@@ -164,6 +164,9 @@ public sealed partial class ManagerController : Component
     /// <summary>The castle's fortification stones, in map order.</summary>
     public List<Block> RocksProtect = [];
 
+    /// <summary>The captions of the sounds that carry news (shown only with the sound-cues option).</summary>
+    public SoundCaptions? Captions;
+
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public List<int> arr = [23, 24, 9, 10];
 
@@ -309,6 +312,7 @@ public sealed partial class ManagerController : Component
     protected internal override void OnDestroyed()
     {
         HandBackBoard();
+        Runtime.Clock.Speed = 1f;
         if (Runtime.Game.Level == this)
         {
             Runtime.Game.Level = null;

@@ -59,6 +59,7 @@ public sealed partial class Player
         // A wall gift taken while the wall was blinking lets that blinking count on to its end;
         // without a fresh count this blinking would stop at its first tick, leaving the wall up.
         _count = 0;
+        SoundCaptions.Cue(Runtime, SoundCue.WallEnding);
         _blinkRock ??= BlinkRock;
         InvokeRepeating(_blinkRock, RockBlinkPeriod, RockBlinkPeriod);
     }

@@ -49,6 +49,10 @@ public sealed partial class Player : BasicPlayerMove
     public int _count;
 
     private Action? _disableProtect;
+    private bool _toggleFire;
+
+    /// <summary>True while toggle-to-fire has steady fire on.</summary>
+    public bool AutoFire { get; private set; }
 
     /// <summary>Creates the tank with its timed calls made, so the first shield, wall, freeze or revival in play builds no delegate.</summary>
     public Player()
@@ -211,6 +215,7 @@ public sealed partial class Player : BasicPlayerMove
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
+        _toggleFire = OptionKeys.IsToggleFire(Runtime.Store);
         _rigid = GetComponent<Body>();
         EnableProtect(StartShield);
         base.OnCreate();
@@ -222,14 +227,34 @@ public sealed partial class Player : BasicPlayerMove
         // Desktop play: the space bar is the fire button. The key is latched until a step has
         // read it, so a tap shorter than a step still fires.
         var input = Runtime.Input;
-        if (input.WentDownSinceStep(Key.Space))
+        if (_toggleFire)
         {
-            Fire();
-        }
+            // Each press turns steady fire on or off, for players who cannot hold a key down.
+            if (input.WentDownSinceStep(Key.Space))
+            {
+                AutoFire = !AutoFire;
+                if (AutoFire)
+                {
+                    Fire();
+                }
+            }
 
-        if (input.IsHeld(Key.Space))
+            if (AutoFire)
+            {
+                Hold();
+            }
+        }
+        else
         {
-            Hold();
+            if (input.WentDownSinceStep(Key.Space))
+            {
+                Fire();
+            }
+
+            if (input.IsHeld(Key.Space))
+            {
+                Hold();
+            }
         }
 
         base.OnPhysicsStep();

@@ -246,6 +246,7 @@ public sealed class Bullet : Component
         for (var i = 0; i < _castles.Count; i++)
         {
             Runtime.Game.Sound?.PlayerSoundEffect(2);
+            SoundCaptions.Cue(Runtime, SoundCue.CastleHit);
             _castles[i].Gameover();
         }
 

@@ -3,6 +3,8 @@ using Brickfire.Engine.Scenes;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
+using Brickfire.Game.Screens;
+
 namespace Brickfire.Game.Replays;
 
 /// <summary>
@@ -124,6 +126,11 @@ public sealed class ReplayBook
     {
         Recorder = null;
         Player = null;
+
+        // A replay plays at the speed it was recorded at; a level played now at the player's.
+        var speed = _pending?.Start.GameSpeed ?? OptionKeys.ReadSpeed(runtime.Store);
+        runtime.Clock.Speed = speed / 100f;
+        runtime.Game.SlowestSpeed = Math.Min(runtime.Game.SlowestSpeed, speed);
         var random = runtime.Random as GameRandom;
         if (_pending is { } replay)
         {
@@ -172,6 +179,7 @@ public sealed class ReplayBook
                 CanShowAds = runtime.Game.CanshowAds,
                 ScreenWidth = runtime.ScreenWidth,
                 ScreenHeight = runtime.ScreenHeight,
+                GameSpeed = OptionKeys.ReadSpeed(store),
             },
         };
         Recorder = runtime.CreateObject("ReplayRecorder").AddComponent<ReplayRecorder>();

@@ -35,4 +35,7 @@ public sealed record ReplayStart
 
     /// <summary>Screen height in pixels.</summary>
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>The game speed in percent (100 unless the player slowed the game).</summary>
+    public int GameSpeed { get; init; } = 100;
 }

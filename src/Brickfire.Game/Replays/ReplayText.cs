@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text;
 using Brickfire.Engine.Input;
 
+using Brickfire.Game.Screens;
+
 namespace Brickfire.Game.Replays;
 
 /// <summary>
@@ -30,6 +32,10 @@ public static class ReplayText
         Line(b, $"joytick {s.Joytick}");
         Line(b, $"ads {s.RemoveAds} {(s.CanShowAds ? 1 : 0)}");
         Line(b, $"screen {s.ScreenWidth} {s.ScreenHeight}");
+        if (s.GameSpeed != 100)
+        {
+            Line(b, $"speed {s.GameSpeed}");
+        }
         Line(b, $"frames {replay.Frames}");
         Line(b, $"hash {replay.Hash:x16}");
         foreach (var t in replay.FrameTimes)
@@ -114,6 +120,7 @@ public static class ReplayText
                     start = start with { Save = Int(p, 1, source, no), Lives = Int(p, 2, source, no), TankLevel = Int(p, 3, source, no), HasGun = Int(p, 4, source, no) };
                     break;
                 case "ads": start = start with { RemoveAds = Int(p, 1, source, no), CanShowAds = Int(p, 2, source, no) != 0 }; break;
+                case "speed": start = start with { GameSpeed = Math.Clamp(Int(p, 1, source, no), OptionKeys.SlowestSpeed, 100) }; break;
                 case "screen": start = start with { ScreenWidth = Int(p, 1, source, no), ScreenHeight = Int(p, 2, source, no) }; break;
                 case "hash":
                     hash = p.Length == 2 && ulong.TryParse(p[1], NumberStyles.HexNumber, Inv, out var h)

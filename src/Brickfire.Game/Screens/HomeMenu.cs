@@ -3,14 +3,31 @@ using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
 
-/// <summary>The home screen: its play button opens the level-select screen.</summary>
+/// <summary>The home screen: play (to level select), the map editor, how to play, options and quit.</summary>
 public sealed class HomeMenu : Component
 {
     /// <summary>The options popup, opened by the home screen's options button.</summary>
     public OptionsPopup? Options;
 
-    /// <summary>Loads the "State" scene.</summary>
-    public void ButtonPlayClick() => Runtime.Scenes.Load(SceneNames.State);
+    /// <summary>The "how to play" page.</summary>
+    public HowToPlayPopup? HowToPlay;
+
+    /// <summary>Loads the "State" scene, with the click every other button makes.</summary>
+    public void ButtonPlayClick()
+    {
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Scenes.Load(SceneNames.State);
+    }
+
+    /// <summary>Opens the "how to play" page.</summary>
+    public void ButtonHowToPlayClick() => HowToPlay?.Open();
+
+    /// <summary>Ends the game.</summary>
+    public void ButtonQuitClick()
+    {
+        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Platform.Quit();
+    }
 
     /// <summary>Loads the "Editor" scene.</summary>
     public void ButtonEditorClick() => Runtime.Scenes.Load(SceneNames.Editor);

@@ -30,15 +30,26 @@ public static class HomeSceneBuilder
         var editor = UiKit.TextButton(runtime, "ButtonEditor", root, new Vector2(330f, -60f), new Vector2(260f, 64f), "MAP EDITOR");
         editor.OnClick.Add(menu.ButtonEditorClick);
 
-        var hint = UiKit.Label(runtime, "Hint", root, new Vector2(0f, -320f), new Vector2(1200f, 24f), "ARROWS MOVE   ENTER PLAYS   ESC BACK", 14f);
-        hint.GameObject.AddComponent<BindingHint>().Template = "{Move} MOVE   {Confirm} PLAYS   {Back} BACK";
+        var howTo = UiKit.TextButton(runtime, "ButtonHowToPlay", root, new Vector2(-330f, -60f), new Vector2(260f, 64f), "HOW TO PLAY");
+        howTo.OnClick.Add(menu.ButtonHowToPlayClick);
+
+        var quit = UiKit.TextButton(runtime, "ButtonQuit", root, new Vector2(330f, -220f), new Vector2(260f, 64f), "QUIT");
+        quit.OnClick.Add(menu.ButtonQuitClick);
+
+        // Escape does nothing here (Quit is a button), so the hint names only what works. It sits
+        // above the banner's strip.
+        var hint = UiKit.Label(runtime, "Hint", root, new Vector2(0f, -296f), new Vector2(1200f, 24f), "ARROWS MOVE   ENTER CHOOSES", 14f);
+        hint.GameObject.AddComponent<BindingHint>().Template = "{Move} MOVE   {Confirm} CHOOSES";
 
         var focus = root.AddComponent<MenuFocus>();
         focus.Items.Add(playButton);
         focus.Items.Add(editor);
+        focus.Items.Add(howTo);
         focus.Items.Add(options);
+        focus.Items.Add(quit);
 
         menu.Options = OptionsBuilder.Build(runtime, uiParent);
+        menu.HowToPlay = HowToPlayBuilder.Build(runtime, uiParent);
         return menu;
     }
 }

@@ -13,6 +13,9 @@ public sealed class HorizontalScroll : Component
     /// <summary>Arrow to the previous page.</summary>
     public GameObject? Previous;
 
+    /// <summary>Share of a page a drag must pull to turn it.</summary>
+    public const float TurnFraction = 0.2f;
+
     private readonly List<Vector2> _positions = [];
     private ScrollView? _scrollRect;
     private Widget? _containRectTrans;
@@ -92,7 +95,7 @@ public sealed class HorizontalScroll : Component
         }
     }
 
-    /// <summary>Snaps to the nearest page when a drag ends.</summary>
+    /// <summary>A drag of a fifth of a page or more turns to the page it pulls in; a shorter one snaps back.</summary>
     public void OnEndDrag()
     {
         if (_containRectTrans is null || _pages == 0 || _width <= 0f)
@@ -100,10 +103,30 @@ public sealed class HorizontalScroll : Component
             return;
         }
 
-        var x = _containRectTrans.AnchoredPosition.X;
-        var page = (int)((0.5f * _width - x) / _width);
-        _currentPage = Math.Clamp(page, 0, _pages - 1);
+        var pulled = _containRectTrans.AnchoredPosition.X - _positions[Math.Clamp(_currentPage, 0, _pages - 1)].X;
+        var page = (int)MathF.Round(-pulled / _width);
+        if (page == 0 && MathF.Abs(pulled) >= TurnFraction * _width)
+        {
+            page = pulled < 0 ? 1 : -1;
+        }
+
+        _currentPage = Math.Clamp(_currentPage + page, 0, _pages - 1);
         SetPage();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnUpdate()
+    {
+        // The wheel turns pages: towards the player is the next one, as in a list.
+        var wheel = Runtime.Input.Wheel;
+        if (wheel < 0)
+        {
+            NextClick();
+        }
+        else if (wheel > 0)
+        {
+            PreviousClick();
+        }
     }
 
     /// <inheritdoc />

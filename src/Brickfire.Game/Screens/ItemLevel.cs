@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
@@ -37,7 +38,7 @@ public sealed class ItemLevel : Component
         Runtime.Scenes.Load(SceneNames.GameScene);
 
         // The controller survives the load, so the music plays on while the game scene comes up.
-        if (Runtime.Store.GetInt(PrefKeys.OnSound, 0) == 0 && Runtime.Game.Sound is { } sound)
+        if (SoundOption.IsOn(Runtime) && Runtime.Game.Sound is { } sound)
         {
             sound.PlayStartSound();
         }

@@ -26,6 +26,9 @@ public sealed class LevelFocusNavigator : Component, IFocusNavigator
     /// <summary>Buttons per row.</summary>
     public int Columns = 5;
 
+    /// <summary>The menu whose focus stays on the page shown.</summary>
+    public MenuFocus? Focus;
+
     private int _lastLevel;
 
     /// <inheritdoc />
@@ -90,6 +93,23 @@ public sealed class LevelFocusNavigator : Component, IFocusNavigator
         }
 
         return row > 0 ? index - Columns : CustomFirst >= 0 ? CustomFirst : index;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnUpdate()
+    {
+        // A page turned by the arrows, the wheel or a drag takes the focus along, so Enter never
+        // starts a level that is not on screen.
+        if (Focus is not { } focus || Scroll is not { } scroll || focus.Index >= LevelCount || focus.Index / PerPage == scroll.CurrentPage)
+        {
+            return;
+        }
+
+        var first = scroll.CurrentPage * PerPage;
+        for (var i = first; i < Math.Min(first + PerPage, LevelCount) && focus.Index / PerPage != scroll.CurrentPage; i++)
+        {
+            focus.FocusOn(i);
+        }
     }
 
     /// <inheritdoc />

@@ -44,6 +44,9 @@ public sealed class MenuFocus : Component
     /// </summary>
     public bool ComesUpByItself;
 
+    /// <summary>Shows the focus frame from the start, not only once a key is used (a screen where Enter must never press an unseen button).</summary>
+    public bool AlwaysShown;
+
     /// <summary>True once a key has moved or used a focus, until the mouse is pressed (the game being stepped or built).</summary>
     public static bool KeyboardMode => GameSession.Current?.MenuKeyboardMode ?? false;
 
@@ -182,7 +185,7 @@ public sealed class MenuFocus : Component
 
     private void Navigate(int dx, int dy)
     {
-        if (!Keyboard)
+        if (!Keyboard && !AlwaysShown)
         {
             // The first key only shows where the focus is.
             Keyboard = true;
@@ -248,7 +251,7 @@ public sealed class MenuFocus : Component
     private void PlaceFrame()
     {
         var target = Current;
-        if (!Keyboard || target is null || !CanFocus(Index) || !GameObject.ActiveInHierarchy)
+        if ((!Keyboard && !AlwaysShown) || target is null || !CanFocus(Index) || !GameObject.ActiveInHierarchy)
         {
             _frame?.SetActive(false);
             return;

@@ -27,12 +27,34 @@ public static class OptionKeys
     /// <summary>1 calms the flashing effects (default 0).</summary>
     public const string ReducedFlashing = "ReducedFlashing";
 
+    /// <summary>Game speed in percent, 50 to 100 in steps of 10 (default 100).</summary>
+    public const string GameSpeed = "GameSpeed";
+
+    /// <summary>1 fires while the fire key is held (default), 2 toggles firing on and off with each press.</summary>
+    public const string FireMode = "FireMode";
+
+    /// <summary>1 shows a sign on the board for the sounds that carry news (default 0).</summary>
+    public const string SoundCues = "SoundCues";
+
+    /// <summary>Slowest game speed offered, in percent.</summary>
+    public const int SlowestSpeed = 50;
+
     /// <summary>Highest volume step.</summary>
     public const int MaxVolume = 10;
 
     /// <summary>A stored volume as a factor from 0 to 1; a value out of range is clamped.</summary>
     public static float ReadVolume(IKeyValueStore store, string key) =>
         Math.Clamp(store.GetInt(key, MaxVolume), 0, MaxVolume) / (float)MaxVolume;
+
+    /// <summary>The stored game speed in percent; anything not a step from 50 to 100 reads as 100.</summary>
+    public static int ReadSpeed(IKeyValueStore store)
+    {
+        var v = store.GetInt(GameSpeed, 100);
+        return v is >= SlowestSpeed and <= 100 && v % 10 == 0 ? v : 100;
+    }
+
+    /// <summary>True when a press of fire toggles firing rather than firing while held.</summary>
+    public static bool IsToggleFire(IKeyValueStore store) => store.GetInt(FireMode, 1) == 2;
 
     /// <summary>True when the player asked for calmer flashes.</summary>
     public static bool IsReducedFlashing(IKeyValueStore store) => store.GetInt(ReducedFlashing, 0) != 0;

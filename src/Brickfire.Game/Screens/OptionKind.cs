@@ -14,4 +14,10 @@ public enum OptionKind
 
     /// <summary>Stored 1 shows "INTEGER", 0 shows "FIT".</summary>
     Scaling,
+
+    /// <summary>A game speed in percent, 50 to 100 in steps of 10.</summary>
+    Speed,
+
+    /// <summary>Stored 1 shows "HOLD", 2 shows "TOGGLE".</summary>
+    FireMode,
 }

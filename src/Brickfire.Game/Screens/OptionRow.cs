@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
@@ -23,16 +24,18 @@ public sealed class OptionRow : Component, IFocusAdjustable
     /// <summary>The label showing caption and value.</summary>
     public UiLabel? Label;
 
+    private bool _lowering;
+
     /// <summary>The stored value.</summary>
     public int Value => Runtime.Store.GetInt(Key, Default);
 
-    /// <summary>Changes the value one step (a click steps forward, volumes wrap from full to silent).</summary>
-    public void Step() => Change(1, wrap: true);
+    /// <summary>Changes the value one step (a click steps a volume up to full, then down to silent and up again).</summary>
+    public void Step() => Change(1, bounce: true);
 
     /// <inheritdoc />
     public bool Adjust(int step)
     {
-        Change(step, wrap: false);
+        Change(step, bounce: false);
         return true;
     }
 
@@ -44,13 +47,15 @@ public sealed class OptionRow : Component, IFocusAdjustable
             return;
         }
 
-        var v = Value;
+        var v = Key == PrefKeys.OnSound ? (SoundOption.IsOn(Runtime) ? 0 : 1) : Value;
         var shown = Kind switch
         {
             OptionKind.Toggle => v != 0 ? "ON" : "OFF",
             OptionKind.InvertedToggle => v == 0 ? "ON" : "OFF",
             OptionKind.Scaling => v != 0 ? "INTEGER" : "FIT",
-            _ => Math.Clamp(v, 0, OptionKeys.MaxVolume).ToString(CultureInfo.InvariantCulture) + "/10",
+            OptionKind.Speed => OptionKeys.ReadSpeed(Runtime.Store).ToString(CultureInfo.InvariantCulture) + "%",
+            OptionKind.FireMode => v == 2 ? "TOGGLE" : "HOLD",
+            _ => Math.Clamp(v, 0, OptionKeys.MaxVolume).ToString(CultureInfo.InvariantCulture) + "/10" + (NextClickLowers(v) ? "  CLICK -" : "  CLICK +"),
         };
         Label.Text = Caption + "  " + shown;
     }
@@ -58,24 +63,45 @@ public sealed class OptionRow : Component, IFocusAdjustable
     /// <inheritdoc />
     protected internal override void OnActivate() => Refresh();
 
-    private void Change(int step, bool wrap)
+    private bool NextClickLowers(int v) => v >= OptionKeys.MaxVolume || (_lowering && v > 0);
+
+    private void Change(int step, bool bounce)
     {
         var store = Runtime.Store;
         if (Kind == OptionKind.Volume)
         {
-            var v = Math.Clamp(Value, 0, OptionKeys.MaxVolume) + step;
-            v = wrap && v > OptionKeys.MaxVolume ? 0 : Math.Clamp(v, 0, OptionKeys.MaxVolume);
-            store.SetInt(Key, v);
+            var v = Math.Clamp(Value, 0, OptionKeys.MaxVolume);
+            if (bounce)
+            {
+                // Clicks climb to full, then come back down: never a jump from loud to silent.
+                _lowering = v == OptionKeys.MaxVolume || (_lowering && v > 0);
+                step = _lowering ? -1 : 1;
+            }
+
+            store.SetInt(Key, Math.Clamp(v + step, 0, OptionKeys.MaxVolume));
             Runtime.Game.Sound?.ApplyVolumes();
+        }
+        else if (Kind == OptionKind.Speed)
+        {
+            // A click steps slower and wraps from the slowest back to full speed.
+            var v = OptionKeys.ReadSpeed(store) + (bounce ? -10 : 10 * step);
+            v = bounce && v < OptionKeys.SlowestSpeed ? 100 : Math.Clamp(v, OptionKeys.SlowestSpeed, 100);
+            store.SetInt(Key, v);
+        }
+        else if (Kind == OptionKind.FireMode)
+        {
+            store.SetInt(Key, Value == 2 ? 1 : 2);
+        }
+        else if (Key == PrefKeys.OnSound)
+        {
+            SoundOption.Toggle(Runtime);
+
+            // The level's own sound button shows the same option.
+            Runtime.Game.Level?.ChangeSoundImg();
         }
         else
         {
             store.SetInt(Key, Value != 0 ? 0 : 1);
-            if (Key == PrefKeys.OnSound)
-            {
-                // The level's own sound button shows the same option.
-                Runtime.Game.Level?.ChangeSoundImg();
-            }
         }
 
         Refresh();

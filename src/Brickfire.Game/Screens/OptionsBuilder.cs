@@ -24,7 +24,7 @@ public static class OptionsBuilder
         var focus = root.AddComponent<MenuFocus>();
         var y = 222f;
         AddRow(runtime, panel, popup, focus, ref y, "SOUND", PrefKeys.OnSound, OptionKind.InvertedToggle, 0);
-        AddRow(runtime, panel, popup, focus, ref y, "MUSIC", OptionKeys.MusicVolume, OptionKind.Volume, OptionKeys.MaxVolume);
+        AddRow(runtime, panel, popup, focus, ref y, "START TUNE", OptionKeys.MusicVolume, OptionKind.Volume, OptionKeys.MaxVolume);
         AddRow(runtime, panel, popup, focus, ref y, "EFFECTS", OptionKeys.EffectsVolume, OptionKind.Volume, OptionKeys.MaxVolume);
         AddRow(runtime, panel, popup, focus, ref y, "FULLSCREEN", OptionKeys.Fullscreen, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "SCALING", OptionKeys.IntegerScaling, OptionKind.Scaling, 1);
@@ -43,14 +43,41 @@ public static class OptionsBuilder
         return popup;
     }
 
-    // The screens behind the options: the controls.
+    // The screens behind the options, side by side in one row: the controls and the accessibility options.
     private static void AddScreens(GameRuntime runtime, GameObject uiParent, GameObject panel, MenuFocus focus, ref float y)
     {
         var controls = ControlsScreenBuilder.Build(runtime, uiParent);
-        var button = UiKit.TextButton(runtime, "OptionControls", panel, new Vector2(-150f, y), new Vector2(280f, RowHeight - 8f), "CONTROLS", 20f);
+        var button = UiKit.TextButton(runtime, "OptionControls", panel, new Vector2(-148f, y), new Vector2(284f, RowHeight - 8f), "CONTROLS", 20f);
         button.OnClick.Add(controls.Open);
         focus.Items.Add(button);
+
+        var access = BuildAccessibility(runtime, uiParent);
+        var accessButton = UiKit.TextButton(runtime, "OptionAccessibility", panel, new Vector2(148f, y), new Vector2(284f, RowHeight - 8f), "ACCESSIBILITY", 20f);
+        accessButton.OnClick.Add(access.Open);
+        focus.Items.Add(accessButton);
         y -= RowHeight;
+    }
+
+    /// <summary>Builds the accessibility options (hidden): more ways to tell things apart, calmer, slower, captioned play.</summary>
+    public static OptionsPopup BuildAccessibility(GameRuntime runtime, GameObject uiParent)
+    {
+        var root = UiKit.Stretch(runtime, "AccessibilityPopup", uiParent, active: false).GameObject;
+        UiKit.Shade(runtime, root, 0.7f);
+        var panel = UiKit.Panel(runtime, "Panel", root, new Vector2(0f, 10f), new Vector2(680f, 560f)).GameObject;
+        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 232f), new Vector2(600f, 40f), "ACCESSIBILITY", 32f, UiKit.TitleColor);
+        var popup = root.AddComponent<OptionsPopup>();
+        var focus = root.AddComponent<MenuFocus>();
+        var y = 172f;
+        AddRow(runtime, panel, popup, focus, ref y, "GAME SPEED", OptionKeys.GameSpeed, OptionKind.Speed, 100);
+        AddRow(runtime, panel, popup, focus, ref y, "FIRE KEY", OptionKeys.FireMode, OptionKind.FireMode, 1);
+        AddRow(runtime, panel, popup, focus, ref y, "SOUND CAPTIONS", OptionKeys.SoundCues, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
+        UiKit.Label(runtime, "Note", panel, new Vector2(0f, y - 4f), new Vector2(620f, 24f), "SCORES MADE BELOW 100% SPEED ARE MARKED", 14f);
+        var close = UiKit.TextButton(runtime, "ButtonAccessibilityBack", panel, new Vector2(0f, -222f), new Vector2(260f, 52f), "BACK");
+        close.OnClick.Add(popup.Close);
+        focus.Items.Add(close);
+        focus.OnBack.Add(popup.Close);
+        return popup;
     }
 
     // Stands for the purchase that removes banners and full-screen advertisements.

@@ -1,7 +1,7 @@
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Level;
+using Brickfire.Game.Audio;
 
 namespace Brickfire.Game.Screens;
 
@@ -28,14 +28,13 @@ public sealed class StateMenu : Component
             return;
         }
 
-        ImgSound.Frame = Runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0 ? ImgSoundOff : ImgSoundOn;
+        ImgSound.Frame = SoundOption.IsOn(Runtime) ? ImgSoundOn : ImgSoundOff;
     }
 
     /// <summary>Toggles the stored sound option.</summary>
     public void OnButtonSoundClick()
     {
-        var store = Runtime.Store;
-        store.SetInt(PrefKeys.OnSound, store.GetInt(PrefKeys.OnSound, 0) == 0 ? 1 : 0);
+        SoundOption.Toggle(Runtime);
         ChangeSoundImg();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
-using Brickfire.Game.Level;
+using Brickfire.Game.Audio;
 
 namespace Brickfire.Game.Screens;
 
@@ -47,7 +47,7 @@ public static class StateSceneBuilder
         scroll.Next = next.GameObject;
 
         // The bottom row stays above the banner strip (50 units) that the level select shows.
-        var soundOff = runtime.Store.GetInt(PrefKeys.OnSound, 0) != 0;
+        var soundOff = !SoundOption.IsOn(runtime);
         var sound = UiKit.IconButton(runtime, "ButtonSound", root, new Vector2(-140f, BottomRowY), soundOff ? "BtnSoundOff" : "BtnSoundOn", 72f);
         var more = UiKit.IconButton(runtime, "ButtonMoreGames", root, new Vector2(0f, BottomRowY), "BtnMoreGames", 72f);
         var rate = UiKit.IconButton(runtime, "ButtonRate", root, new Vector2(140f, BottomRowY), "BtnRate", 72f);
@@ -71,6 +71,12 @@ public static class StateSceneBuilder
         navigator.PerPage = perPage;
         navigator.Columns = Columns;
         focus.Navigator = navigator;
+        navigator.Focus = focus;
+        focus.AlwaysShown = true;
+
+        // Escape here quits the game at once; the hint says so where it happens.
+        var hint = UiKit.Label(runtime, "Hint", root, new Vector2(0f, 284f), new Vector2(1200f, 22f), "ARROWS MOVE   ENTER PLAYS   ESC QUITS THE GAME", 14f);
+        hint.GameObject.AddComponent<BindingHint>().Template = "{Move} MOVE   {Confirm} PLAYS   {Back} QUITS THE GAME";
 
         menu.MoregamePopup = runtime.Game.Extensions.AddMoreGamesPanel?.Invoke(runtime, uiParent);
         return menu;

@@ -129,6 +129,13 @@ internal sealed partial class WindowDriver : IDisposable
         return !shot.AnyNear(640, 183, 3, Screenshot.Gold);
     }
 
+    /// <summary>How many log lines so far match <paramref name="pattern"/>.</summary>
+    public int CountLog(string pattern)
+    {
+        var regex = new Regex(pattern, RegexOptions.CultureInvariant);
+        return ReadLog().Count(regex.IsMatch);
+    }
+
     /// <summary>Where the trace last saw a button named <paramref name="name"/>, in window pixels.</summary>
     public (int X, int Y) WaitForButton(string name, double seconds = 20)
     {

@@ -29,18 +29,21 @@ public sealed class EditorMapTests
     {
         var starts = new[] { EditorMap.Blank(), Shipped(17), Shipped(99) };
         var cases = Arb.From(
-            from start in Gen.Choose(0, starts.Length - 1)
+            from start in Gen.Choose(0, starts.Length)
+            from junk in Gen.Choose(0, int.MaxValue)
             from n in Gen.Choose(1, 40)
             from edits in Gen.ArrayOf(Edits, n)
-            select (start, edits));
+            select (start, junk, edits));
         var config = Config.QuickThrowOnFailure.WithMaxTest(150).WithQuietOnSuccess(true);
         Check.One(config, Prop.ForAll(cases, c =>
         {
-            var map = Copy(starts[c.start]);
+            // The last start is any map the loader takes: stray ids the game has no tile for, anywhere.
+            var junkMap = c.start == starts.Length;
+            var map = junkMap ? Junk(c.junk) : Copy(starts[c.start]);
             var before = map.ToJson();
             var history = new EditHistory();
             var changes = new List<CellChange>();
-            foreach (var e in c.Item2)
+            foreach (var e in c.edits)
             {
                 Apply(map, history, changes, e);
             }
@@ -50,10 +53,12 @@ public sealed class EditorMapTests
             Assert.True(MapReader.TryRead(Encoding.UTF8.GetBytes(json), loaded, out var reason), reason);
 
             // Reach may fail on a painted map; the layout, ids, groups and fixed places never do.
-            foreach (var problem in MapValidator.Validate("map", json))
+            foreach (var problem in junkMap ? [] : MapValidator.Validate("map", json))
             {
                 Assert.Contains("cannot reach the castle wall", problem, StringComparison.Ordinal);
             }
+
+            new EditorChecks().Run(map);
 
             while (history.Undo(map))
             {
@@ -139,6 +144,21 @@ public sealed class EditorMapTests
         var source = new MapSource();
         Assert.True(source.TryLoadLevel(ResourceLoader.NextToProgram(), level, out var reason), reason);
         return EditorMap.From(source.Map);
+    }
+
+    private static EditorMap Junk(int seed)
+    {
+        var random = new Random(seed);
+        var tiles = new Maps.MapData("junk");
+        for (var i = 0; i < 300; i++)
+        {
+            var layer = random.Next(3) switch { 0 => tiles.Terrain, 1 => tiles.Tree, _ => tiles.RockProtect };
+            layer[random.Next(TileIds.Cells)] = random.Next(4) == 0 ? random.Next(0x0FFFFFFF) : random.Next(1, 60);
+        }
+
+        var loaded = new LoadedMap();
+        Assert.True(MapReader.TryRead(Encoding.UTF8.GetBytes(TiledJson.Map(tiles)), loaded, out var reason), reason);
+        return EditorMap.From(loaded);
     }
 
     private static EditorMap Copy(EditorMap map)

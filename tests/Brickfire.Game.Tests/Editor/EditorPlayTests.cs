@@ -1,6 +1,8 @@
+using Brickfire.Engine.Input;
 using Brickfire.Game.Editor;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Tests.Editor;
 
@@ -58,5 +60,43 @@ public sealed class EditorPlayTests
         game.AdvanceFrames(2);
         Assert.Equal(SceneNames.Editor, game.Runtime.Scenes.ActiveScene);
         Assert.StartsWith("fix the errors first", session.Status, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_pads_Back_puts_a_focus_on_the_panels_buttons_so_a_pad_reaches_them_all()
+    {
+        using var game = HeadlessGame.Start();
+        game.LoadScene(SceneNames.Editor);
+        game.AdvanceFrames(2);
+        var editor = game.Find("Canvas")!.GetComponent<EditorController>()!;
+        editor.SelectBrush(EditBrush.Steel);
+
+        Pad(game, GamepadButtons.Back);
+        Assert.True(editor.Panel.MenuOpen);
+        Assert.NotNull(MenuFocus.TopOf(game.Runtime));
+
+        // The first press shows the focus (on the first brush), the second presses it.
+        Tap(game, Key.Enter);
+        Tap(game, Key.Enter);
+        Assert.Equal(EditBrush.Brick, EditorSession.Of(game.Runtime).Brush);
+
+        Pad(game, GamepadButtons.Back);
+        Assert.False(editor.Panel.MenuOpen);
+    }
+
+    private static void Pad(HeadlessGame game, GamepadButtons button)
+    {
+        game.Input.SetGamepad(0, new GamepadState(true, button, default));
+        game.AdvanceFrames(1);
+        game.Input.SetGamepad(0, new GamepadState(true, GamepadButtons.None, default));
+        game.AdvanceFrames(1);
+    }
+
+    private static void Tap(HeadlessGame game, Key key)
+    {
+        game.Input.SetKey(key, true);
+        game.AdvanceFrames(1);
+        game.Input.SetKey(key, false);
+        game.AdvanceFrames(1);
     }
 }

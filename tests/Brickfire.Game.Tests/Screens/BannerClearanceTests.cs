@@ -89,6 +89,20 @@ public sealed class BannerClearanceTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    public void The_more_games_panel_on_the_level_select_stays_clear_of_the_banner(string screen, int width, int height)
+    {
+        using var game = Start(width, height, SceneNames.State);
+        ManagerAds.Ins!.ShowBanner();
+        game.Find("StateMenu")!.GetComponent<Brickfire.Game.Screens.StateMenu>()!.OnButtonMoreGameClick();
+        game.AdvanceSeconds(0.2);
+
+        var panel = Rect(game, "MoregamePanel");
+        Apart("more games (" + screen + ")", panel, Banner(game));
+        OnScreen(game, "more games", panel);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void No_banner_covers_the_board_from_the_level_select_until_the_end_screen_shades_it(string screen, int width, int height)
     {
         using var game = Start(width, height, SceneNames.State);

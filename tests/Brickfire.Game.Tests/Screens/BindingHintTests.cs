@@ -42,10 +42,10 @@ public sealed class BindingHintTests
 
         game.Input.SetGamepad(1, new GamepadState(true, GamepadButtons.X, default));
         game.AdvanceFrames(2);
-        Assert.Equal("D-PAD / STICK MOVE   A PLAYS   B BACK", hint.Text);
+        Assert.Equal("D-PAD / STICK MOVE   A CHOOSES", hint.Text);
 
         game.Input.SetScancode(Scancode.K, true);
         game.AdvanceFrames(2);
-        Assert.Equal("WASD / ARROWS MOVE   ENTER PLAYS   ESC BACK", hint.Text);
+        Assert.Equal("WASD / ARROWS MOVE   ENTER CHOOSES", hint.Text);
     }
 }

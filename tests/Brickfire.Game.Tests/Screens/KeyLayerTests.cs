@@ -23,7 +23,7 @@ public sealed class KeyLayerTests
         return (game, ads, host);
     }
 
-    private static void Tap(HeadlessGame game, Key key)
+    internal static void Tap(HeadlessGame game, Key key)
     {
         game.Input.SetKey(key, true);
         game.AdvanceFrames(1);

@@ -104,8 +104,9 @@ public sealed class LevelSelectTests
     [InlineData(-760f, 2)]
     [InlineData(400f, 0)]
     [InlineData(-5000f, 3)]
-    [InlineData(-240f, 0)]
-    public void A_drag_end_snaps_to_the_nearest_page(float x, int page)
+    [InlineData(-240f, 1)]
+    [InlineData(-90f, 0)]
+    public void A_drag_end_snaps_to_the_page_it_pulls_in_a_fifth_of_a_page_turning_it(float x, int page)
     {
         using var game = HeadlessGame.Start();
         var scroll = PagedScroll(game.Runtime, 2000f, 4, arrows: false);
@@ -228,5 +229,35 @@ public sealed class LevelSelectTests
             var overlap = button.Intersect(banner);
             Assert.True(overlap.Width * overlap.Height == 0f, name + " is partly under the banner: " + overlap);
         }
+    }
+
+    [Fact]
+    public void The_wheel_turns_pages_and_the_always_visible_focus_follows_so_enter_plays_the_page_shown()
+    {
+        using var game = TwoPagesOfEight();
+        var frame = game.Find("FocusFrame");
+        Assert.True(frame is { ActiveInHierarchy: true }, "the focus shows before any key");
+        var scroll = game.Find("LevelScroll")!.GetComponent<HorizontalScroll>()!;
+
+        game.Input.AddWheel(-1);
+        game.AdvanceFrames(2);
+        Assert.Equal(1, scroll.CurrentPage);
+
+        game.Input.SetKey(Key.Enter, true);
+        game.AdvanceFrames(1);
+        game.Input.SetKey(Key.Enter, false);
+        game.AdvanceFrames(1);
+
+        Assert.Equal(9, game.Store.GetInt(PrefKeys.State, 0));
+    }
+
+    [Fact]
+    public void The_hint_names_escape_as_quitting_the_game()
+    {
+        using var game = HeadlessGame.Start();
+        game.LoadScene(SceneNames.State);
+        game.AdvanceFrames(2);
+
+        Assert.EndsWith("ESC QUITS THE GAME", game.Find("Hint")!.GetComponent<UiLabel>()!.Text, StringComparison.Ordinal);
     }
 }
