@@ -84,6 +84,10 @@ public static class GameScene
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>().MatchWidthOrHeight = 1f;
         GameHud.Build(runtime, canvas, controller, spawner);
+        if (CustomLevel.Name is null)
+        {
+            CastleHint.AddTo(runtime, canvas, Math.Max(1, runtime.Store.GetInt(PrefKeys.State, 0)));
+        }
 
         var joystick = ControlsBuilder.BuildJoystick(runtime, canvas, player, controller);
         var fire = ControlsBuilder.BuildFireButton(runtime, canvas, player);
