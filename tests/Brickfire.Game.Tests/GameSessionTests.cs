@@ -1,3 +1,5 @@
+using Brickfire.Engine.Input;
+using Brickfire.Engine.Scenes;
 using Brickfire.Game.Autopilot;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
@@ -60,6 +62,26 @@ public sealed class GameSessionTests
         Assert.False(ManagerController.CanshowAds);
         Assert.Equal(1200, a.Runtime.Game.Score);
         Assert.Equal(0, b.Runtime.Game.Score);
+    }
+
+    [Fact]
+    public void The_games_own_part_plays_a_level_without_advertisements_or_the_autopilot()
+    {
+        var runtime = new GameRuntime(new RuntimeOptions { Seed = 3 });
+        GameCore.Install(runtime);
+        LevelLauncher.OpenLevel(runtime, 2);
+        runtime.Input.SetKey(Key.Up, true);
+        for (var f = 0; f < 600; f++)
+        {
+            runtime.Frame(GameCore.FrameTime);
+        }
+
+        var game = runtime.Game;
+        Assert.Equal(0, game.Level!.GameState);
+        Assert.True(game.Spawner!.Count > 0, "no enemy tank came out");
+        Assert.Null(game.Ads);
+        Assert.Null(runtime.FindIncludingInactive("ManagerAds"));
+        Assert.NotEqual(0UL, StateHash.Compute(runtime, 600));
     }
 
     // A level opened with the autopilot at the wheel, as the headless runner plays it.

@@ -12,6 +12,7 @@ public sealed class ObjectPool
     private readonly GameRuntime _runtime;
     private readonly Dictionary<Template, Stack<GameObject>> _free = [];
     private readonly Dictionary<Template, int> _built = [];
+    private readonly Dictionary<Template, int> _live = [];
     private readonly Dictionary<GameObject, Template> _origin = [];
     private readonly HashSet<GameObject> _waiting = [];
     private GameObject? _root;
@@ -73,6 +74,26 @@ public sealed class ObjectPool
         }
     }
 
+    /// <summary>
+    /// Lets go of the objects of <paramref name="template"/> waiting for reuse beyond
+    /// <paramref name="keep"/>. What a pool keeps would otherwise rise to the busiest moment ever
+    /// played and stay there for the rest of the session; called between levels, it keeps each
+    /// level's reserve and no more.
+    /// </summary>
+    public void Trim(Template template, int keep)
+    {
+        var stack = Stack(template);
+        while (stack.Count > keep)
+        {
+            var obj = stack.Pop();
+            _waiting.Remove(obj);
+            if (!obj.IsDestroyed)
+            {
+                _runtime.Destroy(obj);
+            }
+        }
+    }
+
     /// <summary>Deactivates <paramref name="obj"/> and keeps it under the pool's root for reuse.</summary>
     public void Recycle(GameObject obj)
     {
@@ -99,7 +120,11 @@ public sealed class ObjectPool
 
     internal void Forget(GameObject obj)
     {
-        _origin.Remove(obj);
+        if (_origin.Remove(obj, out var template))
+        {
+            _live[template]--;
+        }
+
         _waiting.Remove(obj);
     }
 
@@ -116,18 +141,20 @@ public sealed class ObjectPool
             _runtime.Lifecycle.EndBatch();
         }
 
-        var built = _built.GetValueOrDefault(template) + 1;
-        _built[template] = built;
+        _built[template] = _built.GetValueOrDefault(template) + 1;
+        var live = _live.GetValueOrDefault(template) + 1;
+        _live[template] = live;
         _origin[obj] = template;
-        ReserveReturns(template, built);
+        ReserveReturns(template, live);
         return obj;
     }
 
     // A level hands its whole board back in one frame when it ends. The storage that takes the
     // objects back grows here, while they are built, so that frame grows none.
-    private void ReserveReturns(Template template, int built)
+    // Sized by the objects alive, not by all ever built, which grows with every level played.
+    private void ReserveReturns(Template template, int live)
     {
-        Stack(template).EnsureCapacity(built);
+        Stack(template).EnsureCapacity(live);
         var all = _origin.Count;
         if (_waiting.EnsureCapacity(0) < all)
         {

@@ -168,6 +168,12 @@ public sealed class JsonFileStore : IKeyValueStore
             return;
         }
 
+        // Values too long to read were left in the file; the next write leaves them out.
+        foreach (var key in _file.Oversized)
+        {
+            _dropped.Add(key);
+        }
+
         foreach (var (key, value) in values)
         {
             if (Unsaveable(value) is { } why)

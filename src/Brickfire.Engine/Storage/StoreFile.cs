@@ -23,6 +23,7 @@ internal sealed class StoreFile(string path, ILog log)
     private bool _tempReported;
     private bool _badNameReported;
     private bool _directoryReported;
+    private readonly HashSet<string> _oversizedReported = new(StringComparer.Ordinal);
 
     private string LockPath => Path + ".lock";
 
@@ -125,7 +126,13 @@ internal sealed class StoreFile(string path, ILog log)
             return false;
         }
 
-        if (SafeFile.TryReadAll(Path, MaxFileBytes, out var why) is not { } bytes)
+        var bytes = SafeFile.TryReadAll(Path, MaxFileBytes, out var why);
+        if (bytes is null && SafeFile.WhyNotReadable(Path) is null)
+        {
+            bytes = Salvage(out why);
+        }
+
+        if (bytes is null)
         {
             error = why;
             return false;
@@ -243,6 +250,40 @@ internal sealed class StoreFile(string path, ILog log)
         {
             log.Line($"Store {Path} could not be read ({why}) nor moved aside ({e.Message}); starting with an empty store");
         }
+    }
+
+    /// <summary>Keys of the file whose values were too long to be read, from the last read.</summary>
+    public List<string> Oversized { get; } = [];
+
+    // A file past the cap is read member by member, so one huge value costs only itself.
+    private byte[]? Salvage(out string why)
+    {
+        why = string.Empty;
+        Oversized.Clear();
+        try
+        {
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
+            if (StoreSalvage.Read(stream, MaxFileBytes, Oversized) is { } bytes)
+            {
+                foreach (var key in Oversized)
+                {
+                    if (_oversizedReported.Add(key))
+                    {
+                        log.Line($"Store {Path} holds for \"{key}\" a value too long to be kept; it reads as its default and is dropped at the next save");
+                    }
+                }
+
+                return bytes;
+            }
+
+            why = $"it is larger than {MaxFileBytes / (1024 * 1024)} MB and not a JSON object";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = "it cannot be read: " + e.Message;
+        }
+
+        return null;
     }
 
     // "\ud800" alone parses, but no name can be made of half a character.

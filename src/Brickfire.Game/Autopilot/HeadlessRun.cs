@@ -69,7 +69,6 @@ public static class HeadlessRun
     {
         ArgumentNullException.ThrowIfNull(options);
         // The wall-seconds figure of the result is the run's one look at the wall clock; it never steers play.
-#pragma warning disable RS0030
         var wall = Stopwatch.StartNew();
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
         var runtime = game.Runtime;
@@ -138,7 +137,6 @@ public static class HeadlessRun
             GameSeconds = runtime.Clock.Time,
             Frames = frames,
             WallSeconds = wall.Elapsed.TotalSeconds,
-#pragma warning restore RS0030
             StateHash = StateHash.Format(replay is not null ? book.LastCheck?.Actual ?? hash : book.LastRecorded?.Hash ?? hash),
             Replay = replay is null ? null : book.LastCheck?.Matched == true ? "match" : "mismatch",
             ReplayProblem = replay is null ? null : book.LastCheck?.Problem ?? (book.LastCheck is null ? "the run stopped before the replay's end" : null),

@@ -24,7 +24,8 @@ public sealed class CustomMapsRowTests : IDisposable
         game.LoadScene(SceneNames.State);
         game.AdvanceFrames(1);
         var button = game.Find("CustomMap0")!.GetComponent<UiButton>()!;
-        Assert.Equal("ARENA  BEST " + DecimalText.Of(2400), button.GameObject.GetComponentInChildren<UiLabel>()!.Text);
+        Assert.Equal("ARENA", button.GameObject.Transform.Find("Text")!.GameObject.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("BEST " + DecimalText.Of(2400), button.GameObject.Transform.Find("Best")!.GameObject.GetComponent<UiLabel>()!.Text);
 
         // Up from the grid's top row reaches the row; down goes back to the grid.
         var navigator = game.Find("StateMenu")!.GetComponent<LevelFocusNavigator>()!;
@@ -45,6 +46,30 @@ public sealed class CustomMapsRowTests : IDisposable
         game.AdvanceFrames(2);
         Assert.Equal(SceneNames.State, game.Runtime.Scenes.ActiveScene);
         Assert.Equal(12, game.Store.GetInt(PrefKeys.State, 0));
+    }
+
+    [Fact]
+    public void More_maps_than_the_row_holds_turn_its_pages()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataDirectory = _root });
+        var folder = EditorSession.Of(game.Runtime).Folder!;
+        foreach (var name in new[] { "A1", "A2", "A3", "A4", "A5", "B1", "B2" })
+        {
+            Assert.Null(folder.Save(name, EditorMap.Blank(), null));
+        }
+
+        game.LoadScene(SceneNames.State);
+        game.AdvanceFrames(1);
+        var row = game.Find("CustomMaps")!.GetComponent<CustomMapsRow>()!;
+        Assert.Equal(7, row.Buttons.Count);
+
+        game.Find("CustomMapsNext")!.GetComponent<UiButton>()!.Click();
+        Assert.Equal("B1", game.Find("CustomMap0")!.GetComponentInChildren<UiLabel>()!.Text);
+        Assert.False(game.Find("CustomMap2")!.ActiveInHierarchy);
+
+        game.Find("CustomMap1")!.GetComponent<UiButton>()!.Click();
+        game.AdvanceFrames(2);
+        Assert.Equal("B2.json", CustomLevel.Name);
     }
 
     public void Dispose()

@@ -81,6 +81,25 @@ public sealed class AccessibilityPlayTests
     }
 
     [Theory]
+    [InlineData(0, 0, "")]
+    [InlineData(1, 0, "M")]
+    [InlineData(0, 1, "S")]
+    [InlineData(1, 1, "MS")]
+    public void The_tank_options_pick_the_marked_and_colour_safe_looks(int marks, int safe, string suffix)
+    {
+        using var game = Level1(g =>
+        {
+            g.Store.SetInt(OptionKeys.ArmourMarks, marks);
+            g.Store.SetInt(OptionKeys.SafeColours, safe);
+        });
+        var spawner = game.Runtime.Game.Spawner!;
+        Assert.True(game.AdvanceUntil(() => spawner.Enemys.Count > 0, 5), "no enemy came");
+        var look = spawner.Enemys[0].GetComponent<Engine.Rendering.SpriteAnimator>()!.CurrentState!;
+        Assert.Matches("^Enemy[1-4]-[1-5]" + suffix + "$", look);
+        Assert.NotNull(game.Runtime.Atlas!.GetAnimation(look));
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     public void Sound_captions_name_the_news_only_when_asked_for(int option, bool shown)

@@ -4,12 +4,12 @@ using Xunit.Abstractions;
 namespace Brickfire.Reliability.Tests.Fuzz;
 
 /// <summary>
-/// Damaged maps never break the map reader. 2,000 cases by default; set BRICKFIRE_FUZZ_CASES (and
+/// Damaged maps never break the map reader. 100,000 cases by default (some 30 s); set BRICKFIRE_FUZZ_CASES (and
 /// BRICKFIRE_FUZZ_SEED for other cases) for a longer run, as docs/reliability.md shows.
 /// </summary>
 public sealed class MapFuzzTests(ITestOutputHelper output)
 {
-    private const int DefaultCases = 2000;
+    private const int DefaultCases = 100_000;
     private const int DefaultSeed = 20261223;
 
     [Fact]

@@ -6,8 +6,8 @@ namespace Brickfire.Reliability.Tests.Soak;
 
 /// <summary>
 /// A long session: levels played in turn with the game's own seed, then the same levels again
-/// with random seeds, in one game. By default levels 1 to 5 twice, with up to 60 s of game time
-/// each; BRICKFIRE_SOAK_LEVELS and BRICKFIRE_SOAK_SECONDS make the long run (99 and 180).
+/// with random seeds, in one game: all 99 levels twice, with up to 180 s of game time each, which
+/// takes some 12 s. BRICKFIRE_SOAK_LEVELS and BRICKFIRE_SOAK_SECONDS make a shorter run.
 /// </summary>
 [Collection(ProcessHeapCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
@@ -15,8 +15,8 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void Levels_in_turn_leave_no_failing_hook_no_growing_pool_and_a_flat_heap()
     {
-        var levels = Setting("BRICKFIRE_SOAK_LEVELS", 5);
-        var seconds = Setting("BRICKFIRE_SOAK_SECONDS", 60);
+        var levels = Setting("BRICKFIRE_SOAK_LEVELS", 99);
+        var seconds = Setting("BRICKFIRE_SOAK_SECONDS", 180);
         // What the test process holds before the game starts is no part of the game.
         var host = SoakRunner.Heap();
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 7 });
@@ -27,10 +27,15 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             for (var level = 1; level <= levels; level++)
             {
-                var result = runner.Play(pass, level, pass == 1 ? level : seeds.Next());
-                output.WriteLine(result.ToString());
-                results.Add(result);
+                results.Add(runner.Play(pass, level, pass == 1 ? level : seeds.Next()));
             }
+        }
+
+        // Written once every level is measured: the test output is held in memory until the test
+        // ends, and line by line it would grow the heap being measured.
+        foreach (var result in results)
+        {
+            output.WriteLine(result.ToString());
         }
 
         output.WriteLine($"The autopilot fired {runner.Shots} shots");

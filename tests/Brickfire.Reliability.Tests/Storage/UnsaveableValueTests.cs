@@ -24,6 +24,7 @@ public sealed class UnsaveableValueTests : IDisposable
         { "a text past the longest kept, set in play", null, new string('x', JsonFileStore.MaxTextLength + 1) },
         { "half of a UTF-16 pair in the file", "{\"State\": 3, \"moregame\": \"[{\\ud800\", \"HiScore\": 9}", null },
         { "half of a UTF-16 pair in a key name", "{\"State\": 3, \"more\\udc00game\": \"x\", \"HiScore\": 9}", null },
+        { "a text of 20 MB in the file, past what a store file may hold", "{\"State\": 3, \"moregame\": \"" + new string('x', 20 * 1024 * 1024) + "\", \"HiScore\": 9}", null },
     };
 
     [Theory]

@@ -83,12 +83,31 @@ public static class AtlasContent
         }
 
         Ramp[] armour = [Palette.Silver, Palette.Olive, Palette.Teal, Palette.Crimson];
+        Ramp[] safe = [Palette.Silver, Palette.SafeYellow, Palette.SafeBlue, Palette.SafeVermillion];
         for (var kind = 1; kind <= 4; kind++)
         {
             var shape = TankArt.EnemyShape(kind);
             for (var level = 1; level <= 4; level++)
             {
                 TreadPair(s, "Enemy" + N(kind) + "-" + N(level), shape, armour[level - 1]);
+
+                // The accessibility looks: "M" marks the armour at the rear, "S" takes the
+                // colour-safe set, "MS" both.
+                TreadPair(s, "Enemy" + N(kind) + "-" + N(level) + "M", shape, armour[level - 1], level);
+                TreadPair(s, "Enemy" + N(kind) + "-" + N(level) + "S", shape, safe[level - 1]);
+                TreadPair(s, "Enemy" + N(kind) + "-" + N(level) + "MS", shape, safe[level - 1], level);
+            }
+
+            foreach (var suffix in new[] { "M", "S", "MS" })
+            {
+                // The gift carrier keeps its alarm flash in every set; marked, it carries a cross.
+                var marked = suffix.Contains('M', StringComparison.Ordinal) ? 5 : 0;
+                var look = "Enemy" + N(kind) + "-5" + suffix;
+                s.Add(look + "_0", TankArt.Draw(shape, Palette.Alarm, 0, marked));
+                s.Add(look + "_1", TankArt.Draw(shape, Palette.Alarm, 1, marked));
+                s.Add(look + "_2", TankArt.Draw(shape, Palette.Pale, 0, marked));
+                s.Add(look + "_3", TankArt.Draw(shape, Palette.Pale, 1, marked));
+                s.Animate(look, 8, true, look + "_0", look + "_1", look + "_2", look + "_3");
             }
 
             // The special look flashes between alarm red and a pale glow while the treads roll.
@@ -101,10 +120,10 @@ public static class AtlasContent
         }
     }
 
-    private static void TreadPair(SpriteSet s, string name, TankShape shape, Ramp ramp)
+    private static void TreadPair(SpriteSet s, string name, TankShape shape, Ramp ramp, int mark = 0)
     {
-        s.Add(name + "_0", TankArt.Draw(shape, ramp, 0));
-        s.Add(name + "_1", TankArt.Draw(shape, ramp, 1));
+        s.Add(name + "_0", TankArt.Draw(shape, ramp, 0, mark));
+        s.Add(name + "_1", TankArt.Draw(shape, ramp, 1, mark));
         s.Animate(name, 8, true, name + "_0", name + "_1");
     }
 

@@ -25,6 +25,12 @@ public static class Palette
     public static readonly Ramp Alarm = Ramp.Of("#300808", "#9a1f1f", "#e03a32", "#ff7a5a", "#ffd0b8");
     public static readonly Ramp Pale = Ramp.Of("#3a2a2a", "#b88a84", "#f0d2c8", "#fff0ea", "#ffffff");
 
+    // The colour-safe armour set: told apart by lightness and along the blue-yellow axis, which
+    // every common colour-vision deficiency keeps.
+    public static readonly Ramp SafeYellow = Ramp.Of("#2e2a06", "#8a7d12", "#d8c227", "#f0e442", "#fffbc8");
+    public static readonly Ramp SafeBlue = Ramp.Of("#001a33", "#003f73", "#0a62a8", "#3c8ed0", "#b8e0ff");
+    public static readonly Ramp SafeVermillion = Ramp.Of("#2a0c00", "#7a3000", "#d55e00", "#f08a3c", "#ffd0a8");
+
     public static readonly Ramp Green = Ramp.Of("#0f2a12", "#23722e", "#35a844", "#6fd468", "#c8f7b4");
     public static readonly Ramp Orange = Ramp.Of("#3a1c04", "#a8520e", "#e8801c", "#ffb040", "#ffe2a0");
     public static readonly Ramp Blue = Ramp.Of("#0c1838", "#1f4698", "#3470d0", "#6aa4f0", "#c4e0ff");

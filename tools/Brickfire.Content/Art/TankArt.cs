@@ -29,7 +29,13 @@ public static class TankArt
         _ => new TankShape { TreadX = 1, TreadWidth = 6, TreadTop = 2, TreadBottom = 21, HullInset = 6, HullTop = 3, HullBottom = 21, TurretRadius = 5.2, BarrelWidth = 4, BarrelTop = 0, MuzzleBrake = true, SideSkirts = true, Spikes = true },
     };
 
-    public static Canvas Draw(TankShape s, Ramp body, int treadFrame)
+    public static Canvas Draw(TankShape s, Ramp body, int treadFrame) => Draw(s, body, treadFrame, 0);
+
+    /// <summary>
+    /// A tank with an armour mark at its rear when <paramref name="mark"/> is 1 to 4 (that many
+    /// white dots on a black plate), or a white cross for 5 (the tank that carries a gift).
+    /// </summary>
+    public static Canvas Draw(TankShape s, Ramp body, int treadFrame, int mark)
     {
         var c = new Canvas(Size, Size);
         Treads(c, s, treadFrame);
@@ -37,7 +43,35 @@ public static class TankArt
         Turret(c, s, body);
         Guns(c, s, body);
         c.Outline(body.Outline);
+        if (mark > 0)
+        {
+            Mark(c, s, mark);
+        }
+
         return c;
+    }
+
+    private static void Mark(Canvas c, TankShape s, int mark)
+    {
+        var white = Rgba.Hex("#ffffff");
+        var y0 = Math.Min(s.HullBottom, Size - 3);
+        if (mark >= 5)
+        {
+            var x = (Size / 2) - 3;
+            c.FillRect(x, y0, 5, 3, Palette.Ink);
+            c.HLine(x + 1, x + 3, y0 + 1, white);
+            c.Set(x + 2, y0, white);
+            c.Set(x + 2, y0 + 2, white);
+            return;
+        }
+
+        var width = (mark * 3) + 1;
+        var x0 = (Size / 2) - (width / 2);
+        c.FillRect(x0, y0, width, 3, Palette.Ink);
+        for (var i = 0; i < mark; i++)
+        {
+            c.HLine(x0 + 1 + (3 * i), x0 + 2 + (3 * i), y0 + 1, white);
+        }
     }
 
     private static void Treads(Canvas c, TankShape s, int frame)

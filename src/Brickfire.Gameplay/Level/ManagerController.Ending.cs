@@ -12,8 +12,9 @@ namespace Brickfire.Game.Level;
 ///    gifts picked up are paid into the score and the controls go.
 /// 2. 3 s of game time later the popup layer asks for the level end's one full-screen advertisement.
 /// 3. Once it is over the best score is checked and the game-over or victory popup comes up, its
-///    choices usable at once, with the banner below it (none covered the board in play); the tally board comes up above it on the same screen and counts the
-///    tanks destroyed in this level (<c>TallyFlow</c>). The board has no buttons of its own.
+///    choices usable at once, with the banner below it (none covered the board in play). The
+///    tally board comes up above it on the same screen and counts the tanks destroyed in this
+///    level (<c>TallyFlow</c>); the board has no buttons of its own.
 /// 4. The board ends with the total and stops the game clock; the popup's choices still work.
 /// </summary>
 public sealed partial class ManagerController

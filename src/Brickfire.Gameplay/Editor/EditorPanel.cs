@@ -98,7 +98,9 @@ public sealed class EditorPanel : Component
         _name.Text = naming.Active
             ? "NAME: " + naming.Caption
             : "NAME: " + (session.Name.Length > 0 ? session.Name : "(NONE)") + (session.Unsaved ? " *" : string.Empty);
+        _name.FontSize = _name.Text.Length > 20 ? 10f : 15f;
         _pick.Text = picker.Caption;
+        _pick.FontSize = _pick.Text.Length > 11 ? 10f : 15f;
         _waves.Text = "LEVEL " + session.Waves.ToString(CultureInfo.InvariantCulture);
         ShowChecks(naming.Active ? "UP DOWN: LETTER  LEFT RIGHT: MOVE  ENTER: TAKE  ESC: STOP" : session.Status, session.Checks);
     }

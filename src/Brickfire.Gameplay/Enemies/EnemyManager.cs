@@ -213,6 +213,8 @@ public sealed class EnemyManager : Component
 
         for (var type = 0; type < perType.Length; type++)
         {
+            // Tanks a past level prebuilt and never sent are let go beyond this row's need.
+            Runtime.Pool.Trim(EnemysPrefab[type], perType[type]);
             Runtime.Pool.Prebuild(EnemysPrefab[type], perType[type]);
         }
     }

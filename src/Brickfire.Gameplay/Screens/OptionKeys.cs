@@ -36,6 +36,12 @@ public static class OptionKeys
     /// <summary>1 shows a sign on the board for the sounds that carry news (default 0).</summary>
     public const string SoundCues = "SoundCues";
 
+    /// <summary>1 marks each enemy's armour with dots at its rear, as well as by colour (default 0).</summary>
+    public const string ArmourMarks = "ArmourMarks";
+
+    /// <summary>1 draws the enemies' armour in colours every common colour-vision deficiency tells apart (default 0).</summary>
+    public const string SafeColours = "SafeColours";
+
     /// <summary>Slowest game speed offered, in percent.</summary>
     public const int SlowestSpeed = 50;
 
@@ -55,6 +61,16 @@ public static class OptionKeys
 
     /// <summary>True when a press of fire toggles firing rather than firing while held.</summary>
     public static bool IsToggleFire(IKeyValueStore store) => store.GetInt(FireMode, 1) == 2;
+
+    /// <summary>The suffix of the enemy looks the two tank options ask for: "", "M", "S" or "MS".</summary>
+    public static string TankLookSuffix(IKeyValueStore store) =>
+        (store.GetInt(ArmourMarks, 0) != 0, store.GetInt(SafeColours, 0) != 0) switch
+        {
+            (false, false) => string.Empty,
+            (true, false) => "M",
+            (false, true) => "S",
+            _ => "MS",
+        };
 
     /// <summary>True when the player asked for calmer flashes.</summary>
     public static bool IsReducedFlashing(IKeyValueStore store) => store.GetInt(ReducedFlashing, 0) != 0;

@@ -149,12 +149,15 @@ public sealed partial class ManagerController
                 }
             }
         }
+
+        TrimEffects();
     }
 
     // Bullets and effects are recycled, so a level needs only as many as are out at once; building
     // that many before play keeps a busy level from building any in its middle.
     private void PrebuildEffects()
     {
+        TrimEffects();
         Prebuild(BulletPrefab, PrebuiltBullets);
         Prebuild(BuzzEffect, PrebuiltSmallExplosions);
         Prebuild(BuzzEffect2, PrebuiltLargeExplosions);
@@ -167,6 +170,25 @@ public sealed partial class ManagerController
         if (template is not null)
         {
             Runtime.Pool.Prebuild(template, count);
+        }
+    }
+
+    // What a busy level built past the reserve is let go when it ends, so the pool does not keep
+    // the busiest level's worth for the rest of the session.
+    private void TrimEffects()
+    {
+        Trim(BulletPrefab, PrebuiltBullets);
+        Trim(BuzzEffect, PrebuiltSmallExplosions);
+        Trim(BuzzEffect2, PrebuiltLargeExplosions);
+        Trim(ScorePrefab, PrebuiltScoreLabels);
+        Trim(InitTankPrefab, PrebuiltSpawnFlashes);
+    }
+
+    private void Trim(Template? template, int keep)
+    {
+        if (template is not null)
+        {
+            Runtime.Pool.Trim(template, keep);
         }
     }
 

@@ -73,6 +73,8 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "FIRE KEY", OptionKeys.FireMode, OptionKind.FireMode, 1);
         AddRow(runtime, panel, popup, focus, ref y, "SOUND CAPTIONS", OptionKeys.SoundCues, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "ARMOUR MARKS", OptionKeys.ArmourMarks, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "COLOUR-SAFE ARMOUR", OptionKeys.SafeColours, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "ON-SCREEN CONTROLS", OnScreenControls.Key, OptionKind.Choice, 0);
         UiKit.Label(runtime, "Note", panel, new Vector2(0f, y - 4f), new Vector2(620f, 24f), "SCORES MADE BELOW 100% SPEED ARE MARKED", 14f);
         var close = UiKit.TextButton(runtime, "ButtonAccessibilityBack", panel, new Vector2(0f, -222f), new Vector2(260f, 52f), "BACK");

@@ -70,6 +70,8 @@ public class Enemy : Component
     private readonly List<Step> _steps = new(4);
     private readonly string?[] _lookNames = new string?[6];
     private string? _lookPrefix;
+    private string _lookSuffix = string.Empty;
+    private string? _namedSuffix;
 
     /// <summary>Creates the behaviour with its default settings.</summary>
     public Enemy()
@@ -95,6 +97,7 @@ public class Enemy : Component
 
         _isSpecial = special;
         Level = level;
+        _lookSuffix = OptionKeys.TankLookSuffix(Runtime.Store);
         if (special)
         {
             if (EnemyName == HeavyName)
@@ -367,6 +370,7 @@ public class Enemy : Component
     public void NameLooks()
     {
         _lookPrefix = EnemyName;
+        _namedSuffix = _lookSuffix;
         for (var number = 1; number <= 5; number++)
         {
             _lookNames[number] = LookName(number);
@@ -376,9 +380,10 @@ public class Enemy : Component
     private void PlayLook(int number)
     {
         // Looks 1 to 5 are named once per tank, so a hit builds no new name.
-        if (!ReferenceEquals(_lookPrefix, EnemyName))
+        if (!ReferenceEquals(_lookPrefix, EnemyName) || !ReferenceEquals(_namedSuffix, _lookSuffix))
         {
             _lookPrefix = EnemyName;
+            _namedSuffix = _lookSuffix;
             Array.Clear(_lookNames);
         }
 
@@ -386,7 +391,7 @@ public class Enemy : Component
         GetComponent<SpriteAnimator>()?.Play(look);
     }
 
-    private string LookName(int number) => EnemyName + "-" + number.ToString(CultureInfo.InvariantCulture);
+    private string LookName(int number) => EnemyName + "-" + number.ToString(CultureInfo.InvariantCulture) + _lookSuffix;
 
     /// <summary>
     /// One two-cell step: turn, wait for the end of the next physics step (by then the sensor,

@@ -3,6 +3,8 @@ using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 
+using Brickfire.Game.Screens;
+
 namespace Brickfire.Game.Player;
 
 /// <summary>Builds the player's tank: body, contact area, drawn part, shield and the tank component.</summary>
@@ -50,7 +52,12 @@ public static class PlayerTemplates
 
         var shield = runtime.CreateObject("Protect", root);
         var shieldPicture = shield.AddComponent<Picture>();
-        shieldPicture.Frame = "Protect";
+        // The shield flickers twelve times a second; calmed, it holds its first frame.
+        shieldPicture.Frame = "Protect_0";
+        if (!OptionKeys.IsReducedFlashing(runtime.Store))
+        {
+            shield.AddComponent<SpriteAnimator>().Play("Protect");
+        }
         shieldPicture.Order = TankOrder;
 
         var player = root.AddComponent<Player>();
