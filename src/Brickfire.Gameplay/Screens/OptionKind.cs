@@ -23,4 +23,7 @@ public enum OptionKind
 
     /// <summary>The on-screen controls: shown (0), hidden (1) or automatic (2).</summary>
     Choice,
+
+    /// <summary>Stored 0 shows "ALL OPEN", 1 "IN TURN".</summary>
+    LevelOrder,
 }

@@ -62,6 +62,7 @@ public sealed class OptionRow : Component, IFocusAdjustable
                 OnScreenControlsMode.Automatic => "AUTOMATIC",
                 _ => "SHOWN",
             },
+            OptionKind.LevelOrder => v == 1 ? "IN TURN" : "ALL OPEN",
             _ => Math.Clamp(v, 0, OptionKeys.MaxVolume).ToString(CultureInfo.InvariantCulture) + "/10" + (NextClickLowers(v) ? "  CLICK -" : "  CLICK +"),
         };
         Label.Text = Caption + "  " + shown;
