@@ -308,6 +308,7 @@ public sealed partial class ManagerController : Component
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
+        MarkStageCleared();
         HandBackBoard();
         Runtime.Clock.Speed = 1f;
         if (Player2 is not null)
