@@ -113,7 +113,13 @@ public sealed class Bullet : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDeactivate() => _live?.Remove(this);
+    protected internal override void OnDeactivate()
+    {
+        _live?.Remove(this);
+
+        // The pool keeps the bullet past the level; it must not keep the level's tank with it.
+        Owner = null;
+    }
 
     /// <inheritdoc />
     protected internal override void OnDestroyed() => _live?.Remove(this);
