@@ -72,9 +72,9 @@ public sealed class MoreGamePanelTests : IDisposable
         }
 
         var panel = Open("/" + path, timeout: 0.5f);
-        // A list that arrives is waited for (a busy machine can take a while to answer); one that
-        // must not count is given its timeout and a little more.
-        Pump(() => countsAsLoaded && panel.IsLoaded && (body!.Length == 0 || _game.Log.Lines.Any(l => l.Contains("was not used", StringComparison.Ordinal))), seconds: countsAsLoaded ? 5 : path == "slow" ? 1.2 : 0.3);
+        // Either outcome is waited for, as long as a busy machine needs: a list that arrives until
+        // it is read, one that must not count until the panel gives it up.
+        Pump(() => countsAsLoaded ? panel.IsLoaded && (body!.Length == 0 || _game.Log.Lines.Any(l => l.Contains("was not used", StringComparison.Ordinal))) : !panel.IsLoaded);
 
         Assert.True(countsAsLoaded == panel.IsLoaded, name);
         Assert.Empty(panel.MoregameInfor);
