@@ -105,7 +105,7 @@ public static class HeadlessRun
 
         var limit = (int)Math.Ceiling(options.Seconds / HeadlessGame.FrameTime);
         var frames = 0;
-        ulong hash = 0;
+        var state = new StateHasher();
         var level = runtime.Game.Level;
         while (frames < limit)
         {
@@ -116,7 +116,7 @@ public static class HeadlessRun
                 break;
             }
 
-            hash = StateHash.Compute(runtime, frames);
+            state.Capture(runtime, frames);
             if (replay is not null ? book.LastCheck is not null : level.GameState is 1 or 2)
             {
                 break;
@@ -124,6 +124,7 @@ public static class HeadlessRun
         }
 
         book.FinishRecording();
+        var hash = state.Value;
         var spawner = runtime.Game.Spawner;
         return new HeadlessRunResult
         {

@@ -20,4 +20,7 @@ public enum OptionKind
 
     /// <summary>Stored 1 shows "HOLD", 2 shows "TOGGLE".</summary>
     FireMode,
+
+    /// <summary>Stored 0 shows "ALL OPEN", 1 "IN TURN".</summary>
+    LevelOrder,
 }

@@ -55,6 +55,7 @@ public sealed class OptionRow : Component, IFocusAdjustable
             OptionKind.Scaling => v != 0 ? "INTEGER" : "FIT",
             OptionKind.Speed => OptionKeys.ReadSpeed(Runtime.Store).ToString(CultureInfo.InvariantCulture) + "%",
             OptionKind.FireMode => v == 2 ? "TOGGLE" : "HOLD",
+            OptionKind.LevelOrder => v == 1 ? "IN TURN" : "ALL OPEN",
             _ => Math.Clamp(v, 0, OptionKeys.MaxVolume).ToString(CultureInfo.InvariantCulture) + "/10" + (NextClickLowers(v) ? "  CLICK -" : "  CLICK +"),
         };
         Label.Text = Caption + "  " + shown;

@@ -8,7 +8,7 @@ namespace Brickfire.Game.Screens;
 /// <summary>Builds the options popup (hidden) under a user-interface parent.</summary>
 public static class OptionsBuilder
 {
-    private const float RowHeight = 50f;
+    private const float RowHeight = 46f;
     private const float PanelHeight = 660f;
 
     /// <summary>Builds the popup with its rows and close button.</summary>
@@ -30,6 +30,7 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "SCALING", OptionKeys.IntegerScaling, OptionKind.Scaling, 1);
         AddRow(runtime, panel, popup, focus, ref y, "VSYNC", OptionKeys.VSync, OptionKind.Toggle, 1);
         AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "LEVELS", StageMarks.InTurnKey, OptionKind.LevelOrder, 0);
         AddScreens(runtime, uiParent, panel, focus, ref y);
         AddRemoveAds(runtime, panel, focus, ref y);
 
