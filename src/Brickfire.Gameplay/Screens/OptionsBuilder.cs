@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
@@ -75,6 +76,7 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "ARMOUR MARKS", OptionKeys.ArmourMarks, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "COLOUR-SAFE ARMOUR", OptionKeys.SafeColours, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "ON-SCREEN CONTROLS", OnScreenControls.Key, OptionKind.Choice, 0);
         UiKit.Label(runtime, "Note", panel, new Vector2(0f, y - 4f), new Vector2(620f, 24f), "SCORES MADE BELOW 100% SPEED ARE MARKED", 14f);
         var close = UiKit.TextButton(runtime, "ButtonAccessibilityBack", panel, new Vector2(0f, -222f), new Vector2(260f, 52f), "BACK");
         close.OnClick.Add(popup.Close);
