@@ -22,7 +22,7 @@ public sealed class OnScreenControls : Component
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var stored = runtime.Store.GetInt(Key, 0);
-        return Enum.IsDefined((OnScreenControlsMode)stored) ? (OnScreenControlsMode)stored : OnScreenControlsMode.Shown;
+        return stored is >= (int)OnScreenControlsMode.Shown and <= (int)OnScreenControlsMode.Automatic ? (OnScreenControlsMode)stored : OnScreenControlsMode.Shown;
     }
 
     /// <summary>True when the controls show now.</summary>
