@@ -70,7 +70,7 @@ public static class HeadlessRun
         ArgumentNullException.ThrowIfNull(options);
         // The wall-seconds figure of the result is the run's one look at the wall clock; it never steers play.
         var wall = Stopwatch.StartNew();
-        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
+        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, FreshStore = options.Fresh });
         var runtime = game.Runtime;
         var book = ReplayBook.Of(runtime);
         if (options.DataDirectory is { } dir)
