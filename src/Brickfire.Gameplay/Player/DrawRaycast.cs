@@ -115,5 +115,5 @@ public sealed class DrawRaycast : Component
     private bool Blocks(GameObject obj) =>
         obj.CompareTag("Brick") || obj.CompareTag("Stone") || obj.CompareTag("Border")
         || obj.CompareTag("Water") || obj.CompareTag("Enemy")
-        || (obj.CompareTag("Player") && obj != Actor?.GameObject);
+        || (obj.CompareTag("Player") && obj.GetComponent<Player>() is { } tank && tank != Actor);
 }
