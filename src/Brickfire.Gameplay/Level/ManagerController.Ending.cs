@@ -33,7 +33,7 @@ public sealed partial class ManagerController
     /// <summary>Ends the level as lost, once, while it is being played.</summary>
     public void GameOver()
     {
-        if (GameState != 0)
+        if (Phase != LevelPhase.Playing)
         {
             return;
         }
@@ -44,7 +44,7 @@ public sealed partial class ManagerController
             Player1.CanAttack = false;
         }
 
-        GameState = 2;
+        Phase = LevelPhase.GameOver;
         PayGiftBonus();
         GameOverAni?.SetActive(true);
         StartSequence(Take(ref _showGameover) ?? DelayShowGameover());
@@ -53,7 +53,7 @@ public sealed partial class ManagerController
     /// <summary>Ends the level as won, once, while it is being played.</summary>
     public void LevelComplete()
     {
-        if (GameState != 0)
+        if (Phase != LevelPhase.Playing)
         {
             return;
         }
@@ -65,7 +65,7 @@ public sealed partial class ManagerController
         // Completion always hands the gun on, whatever the tank holds now.
         store.SetInt(PrefKeys.HasGun, 1);
         Player1.GameObject.SetActive(false);
-        GameState = 1;
+        Phase = LevelPhase.Won;
         PayGiftBonus();
         StartSequence(Take(ref _showWin) ?? DelayShowWin());
     }

@@ -27,7 +27,7 @@ public static class StateHash
 
         var h = Offset;
         Mix(ref h, frame);
-        Mix(ref h, level.GameState);
+        Mix(ref h, (int)level.Phase);
         Mix(ref h, game.Score);
         var player = level.Player1;
         if (player is not null)
