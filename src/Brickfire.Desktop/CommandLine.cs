@@ -23,7 +23,7 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
         var size = new Option<string>("--size") { Description = "Window client size in pixels, as WIDTHxHEIGHT (for example 1280x720).", HelpName = "WxH" };
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the saved progress, options and log.", HelpName = "DIR" };
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the saved progress, options, log and replays. A headless run reads the progress and options saved there (tank, lives, level reached, game speed) and saves its own; add --fresh to start from none.", HelpName = "DIR" };
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
         var seed = WholeNumber("--seed", "Seed of the game's random numbers, for a repeatable run.");
         var dev = new Option<bool>("--dev") { Description = "Run as the development host." };
@@ -32,6 +32,7 @@ internal static class CommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (120 by default), then exit.", HelpName = "FILE" };
         var frames = WholeNumber("--frames", "Run N frames, then exit.");
         var headless = new Option<bool>("--headless") { Description = "Play one level without a window (with --level, --map or --replay) and print its result as one JSON line." };
+        var fresh = new Option<bool>("--fresh") { Description = "With --headless: start from no saved progress or options and save none, so a seed and level always give the same result." };
         var autopilot = new Option<bool>("--autopilot") { Description = "With --headless: the autopilot plays the level." };
         var seconds = new Option<double?>("--seconds")
         {
@@ -80,7 +81,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Brickfire: defend the castle against twenty tanks a level.")
         {
-            fullscreen, windowed, size, dataDir, mute, seed, dev, level, map, screenshot, frames, headless, autopilot, seconds, replay,
+            fullscreen, windowed, size, dataDir, mute, seed, dev, level, map, screenshot, frames, headless, fresh, autopilot, seconds, replay,
         };
         LaunchOptions? options = null;
         root.SetAction(r =>
@@ -99,6 +100,7 @@ internal static class CommandLine
                 Frames = r.GetValue(frames) ?? (r.GetValue(screenshot) is null ? null : 120),
                 Headless = r.GetValue(headless),
                 Autopilot = r.GetValue(autopilot),
+                Fresh = r.GetValue(fresh),
                 Seconds = r.GetValue(seconds),
                 ReplayPath = r.GetValue(replay),
             };
@@ -110,6 +112,10 @@ internal static class CommandLine
         if (errors.Count == 0)
         {
             errors = Together(result, fullscreen, windowed, headless, autopilot, seconds, level, map, replay);
+            if (!result.GetValue(headless) && result.GetValue(fresh))
+            {
+                errors.Add("--fresh goes with --headless.");
+            }
         }
 
         if (errors.Count > 0)

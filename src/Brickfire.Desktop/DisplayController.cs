@@ -44,6 +44,9 @@ internal sealed class DisplayController
         graphics.HardwareModeSwitch = false;
         graphics.SynchronizeWithVerticalRetrace = _vsync;
         Apply();
+
+        // The window never gets smaller than the game's own picture.
+        SdlNative.SetMinimumSize(game.Window.Handle, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
         game.Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -132,14 +135,18 @@ internal sealed class DisplayController
             return null;
         }
 
-        if (w is < 160 or > 16384 || h is < 90 or > 16384)
+        if (!Reopens(w, h))
         {
-            _log.Line($"Stored window size {w}x{h} is out of range; the default size is used.");
+            _log.Line($"Stored window size {w}x{h} is out of range (at least {DisplayPreferences.DesignWidth}x{DisplayPreferences.DesignHeight}); the default size is used.");
             return null;
         }
 
         return (w, h);
     }
+
+    /// <summary>True for a remembered size worth reopening: below the game's own picture text is unreadable.</summary>
+    internal static bool Reopens(int width, int height) =>
+        width is >= DisplayPreferences.DesignWidth and <= 16384 && height is >= DisplayPreferences.DesignHeight and <= 16384;
 
     private static (int Width, int Height) FirstSize()
     {

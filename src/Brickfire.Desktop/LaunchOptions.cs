@@ -39,6 +39,9 @@ internal sealed class LaunchOptions
     /// <summary>Plays one level without a window (--headless).</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The headless run starts from an empty store, whatever the data folder holds (--fresh).</summary>
+    public bool Fresh { get; init; }
+
     /// <summary>The autopilot plays the headless level (--autopilot).</summary>
     public bool Autopilot { get; init; }
 

@@ -10,13 +10,14 @@ namespace Brickfire.Desktop;
 /// <see cref="SoundEffect.FromStream(Stream)"/>; each play takes a voice from a fixed set of
 /// <see cref="SoundEffectInstance"/> slots (stealing the oldest finished or non-looping one).
 /// A handle carries the slot and a generation, so a stale handle never touches a newer sound.
+/// Voices share one headroom gain (<see cref="MixHeadroom"/>), so sounds together never clip.
 /// Failures are logged once each and never thrown.
 /// </summary>
 internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : IAudioOutput, IDisposable
 {
     private const int VoiceCount = 32;
 
-    private readonly Dictionary<string, (SoundEffect? Effect, AudioClip? Clip)> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SoundEffect? Effect, AudioClip? Clip, float Peak)> _clips = new(StringComparer.Ordinal);
     private readonly Voice[] _voices = new Voice[VoiceCount];
     private long _plays;
     private bool _failedOnce;
@@ -31,12 +32,17 @@ internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : 
         var path = $"Sounds/{name}.wav";
         SoundEffect? effect = null;
         AudioClip? clip = null;
+        var peak = 1f;
         try
         {
             if (resources.Exists(path))
             {
-                using var stream = resources.Open(path);
-                effect = SoundEffect.FromStream(stream);
+                using var file = resources.Open(path);
+                using var bytes = new MemoryStream();
+                file.CopyTo(bytes);
+                peak = MixHeadroom.PeakOfWav(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+                bytes.Position = 0;
+                effect = SoundEffect.FromStream(bytes);
                 clip = new AudioClip(name, (float)effect.Duration.TotalSeconds);
             }
             else
@@ -49,7 +55,7 @@ internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : 
             log.Line($"Sound {path} could not be read: {e.Message}");
         }
 
-        _clips[name] = (effect, clip);
+        _clips[name] = (effect, clip, peak);
         return clip;
     }
 
@@ -67,7 +73,9 @@ internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : 
             v.Instance?.Dispose();
             v.Instance = entry.Effect.CreateInstance();
             v.Instance.IsLooped = loop;
-            v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+            v.Volume = Math.Clamp(volume, 0f, 1f);
+            v.Peak = entry.Peak;
+            Rebalance(slot);
             v.Instance.Play();
             v.Generation = (v.Generation + 1) & 0x7FFF;
             v.Started = ++_plays;
@@ -101,9 +109,10 @@ internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : 
 
     public void SetVolume(int voice, float volume)
     {
-        if (Resolve(voice) is { } instance)
+        if (Resolve(voice) is not null)
         {
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            _voices[voice & 0xFF].Volume = Math.Clamp(volume, 0f, 1f);
+            Rebalance(-1);
         }
     }
 
@@ -114,7 +123,7 @@ internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : 
             v.Instance?.Dispose();
         }
 
-        foreach (var (effect, _) in _clips.Values)
+        foreach (var (effect, _, _) in _clips.Values)
         {
             effect?.Dispose();
         }
@@ -158,6 +167,28 @@ internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : 
         return oldest < 0 ? 0 : oldest;
     }
 
+    // Every sounding voice (and the one about to start) is played at one shared headroom gain.
+    private void Rebalance(int starting)
+    {
+        var sum = 0f;
+        for (var i = 0; i < VoiceCount; i++)
+        {
+            if (i == starting || _voices[i].Instance is { State: SoundState.Playing })
+            {
+                sum += _voices[i].Peak * _voices[i].Volume;
+            }
+        }
+
+        var gain = MixHeadroom.Gain(sum);
+        for (var i = 0; i < VoiceCount; i++)
+        {
+            if (_voices[i].Instance is { } instance && (i == starting || instance.State == SoundState.Playing))
+            {
+                instance.Volume = _voices[i].Volume * gain;
+            }
+        }
+    }
+
     private void Fail(Exception e)
     {
         if (_failedOnce)
@@ -174,5 +205,7 @@ internal sealed class MonoGameAudioOutput(ResourceLoader resources, ILog log) : 
         public SoundEffectInstance? Instance;
         public int Generation;
         public long Started;
+        public float Volume;
+        public float Peak;
     }
 }

@@ -38,6 +38,7 @@ public static class Program
                     ReplayPath = options.ReplayPath,
                     MapPath = options.CustomMapPath,
                     DataDirectory = options.DataDirectory,
+                    Fresh = options.Fresh,
                 },
                 Console.Out,
                 Console.Error);

@@ -15,6 +15,7 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<byte*, int> AddMappingPtr;
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> AddEventWatchPtr;
     private static readonly delegate* unmanaged[Cdecl]<int*, byte*> GetKeyboardStatePtr;
+    private static readonly delegate* unmanaged[Cdecl]<nint, int, int, void> SetMinimumSizePtr;
 
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
@@ -52,9 +53,23 @@ internal static unsafe class SdlNative
             GetKeyboardStatePtr = (delegate* unmanaged[Cdecl]<int*, byte*>)keyboard;
         }
 
+        if (NativeLibrary.TryGetExport(handle, "SDL_SetWindowMinimumSize", out var minimum))
+        {
+            SetMinimumSizePtr = (delegate* unmanaged[Cdecl]<nint, int, int, void>)minimum;
+        }
+
         if (NativeLibrary.TryGetExport(handle, "SDL_GameControllerAddMapping", out var mapping))
         {
             AddMappingPtr = (delegate* unmanaged[Cdecl]<byte*, int>)mapping;
+        }
+    }
+
+    /// <summary>Keeps the window from being made smaller than <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static void SetMinimumSize(nint window, int width, int height)
+    {
+        if (SetMinimumSizePtr != null && window != 0)
+        {
+            SetMinimumSizePtr(window, width, height);
         }
     }
 

@@ -9,6 +9,9 @@ public sealed class HeadlessOptions
     /// <summary>Folder of the store file and log; null keeps the store in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Starts from an empty store kept in memory, whatever the data folder holds (the log and replays still go there).</summary>
+    public bool FreshStore { get; init; }
+
     /// <summary>Folder the game's resources are read from; null reads those next to the program.</summary>
     public string? ResourcesDirectory { get; init; }
 

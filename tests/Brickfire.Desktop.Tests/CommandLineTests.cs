@@ -62,6 +62,7 @@ public sealed class CommandLineTests
     [InlineData("a level that is no number with --headless", new[] { "--headless", "--level", "abc" }, "brickfire: --level 'abc' is not a whole number.")]
     [InlineData("a seed with a fraction", new[] { "--seed", "1.5" }, "brickfire: --seed '1.5' is not a whole number.")]
     [InlineData("seconds that are no number", new[] { "--headless", "--level", "1", "--seconds", "soon" }, "brickfire: --seconds 'soon' is not a number of seconds.")]
+    [InlineData("fresh without headless", new[] { "--fresh" }, "brickfire: --fresh goes with --headless.")]
     [InlineData("headless with nothing to play", new[] { "--headless" }, "brickfire: --headless needs --level N, --map FILE or --replay FILE.")]
     public void Bad_options_print_a_clear_message_and_exit_2(string name, string[] args, string expected)
     {

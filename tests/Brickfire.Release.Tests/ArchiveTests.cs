@@ -25,7 +25,7 @@ public sealed class ArchiveTests : IDisposable
         var files = Build(target);
 
         Assert.Empty(ReleaseCheck.Problems(target, Version, files));
-        Assert.DoesNotContain(files, f => f.Path.EndsWith(".pdb", StringComparison.Ordinal) || f.Path.EndsWith("Brickfire.xml", StringComparison.Ordinal));
+        Assert.DoesNotContain(files, f => f.Path.EndsWith(".pdb", StringComparison.Ordinal) || f.Path.EndsWith(".dbg", StringComparison.Ordinal) || f.Path.EndsWith("Brickfire.xml", StringComparison.Ordinal));
         Assert.EndsWith(target.Zip ? ".zip" : ".tar.gz", target.ArchiveName(Version), StringComparison.Ordinal);
         var program = Assert.Single(files, f => f.Path.EndsWith("/" + target.Executable, StringComparison.Ordinal));
         Assert.True(program.Executable || target.System == ReleaseSystem.Windows, "the program has no run bit");
@@ -67,6 +67,7 @@ public sealed class ArchiveTests : IDisposable
     [Theory]
     [InlineData("win-x64", "SDL2.dll", false, "SDL2.dll is missing")]
     [InlineData("win-x64", "THIRD-PARTY-NOTICES.txt", false, "THIRD-PARTY-NOTICES.txt is missing")]
+    [InlineData("osx-x64", "Brickfire.app/Contents/MacOS/Brickfire.dll", false, "MacOS/Brickfire.dll is missing")]
     [InlineData("linux-x64", "lib/brickfire/Brickfire", true, "lib/brickfire/Brickfire has no run bit")]
     [InlineData("linux-x64", "lib/brickfire/libopenal.so", false, "libopenal.so is missing")]
     [InlineData("osx-x64", "Brickfire.app/Contents/Resources/brickfire.icns", false, "brickfire.icns is missing")]
@@ -99,7 +100,9 @@ public sealed class ArchiveTests : IDisposable
         }
 
         Put(target.Executable, run: true);
-        foreach (var f in new[] { "Brickfire.dll", "Brickfire.runtimeconfig.json", "Brickfire.deps.json", "Brickfire.pdb", "Brickfire.xml", "MonoGame.Framework.dll" })
+        // Compiled ahead of time, the program is one file with its debug symbols beside it.
+        var managed = target.NativeAot ? new[] { "Brickfire.dbg" } : ["Brickfire.dll", "Brickfire.runtimeconfig.json", "Brickfire.deps.json", "Brickfire.pdb", "Brickfire.xml", "MonoGame.Framework.dll"];
+        foreach (var f in managed)
         {
             Put(f);
         }

@@ -27,6 +27,13 @@ if (targets.Count == 0)
     targets.AddRange(ReleaseTarget.All);
 }
 
+var version = Publisher.Version(repo);
+if (version is null)
+{
+    Console.Error.WriteLine("release: MSBuild could not tell the version (is the repository restored?)");
+    return 1;
+}
+
 Directory.CreateDirectory(output);
 var failed = false;
 foreach (var target in targets)
@@ -39,12 +46,16 @@ foreach (var target in targets)
         continue;
     }
 
-    var version = Publisher.Version(publish);
     var archive = Path.Combine(output, target.ArchiveName(version));
     ArchiveFile.Write(archive, ReleaseLayout.Plan(target, version, publish, repo));
     var problems = ReleaseCheck.Problems(target, version, ArchiveFile.Read(archive)).ToList();
-    problems.AddRange(ReleaseCheck.MissingNotices(File.ReadAllText(Path.Combine(publish, "Brickfire.deps.json")), File.ReadAllText(Path.Combine(repo, "THIRD-PARTY-NOTICES")))
-        .Select(p => $"THIRD-PARTY-NOTICES does not name {p}, which ships"));
+    // A program compiled ahead of time has no deps.json; the others list the same packages.
+    var deps = Path.Combine(publish, "Brickfire.deps.json");
+    if (File.Exists(deps))
+    {
+        problems.AddRange(ReleaseCheck.MissingNotices(File.ReadAllText(deps), File.ReadAllText(Path.Combine(repo, "THIRD-PARTY-NOTICES")))
+            .Select(p => $"THIRD-PARTY-NOTICES does not name {p}, which ships"));
+    }
     foreach (var p in problems)
     {
         Console.Error.WriteLine($"release: {p}");

@@ -15,7 +15,7 @@ public static class Publisher
             Directory.Delete(output, recursive: true);
         }
 
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet") { UseShellExecute = false };
+        var info = new ProcessStartInfo(Dotnet()) { UseShellExecute = false };
         foreach (var a in new[]
         {
             "publish", Path.Combine(repo, "src", "Brickfire.Desktop", "Brickfire.Desktop.csproj"),
@@ -28,13 +28,31 @@ public static class Publisher
             info.ArgumentList.Add(a);
         }
 
+        if (target.NativeAot)
+        {
+            info.ArgumentList.Add("-p:BrickfireNativeAot=true");
+        }
+
         log.WriteLine($"release: publishing {target.Rid}");
         using var process = Process.Start(info)!;
         process.WaitForExit();
         return process.ExitCode == 0;
     }
 
-    /// <summary>The version the published program carries (MinVer's, from the git tag), without the commit.</summary>
-    public static string Version(string publish) =>
-        (FileVersionInfo.GetVersionInfo(Path.Combine(publish, "Brickfire.dll")).ProductVersion ?? "0.0.0").Split('+')[0];
+    /// <summary>The version the program is built as (MinVer's, from the git tag), without the commit; null when MSBuild cannot say.</summary>
+    public static string? Version(string repo)
+    {
+        var info = new ProcessStartInfo(Dotnet()) { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "msbuild", Path.Combine(repo, "src", "Brickfire.Desktop", "Brickfire.Desktop.csproj"), "-restore", "-t:MinVer", "-getProperty:MinVerVersion", "-p:Configuration=Release", "-nologo" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEnd().Trim();
+        process.WaitForExit();
+        return process.ExitCode == 0 && output.Length > 0 ? output.Split('\n')[^1].Trim().Split('+')[0] : null;
+    }
+
+    private static string Dotnet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

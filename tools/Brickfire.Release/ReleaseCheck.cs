@@ -55,8 +55,11 @@ public static class ReleaseCheck
             _ => "",
         };
         Need(program + target.Executable, run: target.System != ReleaseSystem.Windows);
-        Need(program + "Brickfire.dll");
-        Need(program + "Brickfire.runtimeconfig.json");
+        foreach (var managed in target.ManagedFiles)
+        {
+            Need(program + managed);
+        }
+
         Need(program + "resources/Sprites/atlas.png");
         Need(program + "resources/Fonts/PressStart2P-Regular.ttf");
         Need(program + "resources/Maps/Map1.json");

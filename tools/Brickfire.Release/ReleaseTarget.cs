@@ -14,11 +14,20 @@ public sealed record ReleaseTarget(string Rid, ReleaseSystem System)
     /// <summary>The four platforms a release ships for.</summary>
     public static readonly IReadOnlyList<ReleaseTarget> All =
     [
-        new("linux-x64", ReleaseSystem.Linux),
+        new("linux-x64", ReleaseSystem.Linux) { NativeAot = true },
         new("win-x64", ReleaseSystem.Windows),
         new("osx-x64", ReleaseSystem.MacOS),
         new("osx-arm64", ReleaseSystem.MacOS),
     ];
+
+    /// <summary>
+    /// True when the program is compiled ahead of time: it starts faster and ships smaller, and
+    /// the compiler can only build for the system it runs on, so only the Linux one is.
+    /// </summary>
+    public bool NativeAot { get; init; }
+
+    /// <summary>The managed files beside the program; none when it is compiled ahead of time.</summary>
+    public IReadOnlyList<string> ManagedFiles => NativeAot ? [] : ["Brickfire.dll", "Brickfire.runtimeconfig.json"];
 
     /// <summary>The program's file name in the published folder.</summary>
     public string Executable => System == ReleaseSystem.Windows ? "Brickfire.exe" : "Brickfire";

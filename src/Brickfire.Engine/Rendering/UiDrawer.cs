@@ -44,6 +44,11 @@ public sealed class UiDrawer
         if (!isCanvas)
         {
             widget = obj.GetComponent<Widget>();
+            if (widget is { Hidden: true })
+            {
+                return;
+            }
+
             if (widget is not null)
             {
                 rect = UiLayout.Place(parentRect, widget);

@@ -40,6 +40,11 @@ internal static class UiHit
         if (!isCanvas)
         {
             widget = obj.GetComponent<Widget>();
+            if (widget is { Hidden: true })
+            {
+                return null;
+            }
+
             if (widget is not null)
             {
                 rect = UiLayout.Place(parentRect, widget);

@@ -29,6 +29,12 @@ public sealed class Widget : Component
     /// <summary>When false, pointer events pass through this widget.</summary>
     public bool ReceivesPointer { get; set; } = true;
 
+    /// <summary>
+    /// When true, this widget and everything under it are neither drawn nor hit, while their
+    /// components keep running (on-screen controls put away while the keys are used).
+    /// </summary>
+    public bool Hidden { get; set; }
+
     /// <summary>When true, children are drawn and hit only inside this widget's rectangle.</summary>
     public bool ClipsChildren { get; set; }
 

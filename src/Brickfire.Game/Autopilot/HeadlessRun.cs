@@ -70,7 +70,7 @@ public static class HeadlessRun
         ArgumentNullException.ThrowIfNull(options);
         // The wall-seconds figure of the result is the run's one look at the wall clock; it never steers play.
         var wall = Stopwatch.StartNew();
-        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory });
+        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, FreshStore = options.Fresh });
         var runtime = game.Runtime;
         var book = ReplayBook.Of(runtime);
         if (options.DataDirectory is { } dir)
@@ -105,7 +105,7 @@ public static class HeadlessRun
 
         var limit = (int)Math.Ceiling(options.Seconds / HeadlessGame.FrameTime);
         var frames = 0;
-        ulong hash = 0;
+        var state = new StateHasher();
         var level = runtime.Game.Level;
         while (frames < limit)
         {
@@ -116,7 +116,7 @@ public static class HeadlessRun
                 break;
             }
 
-            hash = StateHash.Compute(runtime, frames);
+            state.Capture(runtime, frames);
             if (replay is not null ? book.LastCheck is not null : level.Phase is LevelPhase.Won or LevelPhase.GameOver)
             {
                 break;
@@ -124,6 +124,7 @@ public static class HeadlessRun
         }
 
         book.FinishRecording();
+        var hash = state.Value;
         var spawner = runtime.Game.Spawner;
         return new HeadlessRunResult
         {

@@ -24,6 +24,12 @@ public sealed record HeadlessRunOptions
     /// <summary>Data folder for the store, log and recorded replays (--data-dir); null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>
+    /// Start from an empty store (--fresh): nothing saved in the data folder (progress, gun, lives,
+    /// options) reaches the run, and the run saves none, so a seed and level always play the same.
+    /// </summary>
+    public bool Fresh { get; init; }
+
     /// <summary>Run length when none is given: long enough for any level to end.</summary>
     public const double DefaultSeconds = 600;
 }

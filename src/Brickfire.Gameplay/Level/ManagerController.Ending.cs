@@ -70,6 +70,22 @@ public sealed partial class ManagerController
         StartSequence(Take(ref _showWin) ?? DelayShowWin());
     }
 
+    // The level select's marks, written as a won level is left (the store's keys are new then, and
+    // the end of a level allocates nothing); a map from outside the game has no level to mark.
+    private void MarkStageCleared()
+    {
+        if (Phase != LevelPhase.Won)
+        {
+            return;
+        }
+
+        var level = Runtime.Store.GetInt(PrefKeys.State, 0);
+        if (level >= 1 && Runtime.Game.Custom.Name is null && !Runtime.Game.Replays.IsPlaying)
+        {
+            StageMarks.RecordClear(Runtime.Store, level, Runtime.Game.Score - ScoreAtStart);
+        }
+    }
+
     /// <summary>Stores <see cref="Score"/> as the best score when it beats it.</summary>
     public void CheckHighScore()
     {

@@ -291,6 +291,7 @@ public sealed partial class ManagerController : Component
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
+        MarkStageCleared();
         HandBackBoard();
         Runtime.Clock.Speed = 1f;
         if (Runtime.Game.Level == this)

@@ -6,7 +6,7 @@ namespace Brickfire.Game.Replays;
 
 /// <summary>
 /// Records the live level: every raw input change, stamped with the frame that will read it, and
-/// each frame's time; after each frame it takes the state hash. The recording ends when the level
+/// each frame's time; after each frame it takes the state, hashed only when the recording ends. The recording ends when the level
 /// is won or lost, when the scene is left, or when the host ends it.
 /// </summary>
 public sealed class ReplayRecorder : Component, IInputObserver
@@ -18,7 +18,7 @@ public sealed class ReplayRecorder : Component, IInputObserver
     private int _lastTouchCount;
     private long _baseFrame;
     private int _lastFrame;
-    private ulong _lastHash;
+    private readonly StateHasher _state = new();
     private bool _done;
 
     /// <summary>The recording so far.</summary>
@@ -74,7 +74,7 @@ public sealed class ReplayRecorder : Component, IInputObserver
         }
 
         Replay.Frames = _lastFrame;
-        Replay.Hash = _lastHash;
+        Replay.Hash = _state.Value;
         _book?.Recorded(Replay, Runtime.Log);
     }
 
@@ -119,7 +119,7 @@ public sealed class ReplayRecorder : Component, IInputObserver
         var frame = (int)(Runtime.Clock.FrameCount - _baseFrame);
         Replay.AddFrameTime(frame, Runtime.Clock.UnscaledDeltaTime);
         _lastFrame = frame;
-        _lastHash = StateHash.Compute(Runtime, frame);
+        _state.Capture(Runtime, frame);
         if (Runtime.Game.Level is { Phase: LevelPhase.Won or LevelPhase.GameOver })
         {
             Finish();

@@ -18,13 +18,41 @@ public static class StateHash
     public static ulong Compute(GameRuntime runtime, int frame)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var game = runtime.Game;
-        var level = game.Level;
+        var level = runtime.Game.Level;
         if (level is null)
         {
             return 0;
         }
 
+        var h = Head(runtime, frame);
+        var blocks = level.Blocks;
+        var rows = blocks.GetLength(0);
+        var cols = blocks.GetLength(1);
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                if (blocks[r, c] is { } b)
+                {
+                    Mix(ref h, b.GameObject.ActiveSelf ? r * cols + c : -1);
+                }
+            }
+        }
+
+        var rocks = level.RocksProtect;
+        for (var i = 0; i < rocks.Count; i++)
+        {
+            Mix(ref h, rocks[i].GameObject.ActiveSelf ? i : -1);
+        }
+
+        return h;
+    }
+
+    // Everything but the board: a few dozen values, cheap enough to take every frame.
+    internal static ulong Head(GameRuntime runtime, int frame)
+    {
+        var game = runtime.Game;
+        var level = game.Level!;
         var h = Offset;
         Mix(ref h, frame);
         Mix(ref h, (int)level.Phase);
@@ -54,24 +82,15 @@ public static class StateHash
             }
         }
 
-        var blocks = level.Blocks;
-        var rows = blocks.GetLength(0);
-        var cols = blocks.GetLength(1);
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < cols; c++)
-            {
-                if (blocks[r, c] is { } b)
-                {
-                    Mix(ref h, b.GameObject.ActiveSelf ? r * cols + c : -1);
-                }
-            }
-        }
+        return h;
+    }
 
-        var rocks = level.RocksProtect;
-        for (var i = 0; i < rocks.Count; i++)
+    // The board's part, from the values Compute mixes for its blocks and fortification stones.
+    internal static ulong Tail(ulong h, ReadOnlySpan<int> board)
+    {
+        foreach (var v in board)
         {
-            Mix(ref h, rocks[i].GameObject.ActiveSelf ? i : -1);
+            Mix(ref h, v);
         }
 
         return h;

@@ -84,14 +84,25 @@ public static class GameScene
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>().MatchWidthOrHeight = 1f;
         GameHud.Build(runtime, canvas, controller, spawner);
+        if (CustomLevel.Name is null)
+        {
+            CastleHint.AddTo(runtime, canvas, Math.Max(1, runtime.Store.GetInt(PrefKeys.State, 0)));
+        }
 
         var joystick = ControlsBuilder.BuildJoystick(runtime, canvas, player, controller);
         var fire = ControlsBuilder.BuildFireButton(runtime, canvas, player);
         ControlsBuilder.BuildDPad(runtime, joystick, player);
         var stick = joystick.GetComponentInChildren<JoytickControl>();
+        var onScreen = runtime.CreateObject("OnScreenControls").AddComponent<OnScreenControls>();
+        onScreen.Parts.Add(joystick.GetComponent<Widget>()!);
+        onScreen.Parts.Add(fire.GetComponent<Widget>()!);
+        if (controller.ImgJoystick?.GetComponent<Widget>() is { } dragHint)
+        {
+            onScreen.Parts.Add(dragHint);
+        }
         if (stick is not null)
         {
-            ControlsBuilder.BuildModePicker(runtime, canvas, stick);
+            onScreen.Parts.Add(ControlsBuilder.BuildModePicker(runtime, canvas, stick).GetComponent<Widget>()!);
         }
 
         // Hidden until the doors have opened.

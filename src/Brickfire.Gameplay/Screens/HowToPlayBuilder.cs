@@ -21,7 +21,7 @@ public static class HowToPlayBuilder
         "MOUSE OR TOUCH: DRAG THE ON-SCREEN STICK, PRESS THE FIRE BUTTON",
         "F11 OR ALT+ENTER   FULLSCREEN",
         "",
-        "OPTIONS > CONTROLS CHANGES THE KEYS",
+        "OPTIONS: CONTROLS CHANGES THE KEYS; ACCESSIBILITY CAN PUT THE ON-SCREEN CONTROLS AWAY",
     ];
 
     /// <summary>Builds the page with its lines and close button.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Audio;
@@ -17,6 +18,11 @@ public sealed class ItemLevel : Component
     /// <summary>The button's caption.</summary>
     public UiLabel TxtLevel = null!;
 
+    /// <summary>The mark under the caption: the level's best points once cleared, "LOCKED" while shut, or null.</summary>
+    public UiLabel? TxtMark;
+
+    private static readonly Rgba ClearedTint = new(0.7f, 1f, 0.7f, 1f);
+
     /// <summary>Sets the button's level, caption ("#" + level) and click action.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The game's established parameter name.")]
     public void SetLevel(int _Level)
@@ -28,11 +34,39 @@ public sealed class ItemLevel : Component
         }
 
         GetComponent<UiButton>()?.OnClick.Add(LevelClick);
+        ShowMark();
+    }
+
+    /// <summary>Shows whether the level is cleared (and its best), open or locked.</summary>
+    public void ShowMark()
+    {
+        var store = Runtime.Store;
+        var open = StageMarks.IsOpen(store, Level);
+        var cleared = StageMarks.IsCleared(store, Level);
+        if (GetComponent<UiButton>() is { } button)
+        {
+            button.Interactable = open;
+        }
+
+        if (GetComponent<UiImage>() is { } image)
+        {
+            image.Tint = cleared ? ClearedTint : Rgba.White;
+        }
+
+        if (TxtMark is not null)
+        {
+            TxtMark.Text = !open ? "LOCKED" : cleared ? StageMarks.Best(store, Level).ToString(CultureInfo.InvariantCulture) : string.Empty;
+        }
     }
 
     /// <summary>Starts the level.</summary>
     public void LevelClick()
     {
+        if (!StageMarks.IsOpen(Runtime.Store, Level))
+        {
+            return;
+        }
+
         Runtime.Game.Score = 0;
         Runtime.Store.SetInt(PrefKeys.State, Level);
         Runtime.Scenes.Load(SceneNames.GameScene);

@@ -20,4 +20,10 @@ public enum OptionKind
 
     /// <summary>Stored 1 shows "HOLD", 2 shows "TOGGLE".</summary>
     FireMode,
+
+    /// <summary>The on-screen controls: shown (0), hidden (1) or automatic (2).</summary>
+    Choice,
+
+    /// <summary>Stored 0 shows "ALL OPEN", 1 "IN TURN".</summary>
+    LevelOrder,
 }

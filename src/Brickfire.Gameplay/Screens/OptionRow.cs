@@ -2,6 +2,7 @@ using System.Globalization;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Audio;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
@@ -55,6 +56,13 @@ public sealed class OptionRow : Component, IFocusAdjustable
             OptionKind.Scaling => v != 0 ? "INTEGER" : "FIT",
             OptionKind.Speed => OptionKeys.ReadSpeed(Runtime.Store).ToString(CultureInfo.InvariantCulture) + "%",
             OptionKind.FireMode => v == 2 ? "TOGGLE" : "HOLD",
+            OptionKind.Choice => OnScreenControls.ModeOf(Runtime) switch
+            {
+                OnScreenControlsMode.Hidden => "HIDDEN",
+                OnScreenControlsMode.Automatic => "AUTOMATIC",
+                _ => "SHOWN",
+            },
+            OptionKind.LevelOrder => v == 1 ? "IN TURN" : "ALL OPEN",
             _ => Math.Clamp(v, 0, OptionKeys.MaxVolume).ToString(CultureInfo.InvariantCulture) + "/10" + (NextClickLowers(v) ? "  CLICK -" : "  CLICK +"),
         };
         Label.Text = Caption + "  " + shown;
@@ -87,6 +95,12 @@ public sealed class OptionRow : Component, IFocusAdjustable
             var v = OptionKeys.ReadSpeed(store) + (bounce ? -10 : 10 * step);
             v = bounce && v < OptionKeys.SlowestSpeed ? 100 : Math.Clamp(v, OptionKeys.SlowestSpeed, 100);
             store.SetInt(Key, v);
+        }
+        else if (Kind == OptionKind.Choice)
+        {
+            // Three states a click goes round: nothing is lost by passing one.
+            var v = (int)OnScreenControls.ModeOf(Runtime) + (bounce ? 1 : step);
+            store.SetInt(Key, bounce ? v % 3 : Math.Clamp(v, 0, 2));
         }
         else if (Kind == OptionKind.FireMode)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
@@ -8,7 +9,7 @@ namespace Brickfire.Game.Screens;
 /// <summary>Builds the options popup (hidden) under a user-interface parent.</summary>
 public static class OptionsBuilder
 {
-    private const float RowHeight = 50f;
+    private const float RowHeight = 46f;
     private const float PanelHeight = 660f;
 
     /// <summary>Builds the popup with its rows and close button.</summary>
@@ -30,6 +31,7 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "SCALING", OptionKeys.IntegerScaling, OptionKind.Scaling, 1);
         AddRow(runtime, panel, popup, focus, ref y, "VSYNC", OptionKeys.VSync, OptionKind.Toggle, 1);
         AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "LEVELS", StageMarks.InTurnKey, OptionKind.LevelOrder, 0);
         AddScreens(runtime, uiParent, panel, focus, ref y);
         AddRemoveAds(runtime, panel, focus, ref y);
 
@@ -74,6 +76,7 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "CALM FLASHES", OptionKeys.ReducedFlashing, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "ARMOUR MARKS", OptionKeys.ArmourMarks, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "COLOUR-SAFE ARMOUR", OptionKeys.SafeColours, OptionKind.Toggle, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "ON-SCREEN CONTROLS", OnScreenControls.Key, OptionKind.Choice, 0);
         UiKit.Label(runtime, "Note", panel, new Vector2(0f, y - 4f), new Vector2(620f, 24f), "SCORES MADE BELOW 100% SPEED ARE MARKED", 14f);
         var close = UiKit.TextButton(runtime, "ButtonAccessibilityBack", panel, new Vector2(0f, -222f), new Vector2(260f, 52f), "BACK");
         close.OnClick.Add(popup.Close);

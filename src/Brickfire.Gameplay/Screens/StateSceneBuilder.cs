@@ -123,6 +123,7 @@ public static class StateSceneBuilder
         var button = widget.GameObject.AddComponent<UiButton>();
         var item = widget.GameObject.AddComponent<ItemLevel>();
         item.TxtLevel = UiKit.Label(runtime, "TxtLevel", widget.GameObject, Vector2.Zero, new Vector2(96f, 30f), string.Empty, 20f);
+        item.TxtMark = UiKit.Label(runtime, "TxtMark", widget.GameObject, new Vector2(0f, -30f), new Vector2(96f, 20f), string.Empty, 13f, UiKit.TitleColor);
         return button;
     }
 }

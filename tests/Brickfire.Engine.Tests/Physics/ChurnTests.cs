@@ -36,7 +36,8 @@ public sealed class ChurnTests
         var scene = new PhysicsScene();
         var across = new Vector2(MathF.Abs(dir.Y), MathF.Abs(dir.X)) * 0.5f + new Vector2(0.02f, 0.02f);
         scene.Static("Crossed", dir * 1.5f, across);
-        scene.Static("Landing", dir * 3f, across);
+        // Wholly in the grid cell that only the front of the mover's final box reaches.
+        scene.Static("Landing", dir * 3.015f, across);
         var hits = scene.Physics.BoxSweep(Vector2.Zero, new Vector2(0.06f, 0.06f), dir, 3f);
         Assert.Equal(["Crossed", "Landing"], hits.Select(h => h.Area.GameObject.Name));
         Assert.Equal(1.5f - 0.03f - 0.01f, hits[0].Distance, 4);
@@ -143,24 +144,34 @@ public sealed class ChurnTests
         Assert.Equal([brick], scene.Physics.BoxSweep(to, size, Vector2.Zero, 0f).Select(h => h.Area));
     }
 
-    [Fact]
-    public void Hundreds_of_contacts_ending_by_removal_and_by_parting_each_end_once_and_never_begin_again()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Hundreds_of_contacts_ending_by_removal_and_by_parting_each_end_once_and_never_begin_again(int seed)
     {
-        // Four tanks on one patch of bricks: enough pairs, with keys spread over two serials, for the
-        // contact table's probe chains to run into each other.
+        // Five tanks on one patch of bricks: over 600 pairs. Areas switched on far away between the
+        // bricks leave gaps in the serials, so the pairs' keys scatter and the contact table's probe
+        // chains run into each other as they would over a long game.
         var scene = new PhysicsScene();
-        var tanks = Enumerable.Range(0, 4).Select(t => scene.Moving($"T{t}", Vector2.Zero, new Vector2(1.44f, 1.44f))).ToArray();
+        var random = new Random(seed);
+        var tanks = Enumerable.Range(0, 5).Select(t => scene.Moving($"T{t}", Vector2.Zero, new Vector2(1.44f, 1.44f))).ToArray();
         var bricks = new List<BoxArea>();
         for (var i = 0; i < 120; i++)
         {
+            for (var gap = random.Next(4); gap > 0; gap--)
+            {
+                scene.Static("Far", new Vector2(-3f, -3f), new Vector2(0.01f, 0.01f));
+            }
+
             bricks.Add(scene.Static($"B{i}", new Vector2(0.12f * (i % 11) - 0.6f, 0.12f * (i / 11) - 0.6f), new Vector2(0.1f, 0.1f)));
         }
 
         scene.Step();
-        Assert.Equal(2 * ((4 * 120) + 6), scene.TakeReports().Length);
+        Assert.Equal(2 * ((5 * 120) + 10), scene.TakeReports().Length);
 
-        // Every third brick goes; the rest stay touching, with nothing reported either way.
-        var gone = bricks.Where((_, i) => i % 3 == 1).ToHashSet();
+        // A third of the bricks go; the rest stay touching, with nothing reported either way.
+        var gone = bricks.OrderBy(_ => random.Next()).Take(40).ToHashSet();
         foreach (var b in gone)
         {
             b.GameObject.SetActive(false);
@@ -173,7 +184,7 @@ public sealed class ChurnTests
             Assert.All(bricks, b => Assert.Equal(!gone.Contains(b), scene.Physics.AreTouching(tank, b)));
         }
 
-        Assert.Equal((4 * 80) + 6, scene.Physics.ContactCount);
+        Assert.Equal((5 * 80) + 10, scene.Physics.ContactCount);
 
         // The tanks drive off one by one: each brick contact ends once, and nothing begins.
         for (var t = 0; t < tanks.Length; t++)
@@ -185,9 +196,71 @@ public sealed class ChurnTests
             Assert.All(reports, r => Assert.Contains('-', r));
             var brickEnds = reports.Where(r => r.StartsWith(tankName + "-B", StringComparison.Ordinal)).Order();
             Assert.Equal(bricks.Where(b => !gone.Contains(b)).Select(b => $"{tankName}-{b.GameObject.Name}").Order(), brickEnds);
-            Assert.Equal(2 * (80 + 3 - t), reports.Length);
+            Assert.Equal(2 * (80 + 4 - t), reports.Length);
+            foreach (var other in tanks.Skip(t + 1))
+            {
+                Assert.All(bricks, b => Assert.Equal(!gone.Contains(b), scene.Physics.AreTouching(other, b)));
+            }
         }
 
         Assert.Equal(0, scene.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void A_static_area_grown_from_its_corner_is_solid_over_its_new_size()
+    {
+        var scene = new PhysicsScene();
+        var size = new Vector2(0.02f, 0.02f);
+        var brick = scene.Static("Brick", new Vector2(0.03f, 0.03f), size);
+        var far = new Vector2(0.07f, 0.07f);
+        Assert.Empty(scene.Physics.BoxSweep(far, size, Vector2.Zero, 0f));
+
+        // Four times the size with the lower-left corner kept.
+        brick.Size = new Vector2(0.08f, 0.08f);
+        brick.Offset = new Vector2(0.03f, 0.03f);
+
+        Assert.Equal([brick], scene.Physics.BoxSweep(far, size, Vector2.Zero, 0f).Select(h => h.Area));
+    }
+
+    [Fact]
+    public void A_diagonal_mover_passing_by_a_corner_does_not_touch_it()
+    {
+        // The step's bounding box covers the brick; the path itself misses it.
+        var scene = new PhysicsScene();
+        scene.Static("Brick", new Vector2(0.3f, 0f), Cell);
+        Assert.Empty(scene.Physics.BoxSweep(Vector2.Zero, new Vector2(0.06f, 0.06f), Vector2.One, 0.6f));
+
+        scene.Moving("Shell", Vector2.Zero, new Vector2(0.06f, 0.06f), new Vector2(20f, 20f));
+        scene.Step();
+        Assert.Empty(scene.TakeReports());
+    }
+
+    [Fact]
+    public void A_board_crowded_past_every_reserve_keeps_each_area_solid_and_each_contact()
+    {
+        // 5,040 bricks, 100 tanks and a sweep through 70 bricks: more than any table holds at the start.
+        var scene = new PhysicsScene();
+        var bricks = new BoxArea[70, 72];
+        for (var x = 0; x < 70; x++)
+        {
+            for (var y = 0; y < 72; y++)
+            {
+                bricks[x, y] = scene.Static($"B{x}.{y}", Centre(x, y), new Vector2(0.08f, 0.08f));
+            }
+        }
+
+        for (var i = 0; i < 100; i++)
+        {
+            scene.Moving($"T{i}", Centre(i % 70, i / 70 * 30), new Vector2(0.04f, 0.04f));
+        }
+
+        scene.Step();
+
+        var begins = scene.TakeReports().Where(r => r.StartsWith('T')).Order();
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => $"T{i}+B{i % 70}.{i / 70 * 30}").Order(), begins);
+        var row = scene.Physics.BoxSweep(Centre(0, 50), new Vector2(0.04f, 0.04f), Vector2.UnitX, 7f);
+        Assert.Equal(Enumerable.Range(0, 70).Select(x => bricks[x, 50]), row.Select(h => h.Area));
+
+        static Vector2 Centre(int x, int y) => new(0.1f * x - 3.45f, 0.1f * y - 3.55f);
     }
 }

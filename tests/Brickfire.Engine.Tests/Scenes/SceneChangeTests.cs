@@ -3,6 +3,7 @@ using System.Numerics;
 using Brickfire.Engine.Audio;
 using Brickfire.Engine.Content;
 using Brickfire.Engine.Platform;
+using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Storage;
@@ -32,6 +33,31 @@ public sealed class SceneChangeTests
         }
     }
 
+    private sealed class Hooks : Component
+    {
+        public List<string> Events = [];
+        public Action? OnStep;
+
+        protected internal override void OnActivate() => Events.Add("activate");
+
+        protected internal override void OnStart() => Events.Add("start");
+
+        protected internal override void OnPhysicsStep()
+        {
+            Events.Add("step");
+            OnStep?.Invoke();
+            OnStep = null;
+        }
+
+        protected internal override void OnUpdate() => Events.Add("update");
+
+        protected internal override void OnLateUpdate() => Events.Add("late");
+
+        protected internal override void OnDeactivate() => Events.Add("deactivate");
+
+        protected internal override void OnDestroyed() => Events.Add("destroyed");
+    }
+
     [Fact]
     public void Switching_a_parent_back_on_keeps_the_children_that_were_off_off()
     {
@@ -50,22 +76,48 @@ public sealed class SceneChangeTests
         Assert.True(wall.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void An_object_moved_to_another_parent_is_listed_only_under_the_new_one()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_object_moved_to_another_parent_is_listed_only_under_the_new_one(int which)
     {
         var runtime = new GameRuntime();
         var from = runtime.CreateObject("From");
         var to = runtime.CreateObject("To");
-        var keep = runtime.CreateObject("Keep", from);
-        var moved = runtime.CreateObject("Moved", from);
+        var children = Enumerable.Range(0, 3).Select(i => runtime.CreateObject($"C{i}", from)).ToArray();
+        var moved = children[which];
 
         moved.Transform.SetParent(to.Transform);
 
-        Assert.Null(from.Transform.Find("Moved"));
-        Assert.Equal(1, from.Transform.ChildCount);
-        Assert.Same(keep.Transform, from.Transform.GetChild(0));
-        Assert.Same(moved.Transform, to.Transform.Find("Moved"));
+        Assert.Equal(children.Where(c => c != moved).Select(c => c.Transform), Children(from));
+        Assert.Equal([moved.Transform], Children(to));
         Assert.Same(to.Transform, moved.Transform.Parent);
+
+        // Back under the same parent again: nothing moves.
+        moved.Transform.SetParent(to.Transform);
+        children[(which + 1) % 3].Transform.SetParent(from.Transform);
+        Assert.Equal(children.Where(c => c != moved).Select(c => c.Transform), Children(from));
+    }
+
+    private static IEnumerable<Transform> Children(GameObject obj) =>
+        Enumerable.Range(0, obj.Transform.ChildCount).Select(obj.Transform.GetChild);
+
+    [Fact]
+    public void Scales_multiply_down_the_tree_and_a_parent_shrunk_to_nothing_leaves_its_children_finite()
+    {
+        var runtime = new GameRuntime();
+        var parent = runtime.CreateObject("Popup");
+        parent.Transform.LocalScale = new Vector2(3f, 0.5f);
+        var child = runtime.CreateObject("Label", parent);
+        child.Transform.LocalScale = new Vector2(2f, 4f);
+        Assert.Equal(new Vector2(6f, 2f), child.Transform.LossyScale);
+
+        // A popup opening from scale 0 while a child is placed in world units.
+        parent.Transform.LocalScale = Vector2.Zero;
+        child.Transform.Position = new Vector2(1f, 1f);
+
+        Assert.True(float.IsFinite(child.Transform.LocalPosition.X) && float.IsFinite(child.Transform.LocalPosition.Y), $"{child.Transform.LocalPosition}");
     }
 
     public static TheoryData<string, Vector2, float, Vector2> Grandparents => new()
@@ -95,22 +147,105 @@ public sealed class SceneChangeTests
         Assert.True(Vector2.Distance(new Vector2(2f, 3f), world) < 1e-4f, $"{because}: {world}");
     }
 
-    [Fact]
-    public void A_component_added_switched_off_starts_when_switched_on()
+    public enum Off
+    {
+        AddedOff,
+        SwitchedOffBeforeItsFirstFrame,
+        ObjectOffBeforeItsFirstFrame,
+    }
+
+    [Theory]
+    [InlineData(Off.AddedOff)]
+    [InlineData(Off.SwitchedOffBeforeItsFirstFrame)]
+    [InlineData(Off.ObjectOffBeforeItsFirstFrame)]
+    public void A_component_that_was_off_before_its_first_frame_starts_once_when_switched_on(Off how)
     {
         var runtime = new GameRuntime();
-        var obj = runtime.CreateObject("Tank", active: false);
+        var obj = runtime.CreateObject("Tank", active: how != Off.AddedOff);
         var counter = obj.AddComponent<Counter>();
-        counter.Enabled = false;
-        obj.SetActive(true);
+        if (how == Off.ObjectOffBeforeItsFirstFrame)
+        {
+            obj.SetActive(false);
+        }
+        else
+        {
+            counter.Enabled = false;
+            obj.SetActive(true);
+        }
+
         runtime.Frame(Frames.Sixtieth);
         Assert.Equal(0, counter.Starts);
 
+        obj.SetActive(true);
         counter.Enabled = true;
-        runtime.Frame(Frames.Sixtieth);
+        Frames.Run(runtime, 2);
 
         Assert.Equal(1, counter.Starts);
-        Assert.Equal(1, counter.Updates);
+        Assert.Equal(2, counter.Updates);
+    }
+
+    [Fact]
+    public void An_object_switched_on_inside_a_batch_hears_of_it_once_when_the_outer_batch_ends()
+    {
+        var runtime = new GameRuntime();
+        Hooks? hooks = null;
+        Hooks? parked = null;
+        var seenInside = new List<string>();
+
+        runtime.Batch(() =>
+        {
+            var off = runtime.CreateObject("Parked", active: false);
+            parked = off.AddComponent<Hooks>();
+            off.SetActive(true);
+            off.SetActive(false);
+            var obj = runtime.CreateObject("Tank", active: false);
+            hooks = obj.AddComponent<Hooks>();
+            obj.SetActive(true);
+            obj.SetActive(false);
+            obj.SetActive(true);
+            runtime.Batch(() => obj.Name = "Tank1");
+            seenInside.AddRange(hooks.Events);
+            hooks.Events.Add("configured");
+        });
+
+        Assert.Empty(seenInside);
+        Assert.Equal(["configured", "activate"], hooks!.Events);
+        Assert.Empty(parked!.Events);
+    }
+
+    [Fact]
+    public void A_component_switched_off_hears_nothing_while_its_object_goes_off_on_and_away()
+    {
+        var runtime = new GameRuntime();
+        var obj = runtime.CreateObject("Shell");
+        var hooks = obj.AddComponent<Hooks>();
+        runtime.Frame(Frames.Sixtieth);
+        hooks.Enabled = false;
+        hooks.Events.Clear();
+
+        obj.SetActive(false);
+        obj.SetActive(true);
+        runtime.Frame(Frames.Sixtieth);
+        runtime.Destroy(obj);
+        runtime.Frame(Frames.Sixtieth);
+
+        Assert.Equal(["destroyed"], hooks.Events);
+    }
+
+    [Fact]
+    public void A_component_switched_on_in_the_first_step_of_a_frame_starts_before_the_second()
+    {
+        // A 0.04 s frame runs two physics steps.
+        var runtime = new GameRuntime();
+        var late = runtime.CreateObject("Late", active: false).AddComponent<Hooks>();
+        var waker = runtime.CreateObject("Waker").AddComponent<Hooks>();
+        runtime.Frame(Frames.Sixtieth);
+        late.Events.Clear();
+        waker.OnStep = () => late.GameObject.SetActive(true);
+
+        runtime.Frame(0.04f);
+
+        Assert.Equal(["activate", "start", "step", "update", "late"], late.Events);
     }
 
     [Fact]
@@ -127,6 +262,20 @@ public sealed class SceneChangeTests
         Frames.Run(runtime, 20);
 
         Assert.Equal(["one", "two", "three", "late"], counter.Calls);
+    }
+
+    [Fact]
+    public void A_repeating_call_re_armed_after_another_was_made_runs_after_it_when_both_are_due()
+    {
+        var runtime = new GameRuntime();
+        var counter = runtime.CreateObject("Timer").AddComponent<Counter>();
+        // Times in eighths of a second add up exactly: both are due at 0.375 s.
+        counter.InvokeRepeating(() => counter.Calls.Add($"tick {runtime.Clock.FrameCount}"), 0.125f, 0.125f);
+        runtime.Frame(0.0625f);
+        counter.Invoke(() => counter.Calls.Add($"once {runtime.Clock.FrameCount}"), 0.3125f);
+        Frames.Run(runtime, 3, 0.125f);
+
+        Assert.Equal(["tick 2", "tick 3", "once 4", "tick 4"], counter.Calls);
     }
 
     [Fact]
@@ -194,5 +343,22 @@ public sealed class SceneChangeTests
 
         Assert.All(counters.Take(11), c => Assert.Equal(2, c.Updates));
         Assert.All(counters.Skip(11), c => Assert.Equal(1, c.Updates));
+    }
+
+    [Fact]
+    public void A_pooled_object_destroyed_while_parked_is_never_handed_out_again()
+    {
+        var runtime = new GameRuntime();
+        var template = new Template("Shell", obj => obj.AddComponent<Counter>());
+        var first = runtime.Pool.Spawn(template);
+        runtime.Pool.Recycle(first);
+        runtime.Destroy(first);
+        runtime.Frame(Frames.Sixtieth);
+
+        var next = runtime.Pool.Spawn(template);
+
+        Assert.NotSame(first, next);
+        Assert.False(next.IsDestroyed);
+        Assert.True(next.ActiveInHierarchy);
     }
 }

@@ -1,4 +1,5 @@
 using Brickfire.Engine.Platform;
+using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Storage;
 
 namespace Brickfire.Engine.Tests.Storage;
@@ -27,8 +28,10 @@ public sealed class StoreChangeTests : IDisposable
         Assert.Equal(9, store.GetInt("State"));
     }
 
-    // A text, a fraction, a list and a number too big for 32 bits.
-    public static TheoryData<string> OtherTypes => ["""{"State":"three"}""", """{"State":2.5}""", """{"State":[1]}""", """{"State":12345678901}"""];
+    // A text, a fraction, a list, a number too big for 32 bits, and a text no string can hold.
+    public static TheoryData<string> OtherTypes => ["""{"State":"three"}""", """{"State":2.5}""", """{"State":[1]}""", """{"State":12345678901}""", """{"State":"\ud800"}"""];
+
+    public static TheoryData<string> NotTexts => ["""{"Save":3}""", """{"Save":2.5}""", """{"Save":[1]}""", """{"Save":"\ud800"}"""];
 
     [Theory]
     [MemberData(nameof(OtherTypes))]
@@ -42,6 +45,21 @@ public sealed class StoreChangeTests : IDisposable
         store.Flush();
 
         Assert.Equal(3, JsonFileStore.Open(_dir.Path, _log).GetInt("State"));
+    }
+
+    [Theory]
+    [MemberData(nameof(NotTexts))]
+    public void A_text_written_over_a_key_holding_another_type_replaces_it(string content)
+    {
+        File.WriteAllText(_dir.File(JsonFileStore.FileName), content);
+        var store = JsonFileStore.Open(_dir.Path, _log);
+        Assert.Equal("", store.GetString("Save"));
+
+        store.SetString("Save", "1,2");
+        Assert.Equal("1,2", store.GetString("Save"));
+        store.Flush();
+
+        Assert.Equal("1,2", JsonFileStore.Open(_dir.Path, _log).GetString("Save"));
     }
 
     [Fact]
@@ -80,5 +98,18 @@ public sealed class StoreChangeTests : IDisposable
 
         Assert.True(File.Exists(Path.Combine(folder, JsonFileStore.FileName)));
         Assert.Equal(6, JsonFileStore.Open(folder, _log).GetInt("State"));
+    }
+
+    [Fact]
+    public void A_value_written_late_in_a_session_reaches_the_disk_within_a_second()
+    {
+        var store = JsonFileStore.Open(_dir.Path, _log);
+        var runtime = new GameRuntime(new RuntimeOptions { Store = store, Log = _log });
+        Frames.RunSeconds(runtime, 3.0);
+
+        store.SetInt("State", 7);
+        Frames.RunSeconds(runtime, 1.0);
+
+        Assert.Equal(7, JsonFileStore.Open(_dir.Path, _log).GetInt("State"));
     }
 }

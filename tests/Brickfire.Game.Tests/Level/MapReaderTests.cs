@@ -78,7 +78,13 @@ public sealed class MapReaderTests
         { "not an object", () => "[1,2,3]", "it is not a JSON object" },
         { "trailing text", () => new MapFixture().ToJson() + "}", "it is not valid JSON (line 1" },
         { "wrong size", () => new MapFixture { Width = 40, Height = 30 }.ToJson(), "it is 40 × 30 cells; a level must be 56 × 56" },
+        { "the right width only", () => new MapFixture { Height = 40 }.ToJson(), "it is 56 × 40 cells; a level must be 56 × 56" },
+        { "the right height only", () => new MapFixture { Width = 40 }.ToJson(), "it is 40 × 56 cells; a level must be 56 × 56" },
         { "no width", () => new MapFixture().ToJson().Replace(",\"width\":56}", "}", StringComparison.Ordinal), "\"width\" is missing" },
+        { "no height", () => new MapFixture().ToJson().Replace("-1,\"height\":56,", "-1,", StringComparison.Ordinal), "\"height\" is missing" },
+        { "a width in words", () => new MapFixture().ToJson().Replace(",\"width\":56}", ",\"width\":\"56\"}", StringComparison.Ordinal), "\"width\" and \"height\" must be whole numbers" },
+        { "an encoding that is a number", () => new MapFixture().ToJson().Replace("\"name\":\"Terrain\"", "\"name\":\"Terrain\",\"encoding\":5", StringComparison.Ordinal), "layer \"Terrain\" says its encoding is \"?\"" },
+        { "a compression that is a number", () => new MapFixture { Encoding = "base64" }.ToJson().Replace("\"name\":\"Terrain\"", "\"name\":\"Terrain\",\"compression\":5", StringComparison.Ordinal), "layer \"Terrain\" uses \"?\" compression" },
         { "a layer without data", () => new MapFixture { WithoutData = "Tree" }.ToJson(), "layer \"Tree\" has no \"data\"" },
         { "data too short", () => new MapFixture { Truncate = ("Terrain", 3100) }.ToJson(), "layer \"Terrain\": \"data\" has 3100 entries, expected 3136" },
         { "data too long", () => new MapFixture { Truncate = ("RockProtect", 3137) }.ToJson(), "layer \"RockProtect\": \"data\" has 3137 entries, expected 3136" },
@@ -104,6 +110,18 @@ public sealed class MapReaderTests
         Assert.False(ok, name);
         Assert.Contains(expected, reason, StringComparison.Ordinal);
         Assert.Equal(0, map.LayerCount);
+    }
+
+    [Fact]
+    public void A_layer_whose_name_is_not_a_text_is_passed_over_like_an_unknown_layer()
+    {
+        var json = new MapFixture().Set("Tree", 1, 1, 15).ToJson().Replace("\"name\":\"Terrain\"", "\"name\":5", StringComparison.Ordinal);
+        var map = new MapData();
+
+        Assert.True(MapReader.TryRead(Encoding.UTF8.GetBytes(json), map, out var reason), reason);
+
+        Assert.Equal(2, map.LayerCount);
+        Assert.Equal(MapLayerKind.Tree, map.GetKind(0));
     }
 
     private static int CountNonZero(int[] ids)

@@ -122,6 +122,20 @@ public sealed class DeathTests
     }
 
     [Fact]
+    public void Three_hits_in_one_physics_step_take_all_three_lives()
+    {
+        using var w = Unshielded();
+        Shoot(w);
+        Shoot(w);
+        Shoot(w);
+        w.Run(0.05);
+
+        Assert.Equal(0, w.Tank.Life);
+        Assert.Equal("0", w.Mc.LifeView.Text);
+        Assert.Equal(2, w.Mc.GameState);
+    }
+
+    [Fact]
     public void A_step_under_way_when_the_tank_dies_is_dropped_at_the_revival()
     {
         using var w = Unshielded();

@@ -59,12 +59,19 @@ public sealed class LossInPlayTests
         Assert.Equal(before + 1, Explosions(played));
     }
 
-    [Fact]
-    public void A_watched_video_after_the_last_life_closes_the_offer_and_play_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_watched_video_after_the_last_life_closes_the_offer_and_play_goes_on(bool developmentHost)
     {
-        using var game = HeadlessGame.Start();
+        // A loaded video from the ad network, or the development host, which always offers one.
+        using var game = HeadlessGame.Start(new HeadlessOptions { DevelopmentHost = developmentHost });
         var primary = new FakePrimary();
-        AdsFixture.Build(game.Runtime, primary, new FakeSecondary());
+        if (!developmentHost)
+        {
+            AdsFixture.Build(game.Runtime, primary, new FakeSecondary());
+        }
+
         game.Store.SetInt(PrefKeys.State, 1);
         game.LoadScene(SceneNames.GameScene);
         game.AdvanceSeconds(2.6);
@@ -79,6 +86,12 @@ public sealed class LossInPlayTests
         game.AdvanceSeconds(0.1);
         Assert.True(level.GamePopup.VideoAdsPopup.ActiveInHierarchy);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+
+        // A shell still on its way while the offer is open takes nothing more.
+        Hit(game, tank);
+        game.AdvanceSeconds(0.1);
+        Assert.Equal(0, tank.Life);
+        Assert.True(level.GamePopup.VideoAdsPopup.ActiveInHierarchy);
 
         tank.OnRewardComplete(true);
         game.AdvanceSeconds(0.5);

@@ -68,6 +68,36 @@ public sealed class ShotFlightTests
         Assert.Equal(1, board.FreeBullets);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bullet_that_hits_stays_where_it_hit_until_it_goes_back_to_the_pool(bool intoATank)
+    {
+        // A wall stops the bullet before it touches; a tank only when they meet.
+        using var board = CombatBoard.Create();
+        GameObject target;
+        if (intoATank)
+        {
+            var enemy = board.Runtime.Pool.Spawn(EnemyTemplates.Tank1, new Vector2(0f, 1.2f)).GetComponent<Enemy>()!;
+            enemy.InitEnemy(1, false);
+            target = enemy.GameObject;
+        }
+        else
+        {
+            target = board.Brick(20, 27);
+        }
+
+        var bullet = board.Fire("PlayerBullet", Vector2.Zero, MoveDirection.Up, 8f);
+        Assert.True(board.Game.AdvanceUntil(() => !target.ActiveSelf, 1), "the target goes");
+        var at = bullet.Transform.Position;
+
+        while (bullet.GameObject.ActiveSelf)
+        {
+            Assert.Equal(at, bullet.Transform.Position);
+            board.Game.AdvanceFrames(1);
+        }
+    }
+
     /// <summary>Takes the wall away in the step the bullet stops at it, after the bullet's own step.</summary>
     private sealed class Demolisher : Component
     {

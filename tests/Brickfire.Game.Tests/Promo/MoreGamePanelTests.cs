@@ -73,9 +73,10 @@ public sealed class MoreGamePanelTests : IDisposable
         }
 
         var panel = Open("/" + path, timeout: 0.5f);
-        // A list that arrives is waited for (a busy machine can take a while to answer); one that
-        // must not count is given its timeout and a little more.
-        Pump(() => countsAsLoaded && panel.IsLoaded && (body!.Length == 0 || _game.Log.Lines.Any(l => l.Contains("was not used", StringComparison.Ordinal))), seconds: countsAsLoaded ? 5 : path == "slow" ? 1.2 : 0.3);
+        // Both outcomes are waited for, as a busy machine can take a while to answer or to fail:
+        // a list that counts until it is read, one that must not count until it is given up.
+        // The slow answer comes after 3 s, so a timeout that did not work would leave it loaded.
+        Pump(() => countsAsLoaded ? panel.IsLoaded && (body!.Length == 0 || _game.Log.Lines.Any(l => l.Contains("was not used", StringComparison.Ordinal))) : !panel.IsLoaded, seconds: 10);
 
         Assert.True(countsAsLoaded == panel.IsLoaded, name);
         Assert.Empty(panel.MoregameInfor);

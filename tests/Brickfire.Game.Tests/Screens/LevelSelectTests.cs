@@ -13,7 +13,7 @@ namespace Brickfire.Game.Tests.Screens;
 
 public sealed class LevelSelectTests
 {
-    private static List<ItemLevel> Buttons(HeadlessGame game)
+    internal static List<ItemLevel> Buttons(HeadlessGame game)
     {
         var list = new List<ItemLevel>();
         var content = game.Find("Content")!.Transform;
