@@ -16,6 +16,24 @@ public sealed class Body : Component
 
     internal int Index { get; set; } = -1;
 
+    // Where the last physics step carried the body from and to, for drawing between steps.
+    internal Vector2 StepFrom;
+    internal Vector2 StepTo;
+    internal long StepMoved;
+
+    /// <summary>
+    /// Where to draw the body when <paramref name="fraction"/> of the next physics step has gone
+    /// by: between where the last step took it from and to, so something at constant speed moves
+    /// on every drawn frame. A body placed since that step, or not carried by it, is drawn where it is.
+    /// </summary>
+    public Vector2 DrawPosition(float fraction)
+    {
+        var at = Transform.Position;
+        return StepMoved == Runtime.Physics.StepCount && StepMoved != 0 && at == StepTo
+            ? StepFrom + ((StepTo - StepFrom) * fraction)
+            : at;
+    }
+
     /// <inheritdoc />
     protected internal override void OnActivate() => Runtime.Physics.AddBody(this);
 

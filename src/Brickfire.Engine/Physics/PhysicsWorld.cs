@@ -155,6 +155,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    internal long StepCount => _stepCount;
+
     /// <summary>Moves bodies by one step of <paramref name="dt"/> seconds, then reports contact ends and begins.</summary>
     internal void Step(float dt)
     {
@@ -173,7 +175,10 @@ public sealed partial class PhysicsWorld
             var v = body.Velocity;
             if (v != Vector2.Zero)
             {
+                body.StepFrom = body.Transform.Position;
                 body.Transform.Position += v * dt;
+                body.StepTo = body.Transform.Position;
+                body.StepMoved = step;
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Engine.Rendering;
@@ -17,6 +18,10 @@ public sealed class WorldDrawer
     private Component[] _pictures = new Component[256];
     private long[] _textKeys = new long[32];
     private Component[] _texts = new Component[32];
+
+    // How far each collected item is drawn from where it is (a moving body between steps), by sequence.
+    private Vector2[] _offsets = new Vector2[288];
+    private float _fraction;
     private int _pictureCount;
     private int _textCount;
     private int _sequence;
@@ -36,10 +41,11 @@ public sealed class WorldDrawer
         _pictureCount = 0;
         _textCount = 0;
         _sequence = 0;
+        _fraction = runtime.Clock.StepFraction;
         var roots = runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i]);
+            Walk(roots[i], Vector2.Zero);
         }
 
         Array.Sort(_pictureKeys, _pictures, 0, _pictureCount);
@@ -64,7 +70,7 @@ public sealed class WorldDrawer
                 continue;
             }
 
-            if (!Place(picture, frame, view, viewport, out var draw))
+            if (!Place(picture, Offset(_pictureKeys[i]), frame, view, viewport, out var draw))
             {
                 CulledCount++;
                 continue;
@@ -96,7 +102,7 @@ public sealed class WorldDrawer
                 continue;
             }
 
-            var centre = view.ToTarget(text.Transform.Position);
+            var centre = view.ToTarget(text.Transform.Position + Offset(_textKeys[i]));
             var size = sink.MeasureText(text.Text, height);
             sink.DrawText(text.Text, new Vector2(MathF.Round(centre.X - size.X * 0.5f), MathF.Round(centre.Y - size.Y * 0.5f)), height, text.Tint);
         }
@@ -115,7 +121,9 @@ public sealed class WorldDrawer
         return true;
     }
 
-    private static bool Place(Picture picture, AtlasFrame frame, CameraView view, TargetRect viewport, out SpriteDraw draw)
+    private Vector2 Offset(long key) => _offsets[(int)(uint)key];
+
+    private static bool Place(Picture picture, Vector2 offset, AtlasFrame frame, CameraView view, TargetRect viewport, out SpriteDraw draw)
     {
         var t = picture.Transform;
         var lossy = t.LossyScale;
@@ -128,7 +136,7 @@ public sealed class WorldDrawer
         scale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 
         var degrees = t.Rotation;
-        var position = view.ToTarget(t.Position);
+        var position = view.ToTarget(t.Position + offset);
         var origin = new Vector2(flip ? frame.Width - frame.Pivot.X : frame.Pivot.X, frame.Pivot.Y);
 
         // Cull against the viewport with the sprite's extent in any direction.
@@ -152,7 +160,7 @@ public sealed class WorldDrawer
         return true;
     }
 
-    private void Walk(GameObject obj)
+    private void Walk(GameObject obj, Vector2 offset)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -160,6 +168,15 @@ public sealed class WorldDrawer
         }
 
         var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            // A body's pictures, and its children's, are drawn where it stands between steps.
+            if (comps[i] is Body { Enabled: true, IsDestroyed: false } body)
+            {
+                offset = body.DrawPosition(_fraction) - body.Transform.Position;
+            }
+        }
+
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -170,23 +187,29 @@ public sealed class WorldDrawer
 
             if (c is Picture p)
             {
-                Add(ref _pictureKeys, ref _pictures, ref _pictureCount, p.Order, c);
+                Add(ref _pictureKeys, ref _pictures, ref _pictureCount, p.Order, c, offset);
             }
             else if (c is WorldText w)
             {
-                Add(ref _textKeys, ref _texts, ref _textCount, w.Order, c);
+                Add(ref _textKeys, ref _texts, ref _textCount, w.Order, c, offset);
             }
         }
 
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i).GameObject);
+            Walk(t.GetChild(i).GameObject, offset);
         }
     }
 
-    private void Add(ref long[] keys, ref Component[] items, ref int count, int order, Component source)
+    private void Add(ref long[] keys, ref Component[] items, ref int count, int order, Component source, Vector2 offset)
     {
+        if (_sequence == _offsets.Length)
+        {
+            Array.Resize(ref _offsets, _offsets.Length * 2);
+        }
+
+        _offsets[_sequence] = offset;
         if (count == items.Length)
         {
             Array.Resize(ref keys, keys.Length * 2);

@@ -61,6 +61,9 @@ public sealed class Clock
     /// <summary>Scaled time at the end of the last physics step: 0.02 s times the steps run.</summary>
     public double FixedTime => StepCount * (double)FixedStep;
 
+    /// <summary>How much of the next physics step has gone by, from 0 to 1: where drawing stands between steps.</summary>
+    public float StepFraction => (float)Math.Clamp(_stepAccumulator / FixedStep, 0, 1);
+
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;

@@ -80,7 +80,7 @@ public sealed partial class ManagerController
         }
 
         var level = Runtime.Store.GetInt(PrefKeys.State, 0);
-        if (level >= 1 && Runtime.Game.Custom.Name is null && !Runtime.Game.Replays.IsPlaying)
+        if (level >= 1 && Runtime.Game.Custom.Name is null && !Runtime.Game.Replays.LevelIsReplay)
         {
             StageMarks.RecordClear(Runtime.Store, level, Runtime.Game.Score - ScoreAtStart);
         }

@@ -38,6 +38,9 @@ public sealed class ReplayBook
     /// <summary>True while a replay is being played back (the window then ignores its own input).</summary>
     public bool IsPlaying => Player is not null;
 
+    /// <summary>True when the level on screen was started from a replay, also once its input has run out.</summary>
+    public bool LevelIsReplay { get; private set; }
+
     /// <summary>The recorder of the live level, or null.</summary>
     public ReplayRecorder? Recorder { get; private set; }
 
@@ -126,6 +129,7 @@ public sealed class ReplayBook
     {
         Recorder = null;
         Player = null;
+        LevelIsReplay = _pending is not null;
 
         // A replay plays at the speed it was recorded at; a level played now at the player's.
         var speed = _pending?.Start.GameSpeed ?? OptionKeys.ReadSpeed(runtime.Store);

@@ -14,6 +14,9 @@ public sealed class GamePopup : Component
     /// <summary>The game-over popup.</summary>
     public GameObject GameoverPopup = null!;
 
+    /// <summary>The initials entry for a run that makes the high-score table, or null.</summary>
+    public InitialsEntry? HighScores;
+
     /// <summary>The victory popup.</summary>
     public GameObject WinPopup = null!;
 
@@ -152,6 +155,14 @@ public sealed class GamePopup : Component
         ShowPopup(GameoverPopup);
         Runtime.Game.Tally?.PopupShown();
         Runtime.Game.Ads?.ShowBanner();
+
+        // A run good enough for the table asks for initials over the game-over screen (not the
+        // demo's, kept apart from the player's store, nor a replay's).
+        var game = Runtime.Game;
+        if (!Runtime.StoreOverlaid && !game.Replays.LevelIsReplay)
+        {
+            HighScores?.Offer(game.Score, Runtime.Store.GetInt(PrefKeys.State, 1), game.SlowestSpeed);
+        }
     }
 
     private void AfterWinAd()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
@@ -104,6 +105,42 @@ public sealed class WorldDrawerTests
         // Centred in the 100 × 20 label rect at (10, 345): the recording sink measures 20 × 10.
         Assert.Equal(new Vector2(50, 350), position);
         Assert.Null(sink.Clip);
+    }
+
+    [Fact]
+    public void A_body_at_constant_speed_is_drawn_further_on_every_frame_between_physics_steps()
+    {
+        var (runtime, sink) = Start();
+        var shell = Picture(runtime, "Shell", "Brick", order: 0);
+        shell.GameObject.AddComponent<Body>().Velocity = new Vector2(3f, 0f);
+        var turret = Picture(runtime, "Turret", "Brick", order: 1, parent: shell.GameObject);
+
+        // 60 Hz frames over 50 Hz steps: without drawing between steps one frame in six stands still.
+        var drawn = new List<float>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            runtime.Frame(Frames.Sixtieth);
+            sink.Clear();
+            Draw(runtime, sink);
+            Assert.Equal(sink.Sprites[0].Position, sink.Sprites[1].Position);
+            drawn.Add(sink.Sprites[0].Position.X);
+        }
+
+        for (var i = 1; i < drawn.Count; i++)
+        {
+            Assert.True(drawn[i] > drawn[i - 1], $"frame {i + 1} drawn at {drawn[i]}, frame {i} at {drawn[i - 1]}");
+        }
+
+        // Never ahead of the simulation, and at most one step behind it (3 units/s, 50 px a unit).
+        var truth = 320f + (shell.Transform.Position.X * 50f);
+        Assert.InRange(truth - drawn[^1], -1f, (3f * 0.02f * 50f) + 1f);
+
+        // Placed by hand after its step, it is drawn where it was put.
+        shell.Transform.Position = new Vector2(2f, 0f);
+        sink.Clear();
+        Draw(runtime, sink);
+        Assert.Equal(420f, sink.Sprites[0].Position.X);
+        Assert.Equal(turret.Transform.Position, shell.Transform.Position);
     }
 
     private static (GameRuntime Runtime, RecordingSpriteSink Sink) Start()
