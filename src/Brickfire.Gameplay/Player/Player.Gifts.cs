@@ -149,7 +149,7 @@ public sealed partial class Player
             case GiftKind.ExtraLife:
                 PickupSound();
                 Life += 1;
-                ShowLives(Life);
+                ShowLives();
                 break;
             case GiftKind.Star:
                 PickupSound();
