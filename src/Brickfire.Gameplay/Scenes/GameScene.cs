@@ -127,6 +127,9 @@ public static class GameScene
 
         controller.GamePopup = PopupBuilder.BuildPopupLayer(runtime, canvas);
         controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas);
+
+        // Over the tally board, which the initials are asked above.
+        controller.GamePopup.HighScores = InitialsEntry.Build(runtime, canvas);
     }
 
     internal static void BuildBoard(GameRuntime runtime, GameObject gameMap)
