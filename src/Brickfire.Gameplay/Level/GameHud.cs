@@ -3,6 +3,7 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Enemies;
+using Brickfire.Game.Screens;
 
 namespace Brickfire.Game.Level;
 
@@ -20,6 +21,7 @@ public static class GameHud
     public const float IconSize = 24f;
 
     private const float Caption = 14f;
+    private const float LivesY2 = -145f;
     private const float Value = 20f;
     private static readonly Rgba CaptionTint = new(0.75f, 0.75f, 0.8f);
     private static readonly Rgba Gold = new(1f, 0.82f, 0.3f);
@@ -30,10 +32,12 @@ public static class GameHud
         var hud = runtime.CreateObject("Hud", canvas);
         Rect(hud, Vector2.Zero, new Vector2(1280f, 720f)).ReceivesPointer = false;
 
-        Label(runtime, hud, "HiCaption", "HI-SCORE", new Vector2(PanelX, 320f), Caption, CaptionTint);
-        controller.TxtHighScore = Label(runtime, hud, "TxtHighScore", "0", new Vector2(PanelX, 294f), Value, Gold);
-        Label(runtime, hud, "ScoreCaption", "SCORE", new Vector2(PanelX, 250f), Caption, CaptionTint);
-        controller.TxtScore = Label(runtime, hud, "TxtScore", "0", new Vector2(PanelX, 224f), Value, Rgba.White);
+        // Two players: the scores close up at the top, and the lives rows sit over the fire button.
+        var two = controller.Player2 is not null;
+        Label(runtime, hud, "HiCaption", "HI-SCORE", new Vector2(PanelX, two ? 332f : 320f), Caption, CaptionTint);
+        controller.TxtHighScore = Label(runtime, hud, "TxtHighScore", "0", new Vector2(PanelX, two ? 312f : 294f), Value, Gold);
+        Label(runtime, hud, "ScoreCaption", two ? "1P SCORE" : "SCORE", new Vector2(PanelX, two ? 288f : 250f), Caption, CaptionTint);
+        controller.TxtScore = Label(runtime, hud, "TxtScore", "0", new Vector2(PanelX, two ? 268f : 224f), Value, Rgba.White);
         Label(runtime, hud, "SpeedMark", "", new Vector2(PanelX, 200f), Caption, Gold).GameObject.AddComponent<RunSpeedMark>();
 
         spawner.EnemysView = [];
@@ -48,10 +52,16 @@ public static class GameHud
             spawner.EnemysView.Add(icon);
         }
 
-        Icon(runtime, hud, "IconLife", new Vector2(PanelX - 40f, -200f));
-        controller.LifeView = Label(runtime, hud, "LifeView", "3", new Vector2(PanelX + 16f, -200f), Value, Rgba.White);
-        Icon(runtime, hud, "IconFlag", new Vector2(PanelX - 40f, -250f));
-        controller.StateView = Label(runtime, hud, "StateView", "1", new Vector2(PanelX + 16f, -250f), Value, Rgba.White);
+        var livesY = two ? LivesY2 : -200f;
+        var flagY = two ? -215f : -250f;
+        Icon(runtime, hud, "IconLife", new Vector2(PanelX - 40f, livesY));
+        controller.LifeView = Label(runtime, hud, "LifeView", "3", new Vector2(PanelX + 16f, livesY), Value, Rgba.White);
+        Icon(runtime, hud, "IconFlag", new Vector2(PanelX - 40f, flagY));
+        controller.StateView = Label(runtime, hud, "StateView", "1", new Vector2(PanelX + 16f, flagY), Value, Rgba.White);
+        if (two)
+        {
+            BuildSecond(runtime, hud, controller);
+        }
 
         BuildButtons(runtime, hud, controller);
         controller.Captions = BuildCaptions(runtime, hud);
@@ -111,6 +121,21 @@ public static class GameHud
         return w;
     }
 
+    // Two players: each one's lives and tank level marked 1P and 2P, and the second's score at the foot.
+    private static void BuildSecond(GameRuntime runtime, GameObject hud, ManagerController controller)
+    {
+        var tint = Player.PlayerTemplates.SecondTint;
+        Label(runtime, hud, "Score2Caption", "2P SCORE", new Vector2(PanelX, 246f), Caption, tint);
+        controller.TxtScore2 = Label(runtime, hud, "TxtScore2", DecimalText.Of(runtime.Game.Score2), new Vector2(PanelX, 226f), Value, Rgba.White);
+        Label(runtime, hud, "OneCaption", "1P", new Vector2(PanelX - 88f, LivesY2), Caption, CaptionTint);
+        controller.TankView1 = Label(runtime, hud, "TankView1", "", new Vector2(PanelX + 70f, LivesY2), Caption, CaptionTint);
+        var y = LivesY2 - 35f;
+        Label(runtime, hud, "TwoCaption", "2P", new Vector2(PanelX - 88f, y), Caption, tint);
+        Icon(runtime, hud, "IconLife", new Vector2(PanelX - 40f, y)).Tint = tint;
+        controller.LifeView2 = Label(runtime, hud, "LifeView2", "3", new Vector2(PanelX + 16f, y), Value, Rgba.White);
+        controller.TankView2 = Label(runtime, hud, "TankView2", "", new Vector2(PanelX + 70f, y), Caption, tint);
+    }
+
     private static UiLabel Label(GameRuntime runtime, GameObject parent, string name, string text, Vector2 position, float size, Rgba tint)
     {
         var obj = runtime.CreateObject(name, parent);
@@ -122,11 +147,13 @@ public static class GameHud
         return label;
     }
 
-    private static void Icon(GameRuntime runtime, GameObject parent, string frame, Vector2 position)
+    private static UiImage Icon(GameRuntime runtime, GameObject parent, string frame, Vector2 position)
     {
         var obj = runtime.CreateObject(frame, parent);
         Rect(obj, position, new Vector2(32f, 32f)).ReceivesPointer = false;
-        obj.AddComponent<UiImage>().Frame = frame;
+        var image = obj.AddComponent<UiImage>();
+        image.Frame = frame;
+        return image;
     }
 
     private static UiButton Button(GameRuntime runtime, GameObject parent, string name, string frame, Vector2 position)

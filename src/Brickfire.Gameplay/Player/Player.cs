@@ -179,7 +179,14 @@ public sealed partial class Player : BasicPlayerMove
     }
 
     /// <summary>Shows the picture of the tank's level: "Tank1-" followed by the level.</summary>
-    public void ChangeAnimation() => _ani?.Play(AnimationName(Level));
+    public void ChangeAnimation()
+    {
+        _ani?.Play(AnimationName(Level));
+        if (Runtime.Game.Level is { Player2: not null } pair)
+        {
+            pair.ShowTankLevels();
+        }
+    }
 
     /// <summary>Raises the shield for <paramref name="t"/> seconds, replacing what was left of an earlier one.</summary>
     public void EnableProtect(int t)

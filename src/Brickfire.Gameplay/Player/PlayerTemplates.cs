@@ -17,8 +17,8 @@ public static class PlayerTemplates
     /// <summary>Name of the second player's tank.</summary>
     public const string SecondName = "Player2";
 
-    // The second tank's colour over the first's art, so the two tell apart at a glance.
-    private static readonly Rgba SecondTint = new(0.45f, 1f, 0.55f);
+    /// <summary>The second tank's colour over the first's art, so the two tell apart at a glance; the HUD marks its player with it.</summary>
+    public static readonly Rgba SecondTint = new(0.45f, 1f, 0.55f);
 
     /// <summary>
     /// Edge of the tank's contact area, in world units. A little under the tank's 0.48 so that a

@@ -126,7 +126,7 @@ public static class GameScene
         controller.ButtonFireObj = fire;
 
         controller.GamePopup = PopupBuilder.BuildPopupLayer(runtime, canvas);
-        controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas);
+        controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas, two);
 
         // Over the tally board, which the initials are asked above.
         controller.GamePopup.HighScores = InitialsEntry.Build(runtime, canvas);

@@ -44,6 +44,12 @@ public sealed class GameBoard : Component
     /// <summary>Score built up on the board.</summary>
     public int PlayerScore;
 
+    /// <summary>The second player's score built up on the board, when two play.</summary>
+    public int PlayerScore2;
+
+    /// <summary>Shows <see cref="PlayerScore2"/>, when two play.</summary>
+    public UiLabel? PScore2;
+
     /// <summary>Shows "STATE " and the level number.</summary>
     public UiLabel State = null!;
 
@@ -114,21 +120,25 @@ public sealed class GameBoard : Component
         SetText(State, StateText(Runtime.Store.GetInt(PrefKeys.State, 0)));
         SetText(HiScore, Decimal(BestScore()));
         SetText(PScore, Decimal(PlayerScore));
+        SetText(PScore2, Decimal(PlayerScore2));
         total = 0;
         InvokeRepeating(_repeat, FirstTick, TickPeriod);
     }
 
-    /// <summary>One counting tick.</summary>
+    /// <summary>One counting tick: the first player's rows, then the second's when two play.</summary>
     public void Repeat()
     {
-        var scores = Runtime.Game.Level?.Scores ?? NoKills;
-        if (index >= scores.Length || index >= 4)
+        var level = Runtime.Game.Level;
+        var second = index >= 4;
+        var scores = (second ? level?.Scores2 : level?.Scores) ?? NoKills;
+        var row = index % 4;
+        if (row >= scores.Length || index >= 8 || (second && level?.Player2 is null))
         {
             CancelInvoke(nameof(Repeat));
             return;
         }
 
-        var c = scores[index];
+        var c = scores[row];
         if (count < c)
         {
             if (count % 2 == 0)
@@ -137,13 +147,15 @@ public sealed class GameBoard : Component
             }
 
             count++;
-            var points = ScoreTable.TankOfRow(index);
-            PlayerScore += points;
-            SetText(PScore, Decimal(PlayerScore));
-            if (index < Tanks.Count && Tanks[index] is { } row)
+            var points = ScoreTable.TankOfRow(row);
+            CountPoints(second, points);
+            if (row < Tanks.Count && Tanks[row] is { } shown)
             {
-                SetText(row.Tank, Decimal(count));
-                SetText(row.Score, Decimal(count * points));
+                SetText(second ? shown.Tank2 : shown.Tank, Decimal(count));
+                if (!second)
+                {
+                    SetText(shown.Score, Decimal(count * points));
+                }
             }
 
             return;
@@ -152,14 +164,35 @@ public sealed class GameBoard : Component
         index++;
         count = 0;
         total += c;
-        if (index < 4)
+        if (index % 4 != 0)
         {
             return;
         }
 
-        var gifts = Runtime.Game.Level?.Player1?._numGiftCollect ?? 0;
-        PlayerScore += gifts * GiftPoints;
+        // A player's gifts are paid once their rows are counted; the second's rows follow the first's.
+        var tank = second ? level?.Player2 : level?.Player1;
+        CountPoints(second, (tank?._numGiftCollect ?? 0) * GiftPoints);
+        if (second || level?.Player2 is null)
+        {
+            FinishCount();
+        }
+    }
+
+    private void CountPoints(bool second, int points)
+    {
+        if (second)
+        {
+            PlayerScore2 += points;
+            SetText(PScore2, Decimal(PlayerScore2));
+            return;
+        }
+
+        PlayerScore += points;
         SetText(PScore, Decimal(PlayerScore));
+    }
+
+    private void FinishCount()
+    {
         var store = Runtime.Store;
         if (store.GetInt(PrefKeys.HiScore, 0) < PlayerScore)
         {

@@ -6,7 +6,7 @@ namespace Brickfire.Game.Screens;
 /// <summary>Builds the "how to play" page (hidden) under a user-interface parent.</summary>
 public static class HowToPlayBuilder
 {
-    private const float LineHeight = 30f;
+    private const float LineHeight = 26f;
 
     // Each line names its keys through the bindings in force, for the device used last.
     private static readonly string[] Lines =
@@ -24,6 +24,9 @@ public static class HowToPlayBuilder
         "OPTIONS > CONTROLS CHANGES THE KEYS",
         "ACCESSIBILITY: CORNER HELP SLIDES THE TANK INTO GAPS;",
         "ON-SCREEN CONTROLS CAN BE PUT AWAY",
+        "TWO PLAYERS: P2 STEERS WITH ARROWS, FIRES WITH ENTER",
+        "A SHOT AT YOUR PARTNER ONLY STUNS IT FOR A MOMENT",
+        "OUT OF LIVES: BACK ON A SPARE LIFE OF YOUR PARTNER",
     ];
 
     /// <summary>Builds the page with its lines and close button.</summary>

@@ -83,7 +83,11 @@ public static class PopupBuilder
 
     /// <summary>Builds the tally board (hidden until shown) and the flow that shows it with the end-of-level popup.</summary>
     public static GameBoard BuildTallyBoard(GameRuntime runtime, GameObject uiParent) =>
-        TallyBoardBuilder.Build(runtime, uiParent);
+        TallyBoardBuilder.Build(runtime, uiParent, twoPlayers: false);
+
+    /// <summary>Builds the tally board; with two players each row counts both players' kills.</summary>
+    public static GameBoard BuildTallyBoard(GameRuntime runtime, GameObject uiParent, bool twoPlayers) =>
+        TallyBoardBuilder.Build(runtime, uiParent, twoPlayers);
 
     private static GameObject Popup(GameRuntime runtime, GameObject layer, string name, string title, out MenuFocus focus)
     {

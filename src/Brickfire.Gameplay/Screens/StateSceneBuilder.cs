@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Audio;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
 
@@ -57,6 +58,11 @@ public static class StateSceneBuilder
         sound.OnClick.Add(menu.OnButtonSoundClick);
         more.OnClick.Add(menu.OnButtonMoreGameClick);
         rate.OnClick.Add(menu.OnButtonRateClick);
+        var players = UiKit.TextButton(runtime, "ButtonPlayers", root, new Vector2(-330f, BottomRowY), new Vector2(200f, 60f), PlayerChoice.TextOf(PlayerCount.Of(runtime.Store)), 18f);
+        var choice = players.GameObject.AddComponent<PlayerChoice>();
+        choice.Label = players.GameObject.GetComponentInChildren<UiLabel>();
+        players.OnClick.Add(choice.Toggle);
+        focus.Items.Add(players);
         focus.Items.Add(sound);
         focus.Items.Add(more);
         focus.Items.Add(rate);

@@ -17,7 +17,7 @@ internal static class TallyBoardBuilder
     /// <summary>The board panel's centre: 10 units under the top of the 720-unit-high canvas.</summary>
     public static readonly Vector2 PanelCentre = new(0f, 360f - 10f - 215f);
 
-    public static GameBoard Build(GameRuntime runtime, GameObject uiParent)
+    public static GameBoard Build(GameRuntime runtime, GameObject uiParent, bool twoPlayers)
     {
         var holder = runtime.CreateObject("TallyBoard", uiParent);
         var flow = holder.AddComponent<TallyFlow>();
@@ -52,9 +52,20 @@ internal static class TallyBoardBuilder
             icon.ReceivesPointer = false;
             icon.GameObject.AddComponent<UiImage>().Frame = "Enemy" + (i + 1) + "-1_0";
             board.Tanks.Add(row);
+            if (twoPlayers)
+            {
+                // The second player's count of the kind, right of the picture, in its colour.
+                row.Tank2 = UiKit.Label(runtime, "Tank2", rowObj, new Vector2(280f, 0f), new Vector2(100f, 30f), "0", 22f, Player.PlayerTemplates.SecondTint);
+            }
         }
 
-        UiKit.Label(runtime, "ScoreCaption", panel, new Vector2(-200f, -125f), new Vector2(300f, 30f), "SCORE", 22f, UiKit.TitleColor);
+        if (twoPlayers)
+        {
+            UiKit.Label(runtime, "Score2Caption", panel, new Vector2(250f, -125f), new Vector2(80f, 30f), "2P", 22f, Player.PlayerTemplates.SecondTint);
+            board.PScore2 = UiKit.Label(runtime, "PScore2", panel, new Vector2(340f, -125f), new Vector2(140f, 30f), "0", 26f);
+        }
+
+        UiKit.Label(runtime, "ScoreCaption", panel, new Vector2(-200f, -125f), new Vector2(300f, 30f), twoPlayers ? "1P SCORE" : "SCORE", 22f, UiKit.TitleColor);
         board.PScore = UiKit.Label(runtime, "PScore", panel, new Vector2(60f, -125f), new Vector2(260f, 30f), "0", 26f);
         UiKit.Label(runtime, "TotalCaption", panel, new Vector2(-200f, -165f), new Vector2(300f, 30f), "TANKS", 20f, UiKit.TitleColor);
         board.Total = UiKit.Label(runtime, "Total", panel, new Vector2(60f, -165f), new Vector2(260f, 30f), string.Empty, 22f);

@@ -36,6 +36,7 @@ public sealed class TallyFlow : Component
 
         _started = true;
         Board.PlayerScore = level.ScoreAtStart;
+        Board.PlayerScore2 = level.Score2AtStart;
         Board.Count();
     }
 

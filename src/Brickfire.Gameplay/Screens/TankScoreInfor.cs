@@ -11,4 +11,7 @@ public sealed class TankScoreInfor : Component
 
     /// <summary>The row's tank count.</summary>
     public UiLabel Tank = null!;
+
+    /// <summary>The second player's tank count of the row, when two play.</summary>
+    public UiLabel? Tank2;
 }
