@@ -37,6 +37,8 @@ public sealed partial class PhysicsWorld
     // pair tests; indices rather than references keep the stores free of write barriers.
     private AreaBox[] _movingSwept = new AreaBox[64];
     private int[] _movingOwners = new int[64];
+    private int[] _sweepOrder = new int[64];
+    private float[] _sweepStarts = new float[64];
     private int _stamp;
     private int _stepCount;
 
@@ -247,23 +249,58 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            // Moving areas are few (tanks, sensors, bullets), so each pair is simply tried.
-            var owner = _movingOwners[i];
-            var movingCount = _index.MovingCount;
-            for (var j = i + 1; j < movingCount; j++)
-            {
-                if (owner == _movingOwners[j] || !SweepMath.Overlaps(swept, _movingSwept[j]))
-                {
-                    continue;
-                }
+        }
 
-                var b = _index.Moving(j);
-                var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
-                if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
-                {
-                    _contacts.Add(a, b);
-                }
+        FindMovingContacts();
+    }
+
+    // Moving areas meet each other by sort and sweep along x: each is tried only against those
+    // whose swept boxes start before its own ends, so the pass grows about as the areas do.
+    private void FindMovingContacts()
+    {
+        var count = _index.MovingCount;
+        if (_sweepOrder.Length < count)
+        {
+            _sweepOrder = new int[_movingSwept.Length];
+            _sweepStarts = new float[_movingSwept.Length];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _sweepOrder[i] = i;
+            _sweepStarts[i] = _movingSwept[i].Min.X;
+        }
+
+        _sweepStarts.AsSpan(0, count).Sort(_sweepOrder.AsSpan(0, count));
+        for (var p = 0; p < count; p++)
+        {
+            var i = _sweepOrder[p];
+            // Boxes within the epsilon still count as overlapping, so the sweep reaches that far on.
+            var reach = _movingSwept[i].Max.X + Epsilon;
+            for (var q = p + 1; q < count && _sweepStarts[q] <= reach; q++)
+            {
+                var j = _sweepOrder[q];
+                TryMovingPair(Math.Min(i, j), Math.Max(i, j));
             }
+        }
+    }
+
+    private void TryMovingPair(int i, int j)
+    {
+        if (_movingOwners[i] == _movingOwners[j] || !SweepMath.Overlaps(_movingSwept[i], _movingSwept[j]))
+        {
+            return;
+        }
+
+        var a = _index.Moving(i);
+        var b = _index.Moving(j);
+        var start = a.StartBox;
+        var travel = a.Travel;
+        var end = new AreaBox(start.Min + travel, start.Max + travel);
+        var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
+        if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
+        {
+            _contacts.Add(a, b);
         }
     }
 
