@@ -7,8 +7,10 @@ namespace Brickfire.Bench.Physics;
 
 /// <summary>
 /// One physics step with many bullets in flight over the board and nothing else: how the cost
-/// grows with moving areas. From 400 to 1,600 bullets it should grow about fourfold, not
-/// sixteenfold. Run: <c>dotnet run -c Release --project bench/Brickfire.Bench -- --filter '*MovingAreas*' --job short</c>.
+/// grows with moving areas. Flying one way, the bullets never meet and the step is the search
+/// for pairs alone, which should grow about as the bullets do (fourfold from 400 to 1,600).
+/// Flying four ways on a board that stays the same size, they cross ever more often: the pairs
+/// that really meet, and so the cost, grow about as the square. Run: <c>dotnet run -c Release --project bench/Brickfire.Bench -- --filter '*MovingAreas*' --job short</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class MovingAreasBenchmark
@@ -18,6 +20,9 @@ public class MovingAreasBenchmark
 
     [Params(100, 400, 1600)]
     public int Bullets { get; set; }
+
+    [Params(false, true)]
+    public bool Crossing { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -32,7 +37,7 @@ public class MovingAreasBenchmark
             bullet.AddComponent<BoxArea>().Size = new Vector2(BoardLayout.BulletSize);
             bullet.AddComponent<BrickfireBoard.ContactCounter>();
             _bullets[i] = bullet.AddComponent<Body>();
-            _bullets[i].Velocity = BoardLayout.BulletVelocity(i);
+            _bullets[i].Velocity = BoardLayout.BulletVelocity(Crossing ? i : 0);
         }
 
         for (var i = 0; i < 200; i++)

@@ -37,8 +37,7 @@ public sealed partial class PhysicsWorld
     // pair tests; indices rather than references keep the stores free of write barriers.
     private AreaBox[] _movingSwept = new AreaBox[64];
     private int[] _movingOwners = new int[64];
-    private int[] _sweepOrder = new int[64];
-    private float[] _sweepStarts = new float[64];
+    private readonly MovingCells _movingCells = new();
     private int _stamp;
     private int _stepCount;
 
@@ -254,33 +253,35 @@ public sealed partial class PhysicsWorld
         FindMovingContacts();
     }
 
-    // Moving areas meet each other by sort and sweep along x: each is tried only against those
-    // whose swept boxes start before its own ends, so the pass grows about as the areas do.
+    // Moving areas meet each other through a coarse grid of their swept boxes: each is tried only
+    // against those sharing a cell with it, so the pass grows about as the areas do.
     private void FindMovingContacts()
     {
         var count = _index.MovingCount;
-        if (_sweepOrder.Length < count)
+        _movingCells.Clear(count);
+        for (var i = 0; i < count; i++)
         {
-            _sweepOrder = new int[_movingSwept.Length];
-            _sweepStarts = new float[_movingSwept.Length];
+            _movingCells.Add(i, _movingSwept[i]);
         }
 
         for (var i = 0; i < count; i++)
         {
-            _sweepOrder[i] = i;
-            _sweepStarts[i] = _movingSwept[i].Min.X;
-        }
-
-        _sweepStarts.AsSpan(0, count).Sort(_sweepOrder.AsSpan(0, count));
-        for (var p = 0; p < count; p++)
-        {
-            var i = _sweepOrder[p];
-            // Boxes within the epsilon still count as overlapping, so the sweep reaches that far on.
-            var reach = _movingSwept[i].Max.X + Epsilon;
-            for (var q = p + 1; q < count && _sweepStarts[q] <= reach; q++)
+            _movingCells.BeginArea();
+            _movingCells.CellRange(_movingSwept[i], out var x0, out var y0, out var x1, out var y1);
+            for (var y = y0; y <= y1; y++)
             {
-                var j = _sweepOrder[q];
-                TryMovingPair(Math.Min(i, j), Math.Max(i, j));
+                for (var x = x0; x <= x1; x++)
+                {
+                    for (var n = _movingCells.Head(x, y); n >= 0; n = _movingCells.Next(n))
+                    {
+                        // Each pair is tried once, from its lower index, however many cells they share.
+                        var j = _movingCells.ItemAt(n);
+                        if (j > i && _movingCells.FirstMeeting(j))
+                        {
+                            TryMovingPair(i, j);
+                        }
+                    }
+                }
             }
         }
     }
