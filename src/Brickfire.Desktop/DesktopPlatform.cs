@@ -15,6 +15,9 @@ internal sealed class DesktopPlatform(RuntimePlatform platform, string packageId
 
     public string PackageId { get; } = packageId;
 
+    /// <summary>Today in the player's time zone: the host owns the wall clock, the game never reads it.</summary>
+    public DateOnly? LocalDate => DateOnly.FromDateTime(DateTime.Now);
+
     /// <summary>Starts the opener process; replaced in tests so no browser opens.</summary>
     public Func<ProcessStartInfo, bool> Launch { get; init; } = static info =>
     {

@@ -14,4 +14,10 @@ public interface IPlatformServices
 
     /// <summary>Ends the application after the current frame.</summary>
     void Quit();
+
+    /// <summary>
+    /// The player's local calendar date, for records such as the high-score table; null when the
+    /// host has no clock to give. Play never reads it, so a replay stays the same on any day.
+    /// </summary>
+    DateOnly? LocalDate => null;
 }

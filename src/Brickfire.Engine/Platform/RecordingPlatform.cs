@@ -20,4 +20,7 @@ public sealed class RecordingPlatform(RuntimePlatform platform, string packageId
 
     /// <inheritdoc />
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The date the host reports (a test sets it), or null.</summary>
+    public DateOnly? LocalDate { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brickfire.Engine.Platform;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 using Brickfire.Game.Replays;
 
@@ -86,6 +87,12 @@ public static class HeadlessRun
         {
             book.Recording = true;
             book.NextSeed = options.Seed;
+            var players = options.PartnerAutopilot ? 2 : options.Players;
+            if (players != PlayerCount.Of(runtime.Store))
+            {
+                PlayerCount.Set(runtime.Store, players);
+            }
+
             if (options.MapPath is { } map)
             {
                 // The map file with the waves of the level given (a map file has none of its own).
@@ -100,6 +107,11 @@ public static class HeadlessRun
             if (options.Autopilot)
             {
                 runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
+            }
+
+            if (options.PartnerAutopilot)
+            {
+                runtime.CreateObject("PartnerAutopilot").AddComponent<TankAutopilot>().Slot = PlayerSlot.Two;
             }
         }
 
@@ -117,7 +129,7 @@ public static class HeadlessRun
             }
 
             state.Capture(runtime, frames);
-            if (replay is not null ? book.LastCheck is not null : level.GameState is 1 or 2)
+            if (replay is not null ? book.LastCheck is not null : level.Phase is LevelPhase.Won or LevelPhase.GameOver)
             {
                 break;
             }
@@ -128,13 +140,15 @@ public static class HeadlessRun
         var spawner = runtime.Game.Spawner;
         return new HeadlessRunResult
         {
-            Result = level?.GameState switch { 1 => "won", 2 => "lost", _ => "timeout" },
+            Result = level?.Phase switch { LevelPhase.Won => "won", LevelPhase.GameOver => "lost", _ => "timeout" },
             Level = level?.LevelNumber ?? options.Level,
             Seed = replay?.Seed ?? options.Seed,
             Map = replay is null && options.MapPath is { } played ? Path.GetFileName(played) : null,
             Score = runtime.Game.Score,
             EnemiesDestroyed = spawner is null ? 0 : spawner.Count - spawner.Enemys.Count,
             LivesLeft = level?.Player1?.Life ?? 0,
+            Score2 = level?.Player2 is null ? null : runtime.Game.Score2,
+            LivesLeft2 = level?.Player2?.Life,
             GameSeconds = runtime.Clock.Time,
             Frames = frames,
             WallSeconds = wall.Elapsed.TotalSeconds,

@@ -6,6 +6,7 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Tweens;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Player;
 using Brickfire.Game.Projectiles;
 using Brickfire.Game.Screens;
@@ -193,7 +194,10 @@ public class Enemy : Component
     }
 
     /// <summary>One hit on the tank.</summary>
-    public void Kill()
+    public void Kill() => Kill(null);
+
+    /// <summary>One hit on the tank by <paramref name="by"/>'s shot (null: the first player's, or no one's); a kill pays that player.</summary>
+    public void Kill(Player.Player? by)
     {
         // A destroyed tank takes no more hits: two bullets arriving in one step pay out once.
         if (!GameObject.ActiveInHierarchy)
@@ -212,7 +216,7 @@ public class Enemy : Component
         if (Level > 0)
         {
             PlayLook(Level);
-            Runtime.Game.Sound?.PlayerSoundEffect(3);
+            Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.ArmourHit);
             return;
         }
 
@@ -222,7 +226,7 @@ public class Enemy : Component
             Runtime.Pool.Spawn(manager.BuzzEffect2, position);
         }
 
-        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
         GameObject.SetActive(false);
         Runtime.Tweens.Kill(GameObject);
         if (Runtime.Game.Spawner is { } spawner)
@@ -236,8 +240,14 @@ public class Enemy : Component
             Runtime.Pool.Spawn(manager.ScorePrefab).GetComponent<ScoreView>()?.SetInfor(position, EScore);
         }
 
-        Runtime.Game.Score += EScore;
-        manager?.CountKill(this);
+        if (manager is not null)
+        {
+            manager.CountKill(this, by);
+        }
+        else
+        {
+            Runtime.Game.Score += EScore;
+        }
     }
 
     /// <summary>The front sensor met <paramref name="contact"/>.</summary>

@@ -33,7 +33,7 @@ public sealed partial class ManagerController
     /// <summary>Ends the level as lost, once, while it is being played.</summary>
     public void GameOver()
     {
-        if (GameState != 0)
+        if (Phase != LevelPhase.Playing)
         {
             return;
         }
@@ -44,7 +44,13 @@ public sealed partial class ManagerController
             Player1.CanAttack = false;
         }
 
-        GameState = 2;
+        if (Player2 is not null)
+        {
+            Player2.Enabled = false;
+            Player2.CanAttack = false;
+        }
+
+        Phase = LevelPhase.GameOver;
         PayGiftBonus();
         GameOverAni?.SetActive(true);
         StartSequence(Take(ref _showGameover) ?? DelayShowGameover());
@@ -53,7 +59,7 @@ public sealed partial class ManagerController
     /// <summary>Ends the level as won, once, while it is being played.</summary>
     public void LevelComplete()
     {
-        if (GameState != 0)
+        if (Phase != LevelPhase.Playing)
         {
             return;
         }
@@ -65,7 +71,8 @@ public sealed partial class ManagerController
         // Completion always hands the gun on, whatever the tank holds now.
         store.SetInt(PrefKeys.HasGun, 1);
         Player1.GameObject.SetActive(false);
-        GameState = 1;
+        KeepSecondCarryOver();
+        Phase = LevelPhase.Won;
         PayGiftBonus();
         StartSequence(Take(ref _showWin) ?? DelayShowWin());
     }
@@ -74,13 +81,13 @@ public sealed partial class ManagerController
     // the end of a level allocates nothing); a map from outside the game has no level to mark.
     private void MarkStageCleared()
     {
-        if (GameState != 1)
+        if (Phase != LevelPhase.Won)
         {
             return;
         }
 
         var level = Runtime.Store.GetInt(PrefKeys.State, 0);
-        if (level >= 1 && Runtime.Game.Custom.Name is null && !Runtime.Game.Replays.IsPlaying)
+        if (level >= 1 && Runtime.Game.Custom.Name is null && !Runtime.Game.Replays.LevelIsReplay)
         {
             StageMarks.RecordClear(Runtime.Store, level, Runtime.Game.Score - ScoreAtStart);
         }
@@ -112,17 +119,7 @@ public sealed partial class ManagerController
     }
 
     /// <summary>Counts a tank the player destroyed in the tally row of its kind.</summary>
-    public void CountKill(Enemy enemy)
-    {
-        var row = enemy switch
-        {
-            Enemy1 => 0,
-            Enemy2 => 1,
-            Enemy3 => 2,
-            _ => 3,
-        };
-        Scores[row]++;
-    }
+    public void CountKill(Enemy enemy) => Scores[KindRow(enemy)]++;
 
     // Each gift picked up in the level is worth its points on the board and in the score alike.
     private void PayGiftBonus()
@@ -130,6 +127,11 @@ public sealed partial class ManagerController
         if (Player1 is { _numGiftCollect: > 0 } tank)
         {
             Runtime.Game.Score += tank._numGiftCollect * GameBoard.GiftPoints;
+        }
+
+        if (Player2 is { _numGiftCollect: > 0 } second)
+        {
+            Runtime.Game.Score2 += second._numGiftCollect * GameBoard.GiftPoints;
         }
     }
 

@@ -2,7 +2,9 @@ using System.Collections;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Sequences;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Player;
 
@@ -39,6 +41,8 @@ public sealed partial class Player
     /// <inheritdoc />
     protected internal override void OnActivate()
     {
+        Stunned = false;
+
         // Hits still waiting when the tank went away never resume: their routines are free again.
         for (var i = 0; i < _hits.Count; i++)
         {
@@ -50,7 +54,7 @@ public sealed partial class Player
     private void TakeHit()
     {
         // A tank already out of lives, or one that left with a finished level, takes no more.
-        if (IsProtecting || Life <= 0 || Runtime.Game.Level is { GameState: not 0 })
+        if (IsProtecting || Life <= 0 || Runtime.Game.Level is { Phase: not LevelPhase.Playing })
         {
             return;
         }
@@ -62,7 +66,7 @@ public sealed partial class Player
             NumBullet = 1;
         }
 
-        ShowLives(Life);
+        ShowLives();
         if (Life <= 0)
         {
             OutOfLives();
@@ -93,7 +97,7 @@ public sealed partial class Player
         CanAttack = true;
         if (Runtime.Game.Level is { } mc)
         {
-            Transform.Position = mc.PlayerPos;
+            Transform.Position = mc.StartOf(Slot);
         }
 
         GameObject.SetActive(true);
@@ -110,7 +114,7 @@ public sealed partial class Player
 
         Runtime.Game.Level?.GamePopup?.HidePoupup();
         Life += 1;
-        ShowLives(Life);
+        ShowLives();
         RevivalPlayer();
     }
 
@@ -119,12 +123,19 @@ public sealed partial class Player
     {
         Runtime.Clock.TimeScale = 1f;
         GameObject.SetActive(false);
-        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
         Runtime.Game.Level?.GameOver();
     }
 
     private void OutOfLives()
     {
+        // With a partner still playing the tank only leaves the board, and the level goes on.
+        if (Runtime.Game.Level is { } mc && mc.PartnerOf(this) is { Life: > 0 })
+        {
+            mc.PlayerOut(this);
+            return;
+        }
+
         Runtime.Clock.TimeScale = 0f;
         var popup = Runtime.Game.Level?.GamePopup;
         var ads = Runtime.Game.Ads;
@@ -164,12 +175,12 @@ public sealed partial class Player
             Runtime.Pool.Spawn(blast, Transform.Position);
         }
 
-        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
         GameObject.SetActive(false);
         _collitions.Clear();
         if (mc?.InitTankPrefab is { } flash)
         {
-            Runtime.Pool.Spawn(flash, mc.PlayerPos);
+            Runtime.Pool.Spawn(flash, mc.StartOf(Slot));
         }
 
         Transform.Rotation = _directScale[0].Z;

@@ -1,4 +1,5 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
@@ -12,6 +13,9 @@ public sealed class GamePopup : Component
 
     /// <summary>The game-over popup.</summary>
     public GameObject GameoverPopup = null!;
+
+    /// <summary>The initials entry for a run that makes the high-score table, or null.</summary>
+    public InitialsEntry? HighScores;
 
     /// <summary>The victory popup.</summary>
     public GameObject WinPopup = null!;
@@ -122,7 +126,7 @@ public sealed class GamePopup : Component
         // While the level is still in play, it ends as it does when no video can be offered, so
         // the tally board comes first and the game-over popup after it.
         var level = Runtime.Game.Level;
-        if (level is { GameState: 0, Player1: not null })
+        if (level is { Phase: LevelPhase.Playing, Player1: not null })
         {
             PlayClick();
             HidePoupup();
@@ -139,7 +143,7 @@ public sealed class GamePopup : Component
     /// <summary>Opens the options over the pause popup.</summary>
     public void OnButtonOptionsClick()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         Options?.Open();
     }
 
@@ -151,6 +155,14 @@ public sealed class GamePopup : Component
         ShowPopup(GameoverPopup);
         Runtime.Game.Tally?.PopupShown();
         Runtime.Game.Ads?.ShowBanner();
+
+        // A run good enough for the table asks for initials over the game-over screen (not the
+        // demo's, kept apart from the player's store, nor a replay's).
+        var game = Runtime.Game;
+        if (!Runtime.StoreOverlaid && !game.Replays.LevelIsReplay)
+        {
+            HighScores?.Offer(game.Score, Runtime.Store.GetInt(PrefKeys.State, 1), game.SlowestSpeed);
+        }
     }
 
     private void AfterWinAd()
@@ -165,7 +177,7 @@ public sealed class GamePopup : Component
     {
         PlayClick();
         Runtime.Game.Level?.RecyleAll();
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
     }
 
     private void PlayClick()

@@ -33,6 +33,10 @@ public static class HomeSceneBuilder
         var howTo = UiKit.TextButton(runtime, "ButtonHowToPlay", root, new Vector2(-330f, -60f), new Vector2(260f, 64f), "HOW TO PLAY");
         howTo.OnClick.Add(menu.ButtonHowToPlayClick);
 
+        var scores = UiKit.TextButton(runtime, "ButtonHighScores", root, new Vector2(-330f, -220f), new Vector2(260f, 64f), "HIGH SCORES");
+        var board = HighScoreBoard.Build(runtime, uiParent);
+        scores.OnClick.Add(() => board.Open());
+
         var quit = UiKit.TextButton(runtime, "ButtonQuit", root, new Vector2(330f, -220f), new Vector2(260f, 64f), "QUIT");
         quit.OnClick.Add(menu.ButtonQuitClick);
 
@@ -45,6 +49,7 @@ public static class HomeSceneBuilder
         focus.Items.Add(playButton);
         focus.Items.Add(editor);
         focus.Items.Add(howTo);
+        focus.Items.Add(scores);
         focus.Items.Add(options);
         focus.Items.Add(quit);
 
