@@ -107,18 +107,13 @@ internal static class StoreSalvage
 
         public int Next()
         {
-            if (_at == _length)
+            var c = Peek();
+            if (c >= 0)
             {
-                _length = stream.Read(_buffer, 0, _buffer.Length);
-                _at = 0;
-                if (_length <= 0)
-                {
-                    _length = 0;
-                    return -1;
-                }
+                _at++;
             }
 
-            return _buffer[_at++];
+            return c;
         }
 
         public void SkipSpace()

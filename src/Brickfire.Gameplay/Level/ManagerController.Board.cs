@@ -155,40 +155,33 @@ public sealed partial class ManagerController
 
     // Bullets and effects are recycled, so a level needs only as many as are out at once; building
     // that many before play keeps a busy level from building any in its middle.
-    private void PrebuildEffects()
-    {
-        TrimEffects();
-        Prebuild(BulletPrefab, PrebuiltBullets);
-        Prebuild(BuzzEffect, PrebuiltSmallExplosions);
-        Prebuild(BuzzEffect2, PrebuiltLargeExplosions);
-        Prebuild(ScorePrefab, PrebuiltScoreLabels);
-        Prebuild(InitTankPrefab, PrebuiltSpawnFlashes);
-    }
-
-    private void Prebuild(Template? template, int count)
-    {
-        if (template is not null)
-        {
-            Runtime.Pool.Prebuild(template, count);
-        }
-    }
+    private void PrebuildEffects() => ReserveEffects(build: true);
 
     // What a busy level built past the reserve is let go when it ends, so the pool does not keep
     // the busiest level's worth for the rest of the session.
-    private void TrimEffects()
+    private void TrimEffects() => ReserveEffects(build: false);
+
+    private void ReserveEffects(bool build)
     {
-        Trim(BulletPrefab, PrebuiltBullets);
-        Trim(BuzzEffect, PrebuiltSmallExplosions);
-        Trim(BuzzEffect2, PrebuiltLargeExplosions);
-        Trim(ScorePrefab, PrebuiltScoreLabels);
-        Trim(InitTankPrefab, PrebuiltSpawnFlashes);
+        Reserve(BulletPrefab, PrebuiltBullets, build);
+        Reserve(BuzzEffect, PrebuiltSmallExplosions, build);
+        Reserve(BuzzEffect2, PrebuiltLargeExplosions, build);
+        Reserve(ScorePrefab, PrebuiltScoreLabels, build);
+        Reserve(InitTankPrefab, PrebuiltSpawnFlashes, build);
     }
 
-    private void Trim(Template? template, int keep)
+    // The pool keeps exactly the reserve: a surplus is let go, and with build a shortfall is made.
+    private void Reserve(Template? template, int count, bool build)
     {
-        if (template is not null)
+        if (template is null)
         {
-            Runtime.Pool.Trim(template, keep);
+            return;
+        }
+
+        Runtime.Pool.Trim(template, count);
+        if (build)
+        {
+            Runtime.Pool.Prebuild(template, count);
         }
     }
 

@@ -14,6 +14,9 @@ public class BasicPlayerMove : Component
     /// <summary>Length of one step in world units: one board cell.</summary>
     public const float StepLength = 0.12f;
 
+    /// <summary>The store key of the corner help assist: 1 on, anything else off (the default).</summary>
+    public const string CornerHelpKey = "CornerHelp";
+
     /// <summary>Duration of one step in seconds.</summary>
     public const float StepTime = 0.1f;
 
@@ -88,10 +91,24 @@ public class BasicPlayerMove : Component
             IsMoving = false;
         }
 
+        // Corner help (an assist, off unless chosen): blocked on one half of the front only, the
+        // tank slides a cell towards the open half when that side is clear, and so lines up
+        // with a gap it is up to half a tank off.
+        var step = direction;
+        if (!IsMoving && moving && second is not null && first!.Hit != second.Hit && Runtime.Store.GetInt(CornerHelpKey, 0) == 1)
+        {
+            var open = first.Hit ? second.DirectionPredict : first.DirectionPredict;
+            if (SideClear(open, direction))
+            {
+                step = open;
+                IsMoving = true;
+            }
+        }
+
         if (IsMoving && moving)
         {
             moving = false;
-            var v = GetDirectionVector(direction);
+            var v = GetDirectionVector(step);
             var target = Transform.Position + new Vector2(v.X, v.Y) * StepLength;
             _stepDone ??= OnStepDone;
             Runtime.Tweens.Move(GameObject, target, StepTime).SetEase(Ease.Linear).OnComplete(_stepDone);
@@ -198,4 +215,23 @@ public class BasicPlayerMove : Component
     }
 
     private void OnStepDone() => moving = true;
+
+    // The probes sweep only towards the facing, so the side is looked at by facing it for a moment.
+    private bool SideClear(MoveDirection side, MoveDirection facing)
+    {
+        CurrentDirection = side;
+        var clear = true;
+        for (var i = 0; i < Raycasts.Count; i++)
+        {
+            var probe = Raycasts[i];
+            if (probe.Direction == side)
+            {
+                probe.CheckCollition();
+                clear &= !probe.Hit;
+            }
+        }
+
+        CurrentDirection = facing;
+        return clear;
+    }
 }

@@ -6,7 +6,7 @@ namespace Brickfire.Game.Screens;
 /// <summary>Builds the "how to play" page (hidden) under a user-interface parent.</summary>
 public static class HowToPlayBuilder
 {
-    private const float LineHeight = 34f;
+    private const float LineHeight = 30f;
 
     // Each line names its keys through the bindings in force, for the device used last.
     private static readonly string[] Lines =
@@ -21,7 +21,9 @@ public static class HowToPlayBuilder
         "MOUSE OR TOUCH: DRAG THE ON-SCREEN STICK, PRESS THE FIRE BUTTON",
         "F11 OR ALT+ENTER   FULLSCREEN",
         "",
-        "OPTIONS: CONTROLS CHANGES THE KEYS; ACCESSIBILITY CAN PUT THE ON-SCREEN CONTROLS AWAY",
+        "OPTIONS > CONTROLS CHANGES THE KEYS",
+        "ACCESSIBILITY: CORNER HELP SLIDES THE TANK INTO GAPS;",
+        "ON-SCREEN CONTROLS CAN BE PUT AWAY",
     ];
 
     /// <summary>Builds the page with its lines and close button.</summary>

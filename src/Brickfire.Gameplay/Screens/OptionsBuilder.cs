@@ -65,11 +65,11 @@ public static class OptionsBuilder
     {
         var root = UiKit.Stretch(runtime, "AccessibilityPopup", uiParent, active: false).GameObject;
         UiKit.Shade(runtime, root, 0.7f);
-        var panel = UiKit.Panel(runtime, "Panel", root, new Vector2(0f, 10f), new Vector2(680f, 560f)).GameObject;
-        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 232f), new Vector2(600f, 40f), "ACCESSIBILITY", 32f, UiKit.TitleColor);
+        var panel = UiKit.Panel(runtime, "Panel", root, new Vector2(0f, 10f), new Vector2(680f, 640f)).GameObject;
+        UiKit.Label(runtime, "Title", panel, new Vector2(0f, 272f), new Vector2(600f, 40f), "ACCESSIBILITY", 32f, UiKit.TitleColor);
         var popup = root.AddComponent<OptionsPopup>();
         var focus = root.AddComponent<MenuFocus>();
-        var y = 172f;
+        var y = 212f;
         AddRow(runtime, panel, popup, focus, ref y, "GAME SPEED", OptionKeys.GameSpeed, OptionKind.Speed, 100);
         AddRow(runtime, panel, popup, focus, ref y, "FIRE KEY", OptionKeys.FireMode, OptionKind.FireMode, 1);
         AddRow(runtime, panel, popup, focus, ref y, "SOUND CAPTIONS", OptionKeys.SoundCues, OptionKind.Toggle, 0);
@@ -77,8 +77,9 @@ public static class OptionsBuilder
         AddRow(runtime, panel, popup, focus, ref y, "ARMOUR MARKS", OptionKeys.ArmourMarks, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "COLOUR-SAFE ARMOUR", OptionKeys.SafeColours, OptionKind.Toggle, 0);
         AddRow(runtime, panel, popup, focus, ref y, "ON-SCREEN CONTROLS", OnScreenControls.Key, OptionKind.Choice, 0);
+        AddRow(runtime, panel, popup, focus, ref y, "CORNER HELP", Player.BasicPlayerMove.CornerHelpKey, OptionKind.Toggle, 0);
         UiKit.Label(runtime, "Note", panel, new Vector2(0f, y - 4f), new Vector2(620f, 24f), "SCORES MADE BELOW 100% SPEED ARE MARKED", 14f);
-        var close = UiKit.TextButton(runtime, "ButtonAccessibilityBack", panel, new Vector2(0f, -222f), new Vector2(260f, 52f), "BACK");
+        var close = UiKit.TextButton(runtime, "ButtonAccessibilityBack", panel, new Vector2(0f, y - 44f), new Vector2(260f, 52f), "BACK");
         close.OnClick.Add(popup.Close);
         focus.Items.Add(close);
         focus.OnBack.Add(popup.Close);
