@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 using Brickfire.Game.Player;
 
@@ -42,6 +43,11 @@ public sealed class TankAutopilot : Component
     private int _laneVersion = -1;
     private bool _laneOpen;
 
+    /// <summary>Whose tank it drives (the first player's unless told otherwise).</summary>
+    public PlayerSlot Slot { get; set; } = PlayerSlot.One;
+
+    private TankKeys Keys => TankKeys.Of(Slot);
+
     /// <summary>Shots asked for (Space presses).</summary>
     public int ShotsFired { get; private set; }
 
@@ -62,7 +68,7 @@ public sealed class TankAutopilot : Component
     protected internal override void OnLateUpdate()
     {
         var level = Runtime.Game.Level;
-        var tank = level?.Player1;
+        var tank = level?.TankOf(Slot);
         if (level is null || tank is null || level.GameState != 0 || !tank.GameObject.ActiveInHierarchy || !tank.CanAttack)
         {
             Hold(Key.None);
@@ -342,10 +348,10 @@ public sealed class TankAutopilot : Component
 
     private void Drive(MoveDirection d) => Hold(d switch
     {
-        MoveDirection.Up => Key.Up,
-        MoveDirection.Down => Key.Down,
-        MoveDirection.Left => Key.Left,
-        MoveDirection.Right => Key.Right,
+        MoveDirection.Up => Keys.Up,
+        MoveDirection.Down => Keys.Down,
+        MoveDirection.Left => Keys.Left,
+        MoveDirection.Right => Keys.Right,
         _ => Key.None,
     });
 
@@ -370,12 +376,42 @@ public sealed class TankAutopilot : Component
 
     private void Fire()
     {
+        if (PartnerAhead())
+        {
+            // The shot would only stun the partner.
+            Hold(Key.None);
+            return;
+        }
+
         Hold(Key.None);
-        Press(Key.Space, true);
+        Press(Keys.Fire, true);
         _spaceDown = true;
         _shotTaken = false;
         _spacePressFrame = Runtime.Clock.FrameCount;
         ShotsFired++;
+    }
+
+    private bool PartnerAhead()
+    {
+        var level = Runtime.Game.Level;
+        var me = level?.TankOf(Slot);
+        var partner = me is null ? null : level!.PartnerOf(me);
+        if (me is null || partner is null || !partner.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        // A tank's width: the partner's box overlaps the shot's path.
+        const float width = 0.48f;
+        var d = partner.Transform.Position - me.Transform.Position;
+        return me.CurrentDirection switch
+        {
+            MoveDirection.Up => d.Y > 0f && MathF.Abs(d.X) < width,
+            MoveDirection.Down => d.Y < 0f && MathF.Abs(d.X) < width,
+            MoveDirection.Left => d.X < 0f && MathF.Abs(d.Y) < width,
+            MoveDirection.Right => d.X > 0f && MathF.Abs(d.Y) < width,
+            _ => false,
+        };
     }
 
     private void Press(Key key, bool down)
@@ -395,7 +431,7 @@ public sealed class TankAutopilot : Component
     {
         if (_spaceDown)
         {
-            Press(Key.Space, false);
+            Press(Keys.Fire, false);
             _spaceDown = false;
         }
     }

@@ -115,6 +115,19 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         // --mute silences this run without changing the stored sound option; the toggles show it.
         runtime.Game.MutedThisRun = _options.Mute;
         SetScreenSize();
+        if (_options.Players is { } players && players != PlayerCount.Of(runtime.Store))
+        {
+            PlayerCount.Set(runtime.Store, players);
+        }
+
+        if (_options.PartnerAutopilot)
+        {
+            // One computer partner for the whole run: it drives the second tank of every level.
+            var partner = runtime.CreateObject("PartnerAutopilot");
+            runtime.KeepAcrossScenes(partner);
+            partner.AddComponent<TankAutopilot>().Slot = Brickfire.Game.Controls.PlayerSlot.Two;
+        }
+
         if (StartReplays(runtime))
         {
             return;

@@ -42,6 +42,22 @@ internal static class CommandLine
                 ? s
                 : NotA<double>(r, "--seconds", "number of seconds"),
         };
+        var players = WholeNumber("--players", "Play with 1 or 2 tanks (kept as the level select choice).");
+        var partner = new Option<string>("--partner") { Description = "Who drives the second tank: 'autopilot' (two players implied).", HelpName = "WHO" };
+        players.Validators.Add(r =>
+        {
+            if (Value(r) is not (null or 1 or 2))
+            {
+                r.AddError("--players must be 1 or 2.");
+            }
+        });
+        partner.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } who && who != "autopilot")
+            {
+                r.AddError($"--partner '{who}' is not 'autopilot'.");
+            }
+        });
         var replay = new Option<string>("--replay") { Description = "Play a recorded replay back and check its final state.", HelpName = "FILE" };
 
         size.Validators.Add(r =>
@@ -81,7 +97,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Brickfire: defend the castle against twenty tanks a level.")
         {
-            fullscreen, windowed, size, dataDir, mute, seed, dev, level, map, screenshot, frames, headless, fresh, autopilot, seconds, replay,
+            fullscreen, windowed, size, dataDir, mute, seed, dev, level, map, screenshot, frames, headless, fresh, autopilot, seconds, replay, players, partner,
         };
         LaunchOptions? options = null;
         root.SetAction(r =>
@@ -103,6 +119,8 @@ internal static class CommandLine
                 Fresh = r.GetValue(fresh),
                 Seconds = r.GetValue(seconds),
                 ReplayPath = r.GetValue(replay),
+                Players = r.GetValue(partner) is not null ? 2 : r.GetValue(players),
+                PartnerAutopilot = r.GetValue(partner) is not null,
             };
             return 0;
         });

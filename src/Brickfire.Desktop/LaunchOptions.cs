@@ -48,6 +48,12 @@ internal sealed class LaunchOptions
     /// <summary>Longest headless run in seconds of play (--seconds), or null for the default.</summary>
     public double? Seconds { get; init; }
 
+    /// <summary>Tanks to play with (--players, or 2 with --partner), or null to keep the stored choice.</summary>
+    public int? Players { get; init; }
+
+    /// <summary>The autopilot drives the second tank (--partner autopilot).</summary>
+    public bool PartnerAutopilot { get; init; }
+
     /// <summary>A replay file to play back (--replay), or null.</summary>
     public string? ReplayPath { get; init; }
 }

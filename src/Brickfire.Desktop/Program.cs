@@ -33,6 +33,8 @@ public static class Program
                 {
                     Level = options.Level ?? 1,
                     Autopilot = options.Autopilot,
+                    Players = options.Players ?? 1,
+                    PartnerAutopilot = options.PartnerAutopilot,
                     Seconds = options.Seconds ?? HeadlessRunOptions.DefaultSeconds,
                     Seed = options.Seed ?? 1,
                     ReplayPath = options.ReplayPath,

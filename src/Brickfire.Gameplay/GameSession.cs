@@ -20,6 +20,7 @@ public sealed class GameSession
     public const int DefaultBoardCells = 56;
 
     private int _score;
+    private int _score2;
 
     private GameSession(GameRuntime runtime) => Runtime = runtime;
 
@@ -62,6 +63,20 @@ public sealed class GameSession
     /// <summary>While true the tank may offer the rewarded video when its last life is lost.</summary>
     public bool CanshowAds = true;
 
+    /// <summary>The second player's running score; survives scene loads. Setting it also shows it.</summary>
+    public int Score2
+    {
+        get => _score2;
+        set
+        {
+            _score2 = value;
+            if (Level is { TxtScore2: not null } live)
+            {
+                live.TxtScore2.Text = DecimalText.Of(value);
+            }
+        }
+    }
+
     /// <summary>Board height in cells.</summary>
     public int NumRow = DefaultBoardCells;
 
@@ -84,6 +99,7 @@ public sealed class GameSession
             {
                 // A new run.
                 SlowestSpeed = 100;
+                _score2 = 0;
             }
 
             _score = value;

@@ -86,7 +86,10 @@ public sealed partial class InputState
     }
 
     /// <summary>True while <paramref name="source"/> is held on the keyboard or any connected pad.</summary>
-    public bool IsPhysicallyHeld(InputBinding source)
+    public bool IsPhysicallyHeld(InputBinding source) => IsPhysicallyHeld(source, -1);
+
+    /// <summary>True while <paramref name="source"/> is held on the keyboard, or on pad slot <paramref name="padSlot"/> (any pad when it is negative).</summary>
+    public bool IsPhysicallyHeld(InputBinding source, int padSlot)
     {
         if (source.Key != Scancode.None)
         {
@@ -96,7 +99,7 @@ public sealed partial class InputState
         for (var slot = 0; slot < GamepadSlots; slot++)
         {
             var pad = _rawPads[slot];
-            if (!pad.Connected)
+            if (!pad.Connected || (padSlot >= 0 && slot != padSlot))
             {
                 continue;
             }
@@ -121,7 +124,7 @@ public sealed partial class InputState
         Array.Clear(_routeScratch);
         foreach (var r in Routes)
         {
-            if (r.Target != Key.None && !_routeScratch[(int)r.Target] && IsPhysicallyHeld(r.Source))
+            if (r.Target != Key.None && !_routeScratch[(int)r.Target] && IsPhysicallyHeld(r.Source, r.Pad))
             {
                 _routeScratch[(int)r.Target] = true;
             }

@@ -40,4 +40,11 @@ public enum Key
     PageUp,
     PageDown,
     Control,
+
+    // The second player's own keys, fed by its bindings only while two play.
+    P2Up,
+    P2Down,
+    P2Left,
+    P2Right,
+    P2Fire,
 }

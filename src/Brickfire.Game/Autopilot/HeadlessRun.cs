@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brickfire.Engine.Platform;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 using Brickfire.Game.Replays;
 
@@ -86,6 +87,12 @@ public static class HeadlessRun
         {
             book.Recording = true;
             book.NextSeed = options.Seed;
+            var players = options.PartnerAutopilot ? 2 : options.Players;
+            if (players != PlayerCount.Of(runtime.Store))
+            {
+                PlayerCount.Set(runtime.Store, players);
+            }
+
             if (options.MapPath is { } map)
             {
                 // The map file with the waves of the level given (a map file has none of its own).
@@ -100,6 +107,11 @@ public static class HeadlessRun
             if (options.Autopilot)
             {
                 runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
+            }
+
+            if (options.PartnerAutopilot)
+            {
+                runtime.CreateObject("PartnerAutopilot").AddComponent<TankAutopilot>().Slot = PlayerSlot.Two;
             }
         }
 
@@ -135,6 +147,8 @@ public static class HeadlessRun
             Score = runtime.Game.Score,
             EnemiesDestroyed = spawner is null ? 0 : spawner.Count - spawner.Enemys.Count,
             LivesLeft = level?.Player1?.Life ?? 0,
+            Score2 = level?.Player2 is null ? null : runtime.Game.Score2,
+            LivesLeft2 = level?.Player2?.Life,
             GameSeconds = runtime.Clock.Time,
             Frames = frames,
             WallSeconds = wall.Elapsed.TotalSeconds,

@@ -9,6 +9,12 @@ public sealed record HeadlessRunOptions
     /// <summary>Let the autopilot play (--autopilot); otherwise nobody touches the controls.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Tanks in play: 1, or 2 (a second player beside the first).</summary>
+    public int Players { get; init; } = 1;
+
+    /// <summary>The autopilot drives the second player's tank (two players implied).</summary>
+    public bool PartnerAutopilot { get; init; }
+
     /// <summary>Longest run in seconds of play (--seconds).</summary>
     public double Seconds { get; init; } = DefaultSeconds;
 

@@ -20,6 +20,12 @@ public sealed record HeadlessRunResult
 
     public int LivesLeft { get; init; }
 
+    /// <summary>The second player's score, when two played.</summary>
+    public int? Score2 { get; init; }
+
+    /// <summary>The second tank's lives at the end, when two played.</summary>
+    public int? LivesLeft2 { get; init; }
+
     /// <summary>The file name of the map played when it came from a file (--map), or null.</summary>
     public string? Map { get; init; }
 
@@ -64,6 +70,12 @@ public sealed record HeadlessRunResult
             w.WriteNumber("score", Score);
             w.WriteNumber("enemiesDestroyed", EnemiesDestroyed);
             w.WriteNumber("livesLeft", LivesLeft);
+            if (Score2 is { } score2 && LivesLeft2 is { } lives2)
+            {
+                w.WriteNumber("score2", score2);
+                w.WriteNumber("livesLeft2", lives2);
+            }
+
             w.WriteNumber("gameSeconds", Math.Round(GameSeconds, 3));
             w.WriteNumber("frames", Frames);
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));

@@ -89,7 +89,7 @@ public sealed class ControlBindings
     public static string StoreKey(PlayerSlot player, GameAction action) => StorePrefix + (player == PlayerSlot.One ? "1" : "2") + action;
 
     /// <summary>The game key an action of a player holds down, or <see cref="Key.None"/> when that player has no keys of its own yet.</summary>
-    public static Key Target(PlayerSlot player, GameAction action) => player != PlayerSlot.One ? Key.None : action switch
+    public static Key Target(PlayerSlot player, GameAction action) => player != PlayerSlot.One ? SecondTarget(action) : action switch
     {
         GameAction.SteerUp => Key.Up,
         GameAction.SteerDown => Key.Down,
@@ -99,6 +99,17 @@ public sealed class ControlBindings
         GameAction.Pause => Key.P,
         GameAction.Confirm => Key.Enter,
         _ => Key.Escape,
+    };
+
+    // The second player steers and fires; the menus stay player one's.
+    private static Key SecondTarget(GameAction action) => action switch
+    {
+        GameAction.SteerUp => Key.P2Up,
+        GameAction.SteerDown => Key.P2Down,
+        GameAction.SteerLeft => Key.P2Left,
+        GameAction.SteerRight => Key.P2Right,
+        GameAction.Fire => Key.P2Fire,
+        _ => Key.None,
     };
 
     /// <summary>The binding in one slot.</summary>
@@ -237,14 +248,22 @@ public sealed class ControlBindings
         var routes = new List<KeyRoute>();
         foreach (var player in Enum.GetValues<PlayerSlot>())
         {
+            if (player == PlayerSlot.Two && !SecondPlayerActive)
+            {
+                continue;
+            }
+
             foreach (var action in AllActions)
             {
                 var target = Target(player, action);
                 for (var slot = 0; slot < SlotsPerAction && target != Key.None; slot++)
                 {
-                    if (!Get(player, action, slot).IsNone)
+                    var source = Get(player, action, slot);
+                    if (!source.IsNone && !TakenBySecond(player, action, source))
                     {
-                        routes.Add(new KeyRoute(target, Get(player, action, slot)));
+                        // Two players: one pad each, the first pad player one's.
+                        var pad = SecondPlayerActive && source.IsGamepad ? (int)player : -1;
+                        routes.Add(new KeyRoute(target, source, pad));
                     }
                 }
             }
@@ -274,6 +293,26 @@ public sealed class ControlBindings
 
         var pair = (Math.Min((int)a1, (int)a2), Math.Max((int)a1, (int)a2));
         return pair != ((int)GameAction.Fire, (int)GameAction.Confirm) && pair != ((int)GameAction.Pause, (int)GameAction.Back);
+    }
+
+    // Once two play, a source the second player steers or fires with no longer steers or fires
+    // the first (the arrows are player one's second set only while one plays).
+    private bool TakenBySecond(PlayerSlot player, GameAction action, InputBinding source)
+    {
+        if (player != PlayerSlot.One || !SecondPlayerActive || source.IsGamepad || SecondTarget(action) == Key.None)
+        {
+            return false;
+        }
+
+        foreach (var a in AllActions)
+        {
+            if (SecondTarget(a) != Key.None && Holds(PlayerSlot.Two, a, source))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool Holds(PlayerSlot player, GameAction action, InputBinding binding)

@@ -15,6 +15,9 @@ public sealed class GamepadStick : IAxisJoystick
     /// </summary>
     public const float DeadZone = 0.25f;
 
+    /// <summary>The one pad slot read, or every slot when negative (two players: one pad each).</summary>
+    public int OnlySlot { get; set; } = -1;
+
     /// <inheritdoc />
     public float Horizontal { get; private set; }
 
@@ -30,7 +33,7 @@ public sealed class GamepadStick : IAxisJoystick
         for (var slot = 0; slot < InputState.GamepadSlots; slot++)
         {
             var pad = input.GetGamepad(slot);
-            if (!pad.Connected)
+            if (!pad.Connected || (OnlySlot >= 0 && slot != OnlySlot))
             {
                 continue;
             }

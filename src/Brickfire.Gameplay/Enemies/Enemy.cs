@@ -193,7 +193,10 @@ public class Enemy : Component
     }
 
     /// <summary>One hit on the tank.</summary>
-    public void Kill()
+    public void Kill() => Kill(null);
+
+    /// <summary>One hit on the tank by <paramref name="by"/>'s shot (null: the first player's, or no one's); a kill pays that player.</summary>
+    public void Kill(Player.Player? by)
     {
         // A destroyed tank takes no more hits: two bullets arriving in one step pay out once.
         if (!GameObject.ActiveInHierarchy)
@@ -236,8 +239,14 @@ public class Enemy : Component
             Runtime.Pool.Spawn(manager.ScorePrefab).GetComponent<ScoreView>()?.SetInfor(position, EScore);
         }
 
-        Runtime.Game.Score += EScore;
-        manager?.CountKill(this);
+        if (manager is not null)
+        {
+            manager.CountKill(this, by);
+        }
+        else
+        {
+            Runtime.Game.Score += EScore;
+        }
     }
 
     /// <summary>The front sensor met <paramref name="contact"/>.</summary>

@@ -131,6 +131,8 @@ public sealed partial class ManagerController
         {
             Player1.Transform.Position = PlayerPos;
         }
+
+        Player2?.Transform.Position = PlayerPos2;
     }
 
     /// <summary>Returns every grid block to the object pool.</summary>

@@ -44,6 +44,12 @@ public sealed partial class ManagerController
             Player1.CanAttack = false;
         }
 
+        if (Player2 is not null)
+        {
+            Player2.Enabled = false;
+            Player2.CanAttack = false;
+        }
+
         GameState = 2;
         PayGiftBonus();
         GameOverAni?.SetActive(true);
@@ -65,6 +71,7 @@ public sealed partial class ManagerController
         // Completion always hands the gun on, whatever the tank holds now.
         store.SetInt(PrefKeys.HasGun, 1);
         Player1.GameObject.SetActive(false);
+        KeepSecondCarryOver();
         GameState = 1;
         PayGiftBonus();
         StartSequence(Take(ref _showWin) ?? DelayShowWin());
@@ -112,17 +119,7 @@ public sealed partial class ManagerController
     }
 
     /// <summary>Counts a tank the player destroyed in the tally row of its kind.</summary>
-    public void CountKill(Enemy enemy)
-    {
-        var row = enemy switch
-        {
-            Enemy1 => 0,
-            Enemy2 => 1,
-            Enemy3 => 2,
-            _ => 3,
-        };
-        Scores[row]++;
-    }
+    public void CountKill(Enemy enemy) => Scores[KindRow(enemy)]++;
 
     // Each gift picked up in the level is worth its points on the board and in the score alike.
     private void PayGiftBonus()
@@ -130,6 +127,11 @@ public sealed partial class ManagerController
         if (Player1 is { _numGiftCollect: > 0 } tank)
         {
             Runtime.Game.Score += tank._numGiftCollect * GameBoard.GiftPoints;
+        }
+
+        if (Player2 is { _numGiftCollect: > 0 } second)
+        {
+            Runtime.Game.Score2 += second._numGiftCollect * GameBoard.GiftPoints;
         }
     }
 

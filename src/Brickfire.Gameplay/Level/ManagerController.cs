@@ -293,10 +293,7 @@ public sealed partial class ManagerController : Component
             StateView.Text = shown;
         }
 
-        if (LifeView is not null && Player1 is not null)
-        {
-            LifeView.Text = Decimal(Player1.Life);
-        }
+        ShowLives();
 
         CreateMap(LevelNumber);
         PrebuildEffects();
@@ -314,6 +311,12 @@ public sealed partial class ManagerController : Component
         MarkStageCleared();
         HandBackBoard();
         Runtime.Clock.Speed = 1f;
+        if (Player2 is not null)
+        {
+            // Off the board the arrows and the pads are everyone's again.
+            ControlBindings.Load(Runtime.Store).Apply(Runtime.Input);
+        }
+
         if (Runtime.Game.Level == this)
         {
             Runtime.Game.Level = null;
@@ -323,7 +326,9 @@ public sealed partial class ManagerController : Component
     private void TakeCarryOver()
     {
         var store = Runtime.Store;
-        if (store.GetInt(PrefKeys.Save, 0) != 1 || Player1 is null)
+        var carried = store.GetInt(PrefKeys.Save, 0) == 1;
+        TakeSecondCarryOver(carried);
+        if (!carried || Player1 is null)
         {
             return;
         }
@@ -356,6 +361,19 @@ public sealed partial class ManagerController : Component
 
         ButtonJoytickObj?.SetActive(true);
         ButtonFireObj?.SetActive(true);
+
+        // A tank that ended the last level out of lives starts this one out, waiting for a spare life.
+        if (Player2 is not null)
+        {
+            if (Player2.Life <= 0)
+            {
+                PlayerOut(Player2);
+            }
+            else if (Player1.Life <= 0)
+            {
+                PlayerOut(Player1);
+            }
+        }
     }
 
     private static string Decimal(int value) => DecimalText.Of(value);

@@ -39,6 +39,18 @@ public static class PrefKeys
     /// <summary>Text: the last more-games list received.</summary>
     public const string Moregame = "moregame";
 
+    /// <summary>Integer: 2 plays the levels with two tanks, anything else with one.</summary>
+    public const string Players = "Players";
+
+    /// <summary>Integer: the second tank's carried-over lives (kept beside <see cref="Save"/>).</summary>
+    public const string SecondLives = "P2Lives";
+
+    /// <summary>Integer: the second tank's carried-over level.</summary>
+    public const string SecondTankLevel = "P2TankLevel";
+
+    /// <summary>Integer: 1 when the second tank carries its gun over.</summary>
+    public const string SecondHasGun = "P2HasGun";
+
     /// <summary>Default of <see cref="Joytick"/>: <c>Dynamic2</c>.</summary>
     public const int JoytickDefault = 2;
 }

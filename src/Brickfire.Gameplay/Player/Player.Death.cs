@@ -39,6 +39,8 @@ public sealed partial class Player
     /// <inheritdoc />
     protected internal override void OnActivate()
     {
+        Stunned = false;
+
         // Hits still waiting when the tank went away never resume: their routines are free again.
         for (var i = 0; i < _hits.Count; i++)
         {
@@ -62,7 +64,7 @@ public sealed partial class Player
             NumBullet = 1;
         }
 
-        ShowLives(Life);
+        ShowLives();
         if (Life <= 0)
         {
             OutOfLives();
@@ -93,7 +95,7 @@ public sealed partial class Player
         CanAttack = true;
         if (Runtime.Game.Level is { } mc)
         {
-            Transform.Position = mc.PlayerPos;
+            Transform.Position = mc.StartOf(Slot);
         }
 
         GameObject.SetActive(true);
@@ -110,7 +112,7 @@ public sealed partial class Player
 
         Runtime.Game.Level?.GamePopup?.HidePoupup();
         Life += 1;
-        ShowLives(Life);
+        ShowLives();
         RevivalPlayer();
     }
 
@@ -125,6 +127,13 @@ public sealed partial class Player
 
     private void OutOfLives()
     {
+        // With a partner still playing the tank only leaves the board, and the level goes on.
+        if (Runtime.Game.Level is { } mc && mc.PartnerOf(this) is { Life: > 0 })
+        {
+            mc.PlayerOut(this);
+            return;
+        }
+
         Runtime.Clock.TimeScale = 0f;
         var popup = Runtime.Game.Level?.GamePopup;
         var ads = Runtime.Game.Ads;
@@ -169,7 +178,7 @@ public sealed partial class Player
         _collitions.Clear();
         if (mc?.InitTankPrefab is { } flash)
         {
-            Runtime.Pool.Spawn(flash, mc.PlayerPos);
+            Runtime.Pool.Spawn(flash, mc.StartOf(Slot));
         }
 
         Transform.Rotation = _directScale[0].Z;

@@ -148,7 +148,7 @@ public sealed partial class Player
             case 0:
                 PickupSound();
                 Life += 1;
-                ShowLives(Life);
+                ShowLives();
                 break;
             case 1:
                 PickupSound();

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Audio;
-using Brickfire.Engine.Input;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Game.Controls;
@@ -71,7 +70,7 @@ public sealed partial class Player : BasicPlayerMove
     /// <summary>Fires one bullet when one is available; a request during a shot's wait is kept for <see cref="MoveComplete"/>.</summary>
     public void Fire()
     {
-        if (!CanAttack)
+        if (!CanAttack || Stunned)
         {
             return;
         }
@@ -148,6 +147,7 @@ public sealed partial class Player : BasicPlayerMove
         }
 
         bullet.Direct = CurrentDirection;
+        bullet.Owner = this;
         obj.Transform.Rotation = _ani?.Transform.Rotation ?? 0f;
         bullet.SetTag("PlayerBullet");
     }
@@ -216,6 +216,7 @@ public sealed partial class Player : BasicPlayerMove
     protected internal override void OnCreate()
     {
         _toggleFire = OptionKeys.IsToggleFire(Runtime.Store);
+        _endStun = Named(EndStun);
         _rigid = GetComponent<Body>();
         EnableProtect(StartShield);
         base.OnCreate();
@@ -224,13 +225,14 @@ public sealed partial class Player : BasicPlayerMove
     /// <inheritdoc />
     protected internal override void OnPhysicsStep()
     {
-        // Desktop play: the space bar is the fire button. The key is latched until a step has
-        // read it, so a tap shorter than a step still fires.
+        // Desktop play: the space bar (the second player's fire key) is the fire button. The key
+        // is latched until a step has read it, so a tap shorter than a step still fires.
         var input = Runtime.Input;
+        var fire = TankKeys.Of(Slot).Fire;
         if (_toggleFire)
         {
             // Each press turns steady fire on or off, for players who cannot hold a key down.
-            if (input.WentDownSinceStep(Key.Space))
+            if (input.WentDownSinceStep(fire))
             {
                 AutoFire = !AutoFire;
                 if (AutoFire)
@@ -246,12 +248,12 @@ public sealed partial class Player : BasicPlayerMove
         }
         else
         {
-            if (input.WentDownSinceStep(Key.Space))
+            if (input.WentDownSinceStep(fire))
             {
                 Fire();
             }
 
-            if (input.IsHeld(Key.Space))
+            if (input.IsHeld(fire))
             {
                 Hold();
             }
@@ -279,12 +281,5 @@ public sealed partial class Player : BasicPlayerMove
 
     private void SetProtectShown(bool shown) => Transform.Find("Protect")?.GameObject.SetActive(shown);
 
-    private void ShowLives(int life)
-    {
-        var view = Runtime.Game.Level?.LifeView;
-        if (view is not null)
-        {
-            view.Text = DecimalText.Of(life);
-        }
-    }
+    private void ShowLives() => Runtime.Game.Level?.ShowLives();
 }

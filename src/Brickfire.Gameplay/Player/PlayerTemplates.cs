@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Controls;
 
 using Brickfire.Game.Screens;
 
@@ -12,6 +13,12 @@ public static class PlayerTemplates
 {
     /// <summary>Name of the tank's root object.</summary>
     public const string Name = "Player1";
+
+    /// <summary>Name of the second player's tank.</summary>
+    public const string SecondName = "Player2";
+
+    // The second tank's colour over the first's art, so the two tell apart at a glance.
+    private static readonly Rgba SecondTint = new(0.45f, 1f, 0.55f);
 
     /// <summary>
     /// Edge of the tank's contact area, in world units. A little under the tank's 0.48 so that a
@@ -34,9 +41,13 @@ public static class PlayerTemplates
     /// Creates the tank under <paramref name="parent"/>, at the parent's origin until the map
     /// places it. Call it inside a batch, or the tank's creation runs before its fields are set.
     /// </summary>
-    public static Player Build(GameRuntime runtime, GameObject parent)
+    public static Player Build(GameRuntime runtime, GameObject parent) => Build(runtime, parent, PlayerSlot.One);
+
+    /// <summary>Creates a player's tank; the second player's steers from its own keys.</summary>
+    public static Player Build(GameRuntime runtime, GameObject parent, PlayerSlot slot)
     {
-        var root = runtime.CreateObject(Name, parent);
+        var second = slot == PlayerSlot.Two;
+        var root = runtime.CreateObject(second ? SecondName : Name, parent);
         root.Tag = "Player";
         root.AddComponent<Body>();
         var area = root.AddComponent<BoxArea>();
@@ -47,6 +58,11 @@ public static class PlayerTemplates
         var picture = drawn.AddComponent<Picture>();
         picture.Frame = "Tank1-1";
         picture.Order = TankOrder;
+        if (second)
+        {
+            picture.Tint = SecondTint;
+        }
+
         var animator = drawn.AddComponent<SpriteAnimator>();
         animator.Play("Tank1-1");
 
@@ -63,6 +79,12 @@ public static class PlayerTemplates
         var player = root.AddComponent<Player>();
         player._ani = animator;
         player.CellSize = ProbeFootprint;
+        player.Slot = slot;
+        if (second)
+        {
+            root.AddComponent<KeySteering>().Tank = player;
+        }
+
         return player;
     }
 }

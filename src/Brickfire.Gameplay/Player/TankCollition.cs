@@ -12,7 +12,7 @@ public sealed class TankCollition : Component
     /// <inheritdoc />
     protected internal override void OnContactBegin(BoxArea other)
     {
-        var list = Runtime.Game.Level?.Player1?._collitions;
+        var list = Own?._collitions;
         if (list is null || !IsListed(other.GameObject) || list.Contains(other))
         {
             return;
@@ -22,7 +22,10 @@ public sealed class TankCollition : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnContactEnd(BoxArea other) => Runtime.Game.Level?.Player1?._collitions.Remove(other);
+    protected internal override void OnContactEnd(BoxArea other) => Own?._collitions.Remove(other);
+
+    // The tank this sensor sits on, or the level's first tank for a sensor elsewhere.
+    private Player? Own => GetComponent<Player>() is { } tank && tank == Runtime.Game.Level?.Player2 ? tank : Runtime.Game.Level?.Player1;
 
     private static bool IsListed(GameObject obj) =>
         obj.CompareTag("Brick") || obj.CompareTag("Border") || obj.CompareTag("Stone")

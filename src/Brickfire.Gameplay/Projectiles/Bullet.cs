@@ -27,6 +27,9 @@ public sealed class Bullet : Component
     /// <summary>Flight direction, set by the player's tank.</summary>
     public MoveDirection Direct = MoveDirection.Up;
 
+    /// <summary>The tank that fired a player bullet: it gets the bullet back and the kill.</summary>
+    public Player.Player? Owner;
+
     public int BulletIndex;
 
     private bool _move = true;
@@ -110,7 +113,13 @@ public sealed class Bullet : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDeactivate() => _live?.Remove(this);
+    protected internal override void OnDeactivate()
+    {
+        _live?.Remove(this);
+
+        // The pool keeps the bullet past the level; it must not keep the level's tank with it.
+        Owner = null;
+    }
 
     /// <inheritdoc />
     protected internal override void OnDestroyed() => _live?.Remove(this);
@@ -170,7 +179,8 @@ public sealed class Bullet : Component
 
         if (GameObject.CompareTag(PlayerBulletLabel))
         {
-            return !other.CompareTag("Player");
+            // A player's shot passes its own tank; a partner's tank it stuns.
+            return !other.CompareTag("Player") || (Owner is not null && other != Owner.GameObject && other.GetComponent<Player.Player>() is not null);
         }
 
         return GameObject.CompareTag(EnemyBulletLabel) && !other.CompareTag("Enemy");
@@ -257,10 +267,15 @@ public sealed class Bullet : Component
     {
         if (GameObject.CompareTag(PlayerBulletLabel))
         {
-            manager?.Player1?.DestroyBullet();
+            var owner = Owner ?? manager?.Player1;
+            owner?.DestroyBullet();
             if (label == "Enemy")
             {
-                c.GameObject.GetComponent<Enemy>()?.Kill();
+                c.GameObject.GetComponent<Enemy>()?.Kill(owner);
+            }
+            else if (label == "Player")
+            {
+                c.GameObject.GetComponent<Player.Player>()?.Stun();
             }
 
             return;
@@ -274,7 +289,7 @@ public sealed class Bullet : Component
             }
 
             Runtime.Pool.Spawn(manager.BuzzEffect2, c.Transform.Position);
-            var player = manager.Player1;
+            var player = c.GameObject.GetComponent<Player.Player>() ?? manager.Player1;
             if (player is not null && player.GameObject.ActiveInHierarchy)
             {
                 // Run by the level, not by the tank: the first of two hits in one step takes the

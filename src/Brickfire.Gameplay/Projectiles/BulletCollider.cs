@@ -19,6 +19,7 @@ public sealed class BulletCollider : Component
 
             // The brick went without a contact-end report, so the tank would still count it.
             Runtime.Game.Level?.Player1?._collitions.Remove(other);
+            Runtime.Game.Level?.Player2?._collitions.Remove(other);
             return;
         }
 

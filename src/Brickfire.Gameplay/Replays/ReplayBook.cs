@@ -76,12 +76,24 @@ public sealed class ReplayBook
         store.SetInt(PrefKeys.CurrentLevel, s.TankLevel);
         store.SetInt(PrefKeys.HasGun, s.HasGun);
         store.SetInt(PrefKeys.RemoveAds, s.RemoveAds);
+        if (PlayerCount.Of(store) != s.Players)
+        {
+            store.SetInt(PrefKeys.Players, s.Players);
+        }
+
+        if (s.Players == 2)
+        {
+            store.SetInt(PrefKeys.SecondLives, s.Lives2);
+            store.SetInt(PrefKeys.SecondTankLevel, s.TankLevel2);
+            store.SetInt(PrefKeys.SecondHasGun, s.HasGun2);
+        }
         if (s.Joytick >= 0)
         {
             store.SetInt(PrefKeys.Joytick, s.Joytick);
         }
 
         runtime.Game.Score = s.Score;
+        runtime.Game.Score2 = s.Score2;
         runtime.Game.CanshowAds = s.CanShowAds;
         runtime.ScreenWidth = s.ScreenWidth;
         runtime.ScreenHeight = s.ScreenHeight;
@@ -184,6 +196,11 @@ public sealed class ReplayBook
                 ScreenWidth = runtime.ScreenWidth,
                 ScreenHeight = runtime.ScreenHeight,
                 GameSpeed = OptionKeys.ReadSpeed(store),
+                Players = PlayerCount.Of(store),
+                Score2 = runtime.Game.Score2,
+                Lives2 = store.GetInt(PrefKeys.SecondLives, 0),
+                TankLevel2 = store.GetInt(PrefKeys.SecondTankLevel, 0),
+                HasGun2 = store.GetInt(PrefKeys.SecondHasGun, 0),
             },
         };
         Recorder = runtime.CreateObject("ReplayRecorder").AddComponent<ReplayRecorder>();

@@ -38,4 +38,19 @@ public sealed record ReplayStart
 
     /// <summary>The game speed in percent (100 unless the player slowed the game).</summary>
     public int GameSpeed { get; init; } = 100;
+
+    /// <summary>Tanks in play: 1, or 2 with the second player's start below.</summary>
+    public int Players { get; init; } = 1;
+
+    /// <summary>The second player's score, carried-over lives, tank level and gun.</summary>
+    public int Score2 { get; init; }
+
+    /// <inheritdoc cref="Score2"/>
+    public int Lives2 { get; init; }
+
+    /// <inheritdoc cref="Score2"/>
+    public int TankLevel2 { get; init; }
+
+    /// <inheritdoc cref="Score2"/>
+    public int HasGun2 { get; init; }
 }

@@ -32,6 +32,11 @@ public static class ReplayText
         Line(b, $"joytick {s.Joytick}");
         Line(b, $"ads {s.RemoveAds} {(s.CanShowAds ? 1 : 0)}");
         Line(b, $"screen {s.ScreenWidth} {s.ScreenHeight}");
+        if (s.Players == 2)
+        {
+            Line(b, $"players 2 {s.Score2} {s.Lives2} {s.TankLevel2} {s.HasGun2}");
+        }
+
         if (s.GameSpeed != 100)
         {
             Line(b, $"speed {s.GameSpeed}");
@@ -118,6 +123,9 @@ public static class ReplayText
                 case "joytick": start = start with { Joytick = Int(p, 1, source, no) }; break;
                 case "save":
                     start = start with { Save = Int(p, 1, source, no), Lives = Int(p, 2, source, no), TankLevel = Int(p, 3, source, no), HasGun = Int(p, 4, source, no) };
+                    break;
+                case "players":
+                    start = start with { Players = Int(p, 1, source, no) == 2 ? 2 : 1, Score2 = Int(p, 2, source, no), Lives2 = Int(p, 3, source, no), TankLevel2 = Int(p, 4, source, no), HasGun2 = Int(p, 5, source, no) };
                     break;
                 case "ads": start = start with { RemoveAds = Int(p, 1, source, no), CanShowAds = Int(p, 2, source, no) != 0 }; break;
                 case "speed": start = start with { GameSpeed = Math.Clamp(Int(p, 1, source, no), OptionKeys.SlowestSpeed, 100) }; break;

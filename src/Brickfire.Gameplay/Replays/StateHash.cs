@@ -57,16 +57,14 @@ public static class StateHash
         Mix(ref h, frame);
         Mix(ref h, level.GameState);
         Mix(ref h, game.Score);
-        var player = level.Player1;
-        if (player is not null)
+        MixTank(ref h, level.Player1);
+
+        // The second player counts only where there is one, so one-player hashes stay as they were.
+        if (level.Player2 is { } second)
         {
-            Mix(ref h, player.Transform.Position);
-            Mix(ref h, (int)player.CurrentDirection);
-            Mix(ref h, player.Life);
-            Mix(ref h, player.Level);
-            Mix(ref h, player.IsProtecting ? 1 : 0);
-            Mix(ref h, player.NumBullet);
-            Mix(ref h, player.GameObject.ActiveSelf ? 1 : 0);
+            Mix(ref h, game.Score2);
+            MixTank(ref h, second);
+            Mix(ref h, second.Stunned ? 1 : 0);
         }
 
         if (game.Spawner is { } spawner)
@@ -94,6 +92,22 @@ public static class StateHash
         }
 
         return h;
+    }
+
+    private static void MixTank(ref ulong h, Player.Player? player)
+    {
+        if (player is null)
+        {
+            return;
+        }
+
+        Mix(ref h, player.Transform.Position);
+        Mix(ref h, (int)player.CurrentDirection);
+        Mix(ref h, player.Life);
+        Mix(ref h, player.Level);
+        Mix(ref h, player.IsProtecting ? 1 : 0);
+        Mix(ref h, player.NumBullet);
+        Mix(ref h, player.GameObject.ActiveSelf ? 1 : 0);
     }
 
     /// <summary>The hash as 16 lower-case hexadecimal digits.</summary>

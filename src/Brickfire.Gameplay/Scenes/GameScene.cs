@@ -52,6 +52,8 @@ public static class GameScene
         var castle = LevelTemplates.BuildCastle(runtime, gameMap, CastlePosition);
         var gift = LevelTemplates.BuildGift(runtime, gameMap);
         var player = PlayerTemplates.Build(runtime, gameMap);
+        var two = PlayerCount.Of(runtime.Store) == 2;
+        var second = two ? PlayerTemplates.Build(runtime, gameMap, PlayerSlot.Two) : null;
         BuildDoors(runtime);
         var gameOver = BuildGameOverAni(runtime);
 
@@ -63,6 +65,7 @@ public static class GameScene
         var controller = controllerObj.AddComponent<ManagerController>();
         controller.GameMap = gameMap;
         controller.Player1 = player;
+        controller.Player2 = second;
         controller.GiftPrefab = gift.GameObject;
         controller.GameOverAni = gameOver;
         controller.BlockPrefab = LevelTemplates.Block;
@@ -93,6 +96,15 @@ public static class GameScene
         var fire = ControlsBuilder.BuildFireButton(runtime, canvas, player);
         ControlsBuilder.BuildDPad(runtime, joystick, player);
         var stick = joystick.GetComponentInChildren<JoytickControl>();
+        if (two)
+        {
+            // One pad each, and the second set of keys the second player's.
+            stick?.Gamepad.OnlySlot = 0;
+            var bindings = ControlBindings.Load(runtime.Store);
+            bindings.SecondPlayerActive = true;
+            bindings.Apply(runtime.Input);
+        }
+
         var onScreen = runtime.CreateObject("OnScreenControls").AddComponent<OnScreenControls>();
         onScreen.Parts.Add(joystick.GetComponent<Widget>()!);
         onScreen.Parts.Add(fire.GetComponent<Widget>()!);
@@ -100,6 +112,7 @@ public static class GameScene
         {
             onScreen.Parts.Add(dragHint);
         }
+
         if (stick is not null)
         {
             onScreen.Parts.Add(ControlsBuilder.BuildModePicker(runtime, canvas, stick).GetComponent<Widget>()!);
@@ -114,6 +127,9 @@ public static class GameScene
 
         controller.GamePopup = PopupBuilder.BuildPopupLayer(runtime, canvas);
         controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas);
+
+        // Over the tally board, which the initials are asked above.
+        controller.GamePopup.HighScores = InitialsEntry.Build(runtime, canvas);
     }
 
     internal static void BuildBoard(GameRuntime runtime, GameObject gameMap)

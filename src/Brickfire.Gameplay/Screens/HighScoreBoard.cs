@@ -42,7 +42,7 @@ public sealed class HighScoreBoard : Component
 
     /// <summary>A row's text.</summary>
     public static string Line(string rank, HighScoreEntry e) => string.Create(CultureInfo.InvariantCulture,
-        $"{rank}.  {e.Initials,-3}  {e.Score,7}  LEVEL {e.Level,2}  {e.Date,-10}  {RunSpeedMark.Text(e.Speed)}");
+        $"{rank}.  {e.Initials,-3} {e.Score,7}  LV{e.Level,3}  {e.Date,-10} {RunSpeedMark.Text(e.Speed)}");
 
     /// <summary>Builds the board (hidden) under a user-interface parent.</summary>
     public static HighScoreBoard Build(GameRuntime runtime, GameObject uiParent)

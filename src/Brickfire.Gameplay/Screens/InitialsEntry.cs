@@ -159,12 +159,12 @@ public sealed class InitialsEntry : Component
             var more = UiKit.TextButton(runtime, "Letter" + i.ToString(CultureInfo.InvariantCulture) + "Up", panel, new Vector2(x, 72f), new Vector2(80f, 44f), "+", 24f);
             more.OnClick.Add(() => entry.Change(slot, 1));
             entry.Slots[i] = UiKit.Label(runtime, "Letter" + i.ToString(CultureInfo.InvariantCulture), panel, new Vector2(x, 0f), new Vector2(80f, 60f), "A", 48f);
-            entry.Carets[i] = UiKit.Label(runtime, "Caret" + i.ToString(CultureInfo.InvariantCulture), panel, new Vector2(x, -36f), new Vector2(80f, 20f), "^", 20f, UiKit.TitleColor).GameObject;
+            entry.Carets[i] = UiKit.Label(runtime, "Caret" + i.ToString(CultureInfo.InvariantCulture), panel, new Vector2(x, -44f), new Vector2(80f, 20f), "^", 20f, UiKit.TitleColor).GameObject;
             var less = UiKit.TextButton(runtime, "Letter" + i.ToString(CultureInfo.InvariantCulture) + "Down", panel, new Vector2(x, -80f), new Vector2(80f, 44f), "-", 24f);
             less.OnClick.Add(() => entry.Change(slot, -1));
         }
 
-        UiKit.Label(runtime, "Help", panel, new Vector2(0f, -130f), new Vector2(600f, 22f), "UP/DOWN CHANGE   LEFT/RIGHT MOVE   FIRE: NEXT, THEN KEEP", 14f);
+        UiKit.Label(runtime, "Help", panel, new Vector2(0f, -130f), new Vector2(600f, 22f), "UP/DOWN: LETTER   LEFT/RIGHT: MOVE   FIRE: NEXT", 14f);
         var ok = UiKit.TextButton(runtime, "ButtonKeepInitials", panel, new Vector2(0f, -186f), new Vector2(260f, 52f), "OK");
         ok.OnClick.Add(entry.Keep);
         entry.Board = HighScoreBoard.Build(runtime, uiParent);

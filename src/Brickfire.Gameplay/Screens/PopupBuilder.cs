@@ -69,7 +69,6 @@ public static class PopupBuilder
         layer.WinPopup = win;
         layer.VideoAdsPopup = video;
         layer.Options = OptionsBuilder.Build(runtime, uiParent);
-        layer.HighScores = InitialsEntry.Build(runtime, uiParent);
 
         // The game scene's canvas gets the same screen fitting as the menus.
         if (uiParent.GetComponent<UiCanvas>() is not null && uiParent.GetComponent<CanvasFollowDevice>() is null)

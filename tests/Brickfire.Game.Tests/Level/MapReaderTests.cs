@@ -85,6 +85,7 @@ public sealed class MapReaderTests
         { "a width in words", () => new MapFixture().ToJson().Replace(",\"width\":56}", ",\"width\":\"56\"}", StringComparison.Ordinal), "\"width\" and \"height\" must be whole numbers" },
         { "an encoding that is a number", () => new MapFixture().ToJson().Replace("\"name\":\"Terrain\"", "\"name\":\"Terrain\",\"encoding\":5", StringComparison.Ordinal), "layer \"Terrain\" says its encoding is \"?\"" },
         { "a compression that is a number", () => new MapFixture { Encoding = "base64" }.ToJson().Replace("\"name\":\"Terrain\"", "\"name\":\"Terrain\",\"compression\":5", StringComparison.Ordinal), "layer \"Terrain\" uses \"?\" compression" },
+        { "layers that are not a list", () => "{\"width\":56,\"height\":56,\"layers\":7}", "\"layers\" is not a list" },
         { "a layer without data", () => new MapFixture { WithoutData = "Tree" }.ToJson(), "layer \"Tree\" has no \"data\"" },
         { "data too short", () => new MapFixture { Truncate = ("Terrain", 3100) }.ToJson(), "layer \"Terrain\": \"data\" has 3100 entries, expected 3136" },
         { "data too long", () => new MapFixture { Truncate = ("RockProtect", 3137) }.ToJson(), "layer \"RockProtect\": \"data\" has 3137 entries, expected 3136" },

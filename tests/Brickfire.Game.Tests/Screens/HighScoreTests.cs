@@ -69,7 +69,7 @@ public sealed class HighScoreTests
         var board = host.Game.Find("HighScoreBoard")!.GetComponent<HighScoreBoard>()!;
         Assert.True(board.GameObject.ActiveSelf);
         Assert.Equal(0, board.Highlight);
-        Assert.StartsWith(" 1.  CZB     4200  LEVEL  1  2026-12-25", board.Rows[0].Text, StringComparison.Ordinal);
+        Assert.StartsWith(" 1.  CZB    4200  LV  1  2026-12-25", board.Rows[0].Text, StringComparison.Ordinal);
     }
 
     [Fact]
