@@ -79,7 +79,7 @@ public sealed class DemoDirector : Component, IInputObserver
             Interrupted = true;
         }
 
-        if (!_leaving && (Interrupted || level is null || level.GameState is 1 or 2))
+        if (!_leaving && (Interrupted || level is null || level.Phase is LevelPhase.Won or LevelPhase.GameOver))
         {
             Leave();
         }

@@ -69,7 +69,7 @@ public sealed class TankAutopilot : Component
     {
         var level = Runtime.Game.Level;
         var tank = level?.TankOf(Slot);
-        if (level is null || tank is null || level.GameState != 0 || !tank.GameObject.ActiveInHierarchy || !tank.CanAttack)
+        if (level is null || tank is null || level.Phase != LevelPhase.Playing || !tank.GameObject.ActiveInHierarchy || !tank.CanAttack)
         {
             Hold(Key.None);
             ReleaseSpace();

@@ -1,8 +1,8 @@
 namespace Brickfire.Game.Tests;
 
 /// <summary>
-/// Tests that measure what their own thread allocates or wait on real sockets in real time. They
-/// run after the parallel tests, one at a time, as the others' work would skew what they measure.
+/// Tests that measure what their own thread allocates in a frame. They run after the parallel
+/// tests, one at a time, as code the others first reach is compiled and loaded in between.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AloneCollection

@@ -129,7 +129,7 @@ public static class HeadlessRun
             }
 
             state.Capture(runtime, frames);
-            if (replay is not null ? book.LastCheck is not null : level.GameState is 1 or 2)
+            if (replay is not null ? book.LastCheck is not null : level.Phase is LevelPhase.Won or LevelPhase.GameOver)
             {
                 break;
             }
@@ -140,7 +140,7 @@ public static class HeadlessRun
         var spawner = runtime.Game.Spawner;
         return new HeadlessRunResult
         {
-            Result = level?.GameState switch { 1 => "won", 2 => "lost", _ => "timeout" },
+            Result = level?.Phase switch { LevelPhase.Won => "won", LevelPhase.GameOver => "lost", _ => "timeout" },
             Level = level?.LevelNumber ?? options.Level,
             Seed = replay?.Seed ?? options.Seed,
             Map = replay is null && options.MapPath is { } played ? Path.GetFileName(played) : null,

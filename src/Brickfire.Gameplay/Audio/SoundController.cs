@@ -70,6 +70,9 @@ public sealed class SoundController : Component
         PlayOnChannel(Clips[id]);
     }
 
+    /// <summary>Plays <paramref name="effect"/>.</summary>
+    public void PlayerSoundEffect(SoundEffect effect) => PlayerSoundEffect((int)effect);
+
     /// <summary>Plays <paramref name="clip"/>.</summary>
     public void PlayerSoundEffect(AudioClip? clip)
     {

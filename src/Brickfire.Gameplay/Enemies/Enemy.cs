@@ -6,6 +6,7 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Tweens;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Player;
 using Brickfire.Game.Projectiles;
 using Brickfire.Game.Screens;
@@ -215,7 +216,7 @@ public class Enemy : Component
         if (Level > 0)
         {
             PlayLook(Level);
-            Runtime.Game.Sound?.PlayerSoundEffect(3);
+            Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.ArmourHit);
             return;
         }
 
@@ -225,7 +226,7 @@ public class Enemy : Component
             Runtime.Pool.Spawn(manager.BuzzEffect2, position);
         }
 
-        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
         GameObject.SetActive(false);
         Runtime.Tweens.Kill(GameObject);
         if (Runtime.Game.Spawner is { } spawner)

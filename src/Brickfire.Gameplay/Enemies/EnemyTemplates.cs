@@ -3,6 +3,7 @@ using Brickfire.Engine.Physics;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Enemies;
 
@@ -25,16 +26,16 @@ public static class EnemyTemplates
     public const int DrawOrder = 1;
 
     /// <summary>Basic tank: roams at random, steady pace and fire. 100 points.</summary>
-    public static readonly Template Tank1 = new("Enemy1", obj => Build<Enemy1>(obj, "Enemy1", new(0.3f, 2.2f, 1.8f, 100)));
+    public static readonly Template Tank1 = new("Enemy1", obj => Build<Enemy1>(obj, "Enemy1", new(0.3f, 2.2f, 1.8f, ScoreTable.BasicTank)));
 
     /// <summary>Fast tank: quick light steps, favours heading down towards the castle. 200 points.</summary>
-    public static readonly Template Tank2 = new("Enemy2", obj => Build<Enemy2>(obj, "Enemy2", new(0.16f, 2.0f, 2.2f, 200)));
+    public static readonly Template Tank2 = new("Enemy2", obj => Build<Enemy2>(obj, "Enemy2", new(0.16f, 2.0f, 2.2f, ScoreTable.FastTank)));
 
     /// <summary>Quick-firing tank: ordinary pace, fires about twice as often with fast shots. 300 points.</summary>
-    public static readonly Template Tank3 = new("Enemy3", obj => Build<Enemy3>(obj, "Enemy3", new(0.26f, 0.9f, 3.0f, 300)));
+    public static readonly Template Tank3 = new("Enemy3", obj => Build<Enemy3>(obj, "Enemy3", new(0.26f, 0.9f, 3.0f, ScoreTable.QuickFiringTank)));
 
     /// <summary>Heavy tank: slow and steady; its special tanks take four hits. 400 points.</summary>
-    public static readonly Template Tank4 = new("Enemy4", obj => Build<Enemy4>(obj, Enemy.HeavyName, new(0.36f, 1.6f, 2.2f, 400)));
+    public static readonly Template Tank4 = new("Enemy4", obj => Build<Enemy4>(obj, Enemy.HeavyName, new(0.36f, 1.6f, 2.2f, ScoreTable.HeavyTank)));
 
     /// <summary>The four templates in type order, for the spawner's <see cref="EnemyManager.EnemysPrefab"/>.</summary>
     public static List<Template> All() => [Tank1, Tank2, Tank3, Tank4];

@@ -40,7 +40,7 @@ public sealed class CastleHint : Component
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {
-        if (Runtime.Game.Level is not { GameState: 0 })
+        if (Runtime.Game.Level is not { Phase: LevelPhase.Playing })
         {
             return;
         }

@@ -17,6 +17,9 @@ public sealed class Gift : Component
     /// <summary>Creates the gift with its hide call made, so showing it in play builds nothing.</summary>
     public Gift() => _unActive = Named(UnActive);
 
+    /// <summary>What the gift does.</summary>
+    public GiftKind Kind => (GiftKind)IdGift;
+
     /// <summary>Sets the type and its picture.</summary>
     public void SetType(int type)
     {

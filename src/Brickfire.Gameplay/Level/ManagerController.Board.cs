@@ -19,6 +19,12 @@ public sealed partial class ManagerController
     private const int PrebuiltScoreLabels = 6;
     private const int PrebuiltSpawnFlashes = 4;
 
+    // Contact-box size and offset of one-cell and two-by-two blocks, world units.
+    private static readonly Vector2 BoxSize1 = new(0.12f, 0.12f);
+    private static readonly Vector2 BoxMargin1 = new(0f, 0f);
+    private static readonly Vector2 BoxSize2 = new(0.24f, 0.24f);
+    private static readonly Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
+
     private int _readyMap = -1;
 
     private enum Placing
@@ -69,17 +75,17 @@ public sealed partial class ManagerController
         {
             for (var c = 0; c < cols; c++)
             {
-                _id = brick[r * cols + c];
-                switch (_id)
+                var id = brick[r * cols + c];
+                switch (id)
                 {
                     case 9 or 10 or 23 or 24:
-                        Place(_id, r, c, LabelBrick, Placing.Brick);
+                        Place(id, r, c, LabelBrick, Placing.Brick);
                         break;
                     case 11 or 12 or 25 or 26 when IsEven(r, c):
-                        Place(_id, r, c, LabelStone, Placing.Large);
+                        Place(id, r, c, LabelStone, Placing.Large);
                         break;
                     case 13 or 14 or 27 or 28 or 41 or 42 or 55 or 56 when IsEven(r, c):
-                        Place(_id, r, c, LabelWater, Placing.Large);
+                        Place(id, r, c, LabelWater, Placing.Large);
                         break;
                     default:
                         break;
@@ -96,10 +102,10 @@ public sealed partial class ManagerController
         {
             for (var c = 0; c < cols; c++)
             {
-                _id = tree[r * cols + c];
-                if (_id >= 1 && IsEven(r, c))
+                var id = tree[r * cols + c];
+                if (id >= 1 && IsEven(r, c))
                 {
-                    Place(_id, r, c, LabelTree, Placing.Tree);
+                    Place(id, r, c, LabelTree, Placing.Tree);
                 }
             }
         }
@@ -114,10 +120,10 @@ public sealed partial class ManagerController
         {
             for (var c = 0; c < cols; c++)
             {
-                _id = stone[r * cols + c];
-                if (_id >= 1 && IsEven(r, c))
+                var id = stone[r * cols + c];
+                if (id >= 1 && IsEven(r, c))
                 {
-                    Place(_id, r, c, LabelStone, Placing.Fortification);
+                    Place(id, r, c, LabelStone, Placing.Fortification);
                 }
             }
         }
@@ -191,8 +197,7 @@ public sealed partial class ManagerController
 
     private void Place(int id, int r, int c, string label, Placing placing)
     {
-        _pos = new Vector2(BlockSize * c, -BlockSize * r);
-        var obj = Runtime.Pool.Spawn(BlockPrefab, _pos - Margin);
+        var obj = Runtime.Pool.Spawn(BlockPrefab, new Vector2(BlockSize * c, -BlockSize * r) - Margin);
         var block = obj.GetComponent<Block>()!;
         if (placing != Placing.Fortification && r < Blocks.GetLength(0) && c < Blocks.GetLength(1))
         {
@@ -207,7 +212,7 @@ public sealed partial class ManagerController
         }
 
         block.Picture.Order = placing == Placing.Brick || placing == Placing.Large ? 0 : 2;
-        box = block.Area;
+        var box = block.Area;
         switch (placing)
         {
             case Placing.Brick:

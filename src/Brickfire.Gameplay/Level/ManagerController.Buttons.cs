@@ -51,7 +51,7 @@ public sealed partial class ManagerController
         {
             SetButtonImage(ButtonSound, SoundOn);
             // Asked while still muted, so the toggle itself is silent.
-            Runtime.Game.Sound?.PlayerSoundEffect(10);
+            Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
             SoundOption.Set(Runtime, true);
             return;
         }
@@ -63,7 +63,7 @@ public sealed partial class ManagerController
 
     public void ButtonJoytickClick(UiButton button)
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         if (Runtime.Store.GetInt(PrefKeys.IsJoytick, 0) != 0)
         {
             Runtime.Store.SetInt(PrefKeys.IsJoytick, 0);
@@ -83,7 +83,7 @@ public sealed partial class ManagerController
     {
         Runtime.Game.Ads?.ShowBanner();
         RecyleAll();
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         Runtime.Clock.TimeScale = 1f;
         Runtime.Scenes.Load(SceneNames.State);
     }

@@ -33,7 +33,7 @@ public sealed partial class ManagerController
     /// <summary>Ends the level as lost, once, while it is being played.</summary>
     public void GameOver()
     {
-        if (GameState != 0)
+        if (Phase != LevelPhase.Playing)
         {
             return;
         }
@@ -50,7 +50,7 @@ public sealed partial class ManagerController
             Player2.CanAttack = false;
         }
 
-        GameState = 2;
+        Phase = LevelPhase.GameOver;
         PayGiftBonus();
         GameOverAni?.SetActive(true);
         StartSequence(Take(ref _showGameover) ?? DelayShowGameover());
@@ -59,7 +59,7 @@ public sealed partial class ManagerController
     /// <summary>Ends the level as won, once, while it is being played.</summary>
     public void LevelComplete()
     {
-        if (GameState != 0)
+        if (Phase != LevelPhase.Playing)
         {
             return;
         }
@@ -72,7 +72,7 @@ public sealed partial class ManagerController
         store.SetInt(PrefKeys.HasGun, 1);
         Player1.GameObject.SetActive(false);
         KeepSecondCarryOver();
-        GameState = 1;
+        Phase = LevelPhase.Won;
         PayGiftBonus();
         StartSequence(Take(ref _showWin) ?? DelayShowWin());
     }
@@ -81,7 +81,7 @@ public sealed partial class ManagerController
     // the end of a level allocates nothing); a map from outside the game has no level to mark.
     private void MarkStageCleared()
     {
-        if (GameState != 1)
+        if (Phase != LevelPhase.Won)
         {
             return;
         }

@@ -23,16 +23,16 @@ public sealed partial class ManagerController
     }
 
     /// <summary>The gift type of draw <paramref name="d"/> (0 to 699): shares 70, 105, 119, 49, 119, 119, 119.</summary>
-    public static int GiftType(int d) => d switch
+    public static int GiftType(int d) => (int)(d switch
     {
-        < 70 => 0,
-        < 175 => 1,
-        < 294 => 2,
-        < 343 => 3,
-        < 462 => 4,
-        <= 580 => 5,
-        _ => 6,
-    };
+        < 70 => GiftKind.ExtraLife,
+        < 175 => GiftKind.Star,
+        < 294 => GiftKind.Fortify,
+        < 343 => GiftKind.Gun,
+        < 462 => GiftKind.Shield,
+        <= 580 => GiftKind.Freeze,
+        _ => GiftKind.Bomb,
+    });
 
     /// <summary>A random board point for the gift, world units: the centre of a 2 × 2 area at rows and columns 4 to 50.</summary>
     public Vector2 GetGiftPos()

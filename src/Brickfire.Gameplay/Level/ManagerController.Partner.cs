@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Enemies;
 
@@ -53,7 +54,7 @@ public sealed partial class ManagerController
             Runtime.Pool.Spawn(blast, tank.Transform.Position);
         }
 
-        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
         tank.CanAttack = false;
         tank.GameObject.SetActive(false);
         _rejoin ??= Named(Rejoin);
@@ -79,7 +80,7 @@ public sealed partial class ManagerController
     // Brings an out tank back on one of its partner's lives, or tries again later.
     private void Rejoin()
     {
-        if (GameState != 0 || Player2 is null)
+        if (Phase != LevelPhase.Playing || Player2 is null)
         {
             return;
         }

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Brickfire.Engine.Physics;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
@@ -44,21 +43,6 @@ public sealed partial class ManagerController : Component
 
     /// <summary>Whether the joystick or the direction pad is on screen; the hint shows only with the joystick.</summary>
     public ControlScheme? Scheme;
-
-#pragma warning disable CS0169, CS0414, IDE0044
-    // Contact-box size and offset of one-cell and two-by-two blocks, world units.
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
-    private readonly Vector2 BoxSize1 = new(0.12f, 0.12f);
-
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
-    private readonly Vector2 BoxMargin1 = new(0f, 0f);
-
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
-    private readonly Vector2 BoxSize2 = new(0.24f, 0.24f);
-
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
-    private readonly Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
-#pragma warning restore CS0169, CS0414, IDE0044
 
     /// <summary>Atlas frames of the joystick hint toggle.</summary>
     public string? JoystickOn;
@@ -135,8 +119,15 @@ public sealed partial class ManagerController : Component
     /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
     public int[] Scores = [0, 0, 0, 0];
 
-    /// <summary>Phase of the level: −10 starting, 0 playing, 1 won, 2 game over.</summary>
-    public int GameState;
+    /// <summary>Where the level stands.</summary>
+    public LevelPhase Phase;
+
+    /// <summary>The phase as its number: −10 starting, 0 playing, 1 won, 2 game over.</summary>
+    public int GameState
+    {
+        get => (int)Phase;
+        set => Phase = (LevelPhase)value;
+    }
 
     /// <summary>Level number on the title panel (the label's parent).</summary>
     public UiLabel TxtLevel = null!;
@@ -147,19 +138,8 @@ public sealed partial class ManagerController : Component
     /// <summary>Level number in the play-time display.</summary>
     public UiLabel StateView = null!;
 
-#pragma warning disable CS0169, CS0414, IDE0044
-    private Vector2 _pos;
-#pragma warning restore CS0169, CS0414, IDE0044
-
     /// <summary>Board offset: P(r, c) = (BlockSize·c − Margin.x, −BlockSize·r − Margin.y).</summary>
     public Vector2 Margin;
-
-#pragma warning disable CS0169, CS0414, IDE0044
-    private int _id;
-
-    [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
-    private BoxArea? box;
-#pragma warning restore CS0169, CS0414, IDE0044
 
     /// <summary>The castle's fortification stones, in map order.</summary>
     public List<Block> RocksProtect = [];
@@ -247,7 +227,7 @@ public sealed partial class ManagerController : Component
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
-        GameState = -10;
+        Phase = LevelPhase.Starting;
         Runtime.Clock.TimeScale = 1f;
         var game = Runtime.Game;
         game.Level = this;
@@ -347,7 +327,7 @@ public sealed partial class ManagerController : Component
 
     private void DoorsOpen()
     {
-        GameState = 0;
+        Phase = LevelPhase.Playing;
         if (Runtime.Game.Spawner is { } spawner)
         {
             spawner.Enabled = true;

@@ -2,7 +2,9 @@ using System.Collections;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Sequences;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Enemies;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Player;
 
@@ -52,7 +54,7 @@ public sealed partial class Player
     private void TakeHit()
     {
         // A tank already out of lives, or one that left with a finished level, takes no more.
-        if (IsProtecting || Life <= 0 || Runtime.Game.Level is { GameState: not 0 })
+        if (IsProtecting || Life <= 0 || Runtime.Game.Level is { Phase: not LevelPhase.Playing })
         {
             return;
         }
@@ -121,7 +123,7 @@ public sealed partial class Player
     {
         Runtime.Clock.TimeScale = 1f;
         GameObject.SetActive(false);
-        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
         Runtime.Game.Level?.GameOver();
     }
 
@@ -173,7 +175,7 @@ public sealed partial class Player
             Runtime.Pool.Spawn(blast, Transform.Position);
         }
 
-        Runtime.Game.Sound?.PlayerSoundEffect(2);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
         GameObject.SetActive(false);
         _collitions.Clear();
         if (mc?.InitTankPrefab is { } flash)

@@ -1,4 +1,5 @@
 using Brickfire.Engine.Physics;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 using Brickfire.Game.Screens;
 
@@ -8,7 +9,7 @@ namespace Brickfire.Game.Player;
 public sealed partial class Player
 {
     /// <summary>Points the floating label shows for a gift; the tally board pays them.</summary>
-    public const int GiftScore = 500;
+    public const int GiftScore = ScoreTable.Gift;
 
     /// <summary>Seconds the stone wall stands solid before it starts blinking.</summary>
     public const float RockSolidTime = 15f;
@@ -135,22 +136,22 @@ public sealed partial class Player
         var gift = obj.GetComponent<Gift>();
         if (gift is not null)
         {
-            ApplyGift(gift.IdGift);
+            ApplyGift((GiftKind)gift.IdGift);
         }
 
         obj.SetActive(false);
     }
 
-    private void ApplyGift(int id)
+    private void ApplyGift(GiftKind kind)
     {
-        switch (id)
+        switch (kind)
         {
-            case 0:
+            case GiftKind.ExtraLife:
                 PickupSound();
                 Life += 1;
                 ShowLives();
                 break;
-            case 1:
+            case GiftKind.Star:
                 PickupSound();
                 if (Level <= 3)
                 {
@@ -164,26 +165,26 @@ public sealed partial class Player
                 }
 
                 break;
-            case 2:
+            case GiftKind.Fortify:
                 PickupSound();
                 EnableRock();
                 break;
-            case 3:
+            case GiftKind.Gun:
                 PickupSound();
                 Level = 4;
                 NumBullet = MaxNumBullet = 2;
                 ChangeAnimation();
                 HasGun = true;
                 break;
-            case 4:
+            case GiftKind.Shield:
                 PickupSound();
                 EnableProtect(GiftShield);
                 break;
-            case 5:
+            case GiftKind.Freeze:
                 PickupSound();
                 Freeze();
                 break;
-            case 6:
+            case GiftKind.Bomb:
                 Bomb();
                 break;
         }
@@ -219,7 +220,7 @@ public sealed partial class Player
         foreach (var enemy in em.Enemys)
         {
             PickupSound();
-            Runtime.Game.Sound?.PlayerSoundEffect(1);
+            Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Blast);
             if (blast is not null)
             {
                 Runtime.Pool.Spawn(blast, enemy.Transform.Position);

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brickfire.Engine.Audio;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Rendering;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Projectiles;
 using Brickfire.Game.Screens;
@@ -106,7 +107,7 @@ public sealed partial class Player : BasicPlayerMove
     public void Attack()
     {
         _attack = false;
-        Runtime.Game.Sound?.PlayerSoundEffect(0);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Shot);
         var template = Runtime.Game.Level?.BulletPrefab;
         if (template is null)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfire.Engine.Physics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
 using Brickfire.Game.Player;
@@ -255,7 +256,7 @@ public sealed class Bullet : Component
 
         for (var i = 0; i < _castles.Count; i++)
         {
-            Runtime.Game.Sound?.PlayerSoundEffect(2);
+            Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Explosion);
             SoundCaptions.Cue(Runtime, SoundCue.CastleHit);
             _castles[i].Gameover();
         }

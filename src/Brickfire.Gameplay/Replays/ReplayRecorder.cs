@@ -1,5 +1,6 @@
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Replays;
 
@@ -119,7 +120,7 @@ public sealed class ReplayRecorder : Component, IInputObserver
         Replay.AddFrameTime(frame, Runtime.Clock.UnscaledDeltaTime);
         _lastFrame = frame;
         _state.Capture(Runtime, frame);
-        if (Runtime.Game.Level is { GameState: 1 or 2 })
+        if (Runtime.Game.Level is { Phase: LevelPhase.Won or LevelPhase.GameOver })
         {
             Finish();
         }

@@ -55,7 +55,7 @@ public static class StateHash
         var level = game.Level!;
         var h = Offset;
         Mix(ref h, frame);
-        Mix(ref h, level.GameState);
+        Mix(ref h, (int)level.Phase);
         Mix(ref h, game.Score);
         MixTank(ref h, level.Player1);
 

@@ -2,6 +2,7 @@ using Brickfire.Engine.Input;
 using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 
 namespace Brickfire.Game.Screens;
@@ -62,7 +63,7 @@ public sealed class ControlsScreen : Component
     public void Close()
     {
         EndCapture();
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         GameObject.SetActive(false);
     }
 

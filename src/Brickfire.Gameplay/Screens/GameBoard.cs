@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
@@ -26,7 +27,7 @@ public sealed class GameBoard : Component
     public const float TickPeriod = 0.05f;
 
     /// <summary>Points of one gift picked up.</summary>
-    public const int GiftPoints = 500;
+    public const int GiftPoints = ScoreTable.Gift;
 
     private const string FieldName = "The game's established field name.";
     private static readonly int[] NoKills = [0, 0, 0, 0];
@@ -101,7 +102,7 @@ public sealed class GameBoard : Component
         var level = Runtime.Game.Level;
         level?.GameOverAni?.SetActive(false);
         GameObject.SetActive(true);
-        if (level is { GameState: 1 })
+        if (level is { Phase: LevelPhase.Won })
         {
             Win?.SetActive(true);
         }
@@ -132,11 +133,11 @@ public sealed class GameBoard : Component
         {
             if (count % 2 == 0)
             {
-                Runtime.Game.Sound?.PlayerSoundEffect(9);
+                Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.TallyTick);
             }
 
             count++;
-            var points = (index + 1) * 100;
+            var points = ScoreTable.TankOfRow(index);
             PlayerScore += points;
             SetText(PScore, Decimal(PlayerScore));
             if (index < Tanks.Count && Tanks[index] is { } row)
@@ -178,7 +179,7 @@ public sealed class GameBoard : Component
     public void ShowTotal()
     {
         Runtime.Game.Ads?.HideBanner();
-        Runtime.Game.Sound?.PlayerSoundEffect(9);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.TallyTick);
         Runtime.Clock.TimeScale = 0f;
         SetText(Total, Decimal(total));
         TotalShown = true;
@@ -191,7 +192,7 @@ public sealed class GameBoard : Component
     /// </summary>
     public void ButtonNext()
     {
-        if (Runtime.Game.Level is { GameState: 2 })
+        if (Runtime.Game.Level is { Phase: LevelPhase.GameOver })
         {
             ButtonReplay();
             return;
@@ -231,7 +232,7 @@ public sealed class GameBoard : Component
     private void Leave()
     {
         Runtime.Game.Level?.RecyleAll();
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
     }
 
     private static void SetText(UiLabel? label, string text)

@@ -1,4 +1,5 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
@@ -125,7 +126,7 @@ public sealed class GamePopup : Component
         // While the level is still in play, it ends as it does when no video can be offered, so
         // the tally board comes first and the game-over popup after it.
         var level = Runtime.Game.Level;
-        if (level is { GameState: 0, Player1: not null })
+        if (level is { Phase: LevelPhase.Playing, Player1: not null })
         {
             PlayClick();
             HidePoupup();
@@ -142,7 +143,7 @@ public sealed class GamePopup : Component
     /// <summary>Opens the options over the pause popup.</summary>
     public void OnButtonOptionsClick()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         Options?.Open();
     }
 
@@ -176,7 +177,7 @@ public sealed class GamePopup : Component
     {
         PlayClick();
         Runtime.Game.Level?.RecyleAll();
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
     }
 
     private void PlayClick()

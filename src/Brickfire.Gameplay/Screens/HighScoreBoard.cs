@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
@@ -35,7 +36,7 @@ public sealed class HighScoreBoard : Component
     /// <summary>Hides the board.</summary>
     public void Close()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         GameObject.SetActive(false);
         Closed?.Invoke();
     }

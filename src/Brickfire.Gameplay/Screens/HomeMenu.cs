@@ -1,4 +1,5 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Audio;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -15,7 +16,7 @@ public sealed class HomeMenu : Component
     /// <summary>Loads the "State" scene, with the click every other button makes.</summary>
     public void ButtonPlayClick()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         Runtime.Scenes.Load(SceneNames.State);
     }
 
@@ -25,7 +26,7 @@ public sealed class HomeMenu : Component
     /// <summary>Ends the game.</summary>
     public void ButtonQuitClick()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         Runtime.Platform.Quit();
     }
 
@@ -35,7 +36,7 @@ public sealed class HomeMenu : Component
     /// <summary>Opens the options popup.</summary>
     public void ButtonOptionsClick()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         Options?.Open();
     }
 }

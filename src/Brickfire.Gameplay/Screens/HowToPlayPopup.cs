@@ -1,4 +1,5 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Audio;
 
 namespace Brickfire.Game.Screens;
 
@@ -8,14 +9,14 @@ public sealed class HowToPlayPopup : Component
     /// <summary>Opens the page over the home screen.</summary>
     public void Open()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         GameObject.SetActive(true);
     }
 
     /// <summary>Closes the page; focus returns to the home screen.</summary>
     public void Close()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         GameObject.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Audio;
 
 namespace Brickfire.Game.Screens;
 
@@ -24,7 +25,7 @@ public sealed class OptionsPopup : Component
     /// <summary>Closes the popup; focus returns to the menu under it.</summary>
     public void Close()
     {
-        Runtime.Game.Sound?.PlayerSoundEffect(10);
+        Runtime.Game.Sound?.PlayerSoundEffect(SoundEffect.Click);
         GameObject.SetActive(false);
     }
 }

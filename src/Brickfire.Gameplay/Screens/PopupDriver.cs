@@ -1,6 +1,7 @@
 using Brickfire.Engine.Input;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
 
@@ -76,7 +77,7 @@ public sealed class PopupDriver : Component
             return false;
         }
 
-        if (level.GameState is not (0 or -10) || Runtime.Clock.TimeScale == 0f)
+        if (level.Phase is not (LevelPhase.Playing or LevelPhase.Starting) || Runtime.Clock.TimeScale == 0f)
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using Brickfire.Engine.Scenes;
+using Brickfire.Game.Level;
 
 namespace Brickfire.Game.Screens;
 
@@ -28,7 +29,7 @@ public sealed class TallyFlow : Component
     public void PopupShown()
     {
         var level = Runtime.Game.Level;
-        if (_started || Board is null || level is not { GameState: 1 or 2 })
+        if (_started || Board is null || level is not { Phase: LevelPhase.Won or LevelPhase.GameOver })
         {
             return;
         }

@@ -6,6 +6,7 @@ using Brickfire.Game.Promo.Web;
 namespace Brickfire.Game.Tests.Promo;
 
 /// <summary>A server that compresses its answers, asked or not: the body is decompressed under the same cap, or refused.</summary>
+[Collection(LocalWebCollection.Name)]
 public sealed class CompressedDownloadTests : IDisposable
 {
     private const string List = """{"data":{"list_advertise":[]}}""";

@@ -5,7 +5,7 @@ using Brickfire.Game.Promo;
 namespace Brickfire.Game.Tests.Promo;
 
 /// <summary>The level-select screen's more-games panel against a local server.</summary>
-[Collection(AloneCollection.Name)]
+[Collection(LocalWebCollection.Name)]
 public sealed class MoreGamePanelTests : IDisposable
 {
     private readonly TestServer _server = new();

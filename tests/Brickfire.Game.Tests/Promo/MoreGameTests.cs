@@ -7,6 +7,7 @@ using Brickfire.Game.Promo;
 namespace Brickfire.Game.Tests.Promo;
 
 /// <summary>The self-contained two-entry panel fed by the XML list, against a local server.</summary>
+[Collection(LocalWebCollection.Name)]
 public sealed class MoreGameTests : IDisposable
 {
     private readonly TestServer _server = new();
