@@ -16,6 +16,9 @@ public static class Geometry
     /// <summary>Top-left cell of the player's 4 × 4 start area.</summary>
     public static readonly (int Row, int Col) Start = (50, 20);
 
+    /// <summary>Top-left cell of the second player's start: the first's, mirrored across the castle.</summary>
+    public static readonly (int Row, int Col) SecondStart = (Start.Row, (2 * CastleCol) + 4 - Start.Col - 4);
+
     /// <summary>The even cells where the fortification stones stand over the castle wall.</summary>
     public static readonly (int Row, int Col)[] ProtectStones = [(48, 24), (48, 26), (48, 28), (48, 30), (50, 24), (52, 24), (50, 30), (52, 30)];
 

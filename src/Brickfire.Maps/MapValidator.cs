@@ -59,9 +59,58 @@ public static class MapValidator
         if (problems.Count == 0)
         {
             CheckReach(map, problems);
+            if (IsFirstLevel(name))
+            {
+                CheckLinesOfFire(map, problems);
+            }
         }
 
         return problems;
+    }
+
+    /// <summary>The levels a new player meets first, which must give the castle cover: 1 to 10.</summary>
+    public const int FirstLevels = 10;
+
+    /// <summary>
+    /// On the first levels no spawn may have a clear straight line of fire to the castle wall: a
+    /// tank's shell flies down the two middle columns of its spawn area, and a brick or a stone in
+    /// either stops it on the way.
+    /// </summary>
+    public static bool HasClearLineOfFire(MapData map, (int Row, int Col) spawn)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        for (var r = spawn.Row + 4; r < TileIds.Size; r++)
+        {
+            for (var c = spawn.Col + 1; c <= spawn.Col + 2; c++)
+            {
+                if (Geometry.IsCastleWall(r, c))
+                {
+                    return true;
+                }
+
+                var kind = TileIds.Kind(map.Terrain[(r * TileIds.Size) + c], out _);
+                if (kind is 1 or 2 || Geometry.IsBorder(r, c))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsFirstLevel(string name) =>
+        name.StartsWith("Map", StringComparison.Ordinal) && int.TryParse(name.AsSpan(3), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= FirstLevels;
+
+    private static void CheckLinesOfFire(MapData map, List<string> problems)
+    {
+        foreach (var spawn in Geometry.Spawns)
+        {
+            if (HasClearLineOfFire(map, spawn))
+            {
+                problems.Add(map.Name + ": the spawn area at (" + spawn.Row + "," + spawn.Col + ") has a clear line of fire to the castle wall; the first " + FirstLevels + " levels must cover it");
+            }
+        }
     }
 
     /// <summary>Reads the three layers of a map text, or returns null after adding the problems found.</summary>

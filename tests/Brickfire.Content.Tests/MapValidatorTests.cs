@@ -25,6 +25,43 @@ public sealed class MapValidatorTests
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [InlineData("an open lane on level 1", "Map1", null, true)]
+    [InlineData("an open lane past the first levels", "Map11", null, false)]
+    [InlineData("a stone in the lane", "Map1", "stone", false)]
+    [InlineData("a brick in the lane", "Map1", "brick", false)]
+    [InlineData("water does not stop a shell", "Map1", "water", true)]
+    public void On_the_first_levels_no_spawn_may_have_a_clear_line_of_fire_to_the_castle_wall(string what, string name, string? cover, bool flagged)
+    {
+        var map = Map1();
+
+        // The middle spawn's lane, cleared from under the spawn to above the castle wall.
+        for (var r = 6; r < 48; r++)
+        {
+            for (var c = 26; c < 30; c++)
+            {
+                SetCell(map, "Terrain", r, c, 0);
+            }
+        }
+
+        int[]? ids = cover switch
+        {
+            "stone" => [11, 12, 25, 26],
+            "brick" => [9, 10, 23, 24],
+            "water" => [13, 14, 27, 28],
+            _ => null,
+        };
+        for (var q = 0; ids is not null && q < 4; q++)
+        {
+            SetCell(map, "Terrain", 20 + (q / 2), 28 + (q % 2), ids[q]);
+        }
+
+        var problems = MapValidator.Validate(name, map.ToJsonString());
+
+        var expected = name + ": the spawn area at (2,26) has a clear line of fire to the castle wall; the first 10 levels must cover it";
+        Assert.True(flagged == problems.Contains(expected), what + ": " + string.Join(" | ", problems));
+    }
+
     private static JsonNode Map1() => JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.Maps, "Map1.json")))!;
 
     private static JsonArray Data(JsonNode map, string layer)

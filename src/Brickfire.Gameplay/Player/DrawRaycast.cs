@@ -111,7 +111,9 @@ public sealed class DrawRaycast : Component
         physics.DebugLine(from, from + new Vector2(dir.X, dir.Y) * _distance, Hit ? HitColor : ClearColor);
     }
 
-    private static bool Blocks(GameObject obj) =>
+    // A partner's tank stands in the way as an enemy's does; the tank's own area never does.
+    private bool Blocks(GameObject obj) =>
         obj.CompareTag("Brick") || obj.CompareTag("Stone") || obj.CompareTag("Border")
-        || obj.CompareTag("Water") || obj.CompareTag("Enemy");
+        || obj.CompareTag("Water") || obj.CompareTag("Enemy")
+        || (obj.CompareTag("Player") && obj.GetComponent<Player>() is { } tank && tank != Actor);
 }
