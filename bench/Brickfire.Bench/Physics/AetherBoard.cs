@@ -7,7 +7,10 @@ namespace Brickfire.Bench.Physics;
 /// <summary>
 /// The same board on Aether.Physics2D: every area is a sensor fixture, the cells on static bodies,
 /// tanks and bullets on dynamic ones with zero gravity. A box sweep is an AABB query over the swept
-/// box followed by the same entry-distance sort the game's sweep does.
+/// box followed by the same entry-distance sort the game's sweep does. <c>scale</c> multiplies every
+/// length and speed: Aether keeps a fixed margin of 0.1 around each box, which at the game's
+/// scale (a cell is 0.12) is most of a cell and makes it track several times the pairs; at ten
+/// times the scale the margin is a twelfth of a cell, as Aether expects of its units.
 /// </summary>
 internal sealed class AetherBoard
 {
@@ -21,9 +24,11 @@ internal sealed class AetherBoard
     private readonly OnSeparationEventHandler _end;
     private int _begins;
     private int _ends;
+    private readonly float _scale;
 
-    public AetherBoard()
+    public AetherBoard(float scale = 1f)
     {
+        _scale = scale;
         _collect = f =>
         {
             _queried.Add(f);
@@ -41,7 +46,7 @@ internal sealed class AetherBoard
             for (var c = 0; c < BoardLayout.Rows; c++)
             {
                 var cell = _world.CreateBody(Xna(BoardLayout.CellCentre(r, c)), 0f, BodyType.Static);
-                cell.CreateRectangle(BoardLayout.Cell, BoardLayout.Cell, 1f, XnaVector2.Zero).IsSensor = true;
+                cell.CreateRectangle(BoardLayout.Cell * scale, BoardLayout.Cell * scale, 1f, XnaVector2.Zero).IsSensor = true;
             }
         }
 
@@ -50,8 +55,8 @@ internal sealed class AetherBoard
             var v = BoardLayout.TankVelocity(i);
             var tank = _world.CreateBody(Xna(BoardLayout.TankStart(i)), v.Y > 0 ? 0f : MathF.PI, BodyType.Dynamic);
             tank.FixedRotation = true;
-            Sensor(tank.CreateRectangle(BoardLayout.TankSize, BoardLayout.TankSize, 1f, XnaVector2.Zero));
-            Sensor(tank.CreateRectangle(BoardLayout.SensorSize.X, BoardLayout.SensorSize.Y, 1f, Xna(BoardLayout.SensorOffset)));
+            Sensor(tank.CreateRectangle(BoardLayout.TankSize * scale, BoardLayout.TankSize * scale, 1f, XnaVector2.Zero));
+            Sensor(tank.CreateRectangle(BoardLayout.SensorSize.X * scale, BoardLayout.SensorSize.Y * scale, 1f, Xna(BoardLayout.SensorOffset)));
             tank.LinearVelocity = Xna(v);
             _tanks[i] = tank;
         }
@@ -60,7 +65,7 @@ internal sealed class AetherBoard
         {
             var bullet = _world.CreateBody(Xna(BoardLayout.BulletStart(i)), 0f, BodyType.Dynamic);
             bullet.IsBullet = true;
-            Sensor(bullet.CreateRectangle(BoardLayout.BulletSize, BoardLayout.BulletSize, 1f, XnaVector2.Zero));
+            Sensor(bullet.CreateRectangle(BoardLayout.BulletSize * scale, BoardLayout.BulletSize * scale, 1f, XnaVector2.Zero));
             bullet.LinearVelocity = Xna(BoardLayout.BulletVelocity(i));
             _bullets[i] = bullet;
         }
@@ -77,14 +82,14 @@ internal sealed class AetherBoard
         for (var i = 0; i < 8; i++)
         {
             var (offset, size, direction) = BoardLayout.Probe(i);
-            found += Sweep(probeTank + Xna(offset), Xna(size), Xna(direction), BoardLayout.ProbeReach);
+            found += Sweep(probeTank + Xna(offset), Xna(size), new XnaVector2(direction.X, direction.Y), BoardLayout.ProbeReach * _scale);
         }
 
         for (var i = 0; i < _tanks.Length; i++)
         {
             var t = _tanks[i];
             var v = t.LinearVelocity;
-            if (MathF.Abs(t.Position.Y) > BoardLayout.TankTurnY && MathF.Sign(t.Position.Y) == MathF.Sign(v.Y))
+            if (MathF.Abs(t.Position.Y) > BoardLayout.TankTurnY * _scale && MathF.Sign(t.Position.Y) == MathF.Sign(v.Y))
             {
                 t.LinearVelocity = -v;
                 t.SetTransform(t.Position, v.Y > 0 ? MathF.PI : 0f);
@@ -93,7 +98,7 @@ internal sealed class AetherBoard
 
         for (var i = 0; i < _bullets.Length; i++)
         {
-            var p = new System.Numerics.Vector2(_bullets[i].Position.X, _bullets[i].Position.Y);
+            var p = new System.Numerics.Vector2(_bullets[i].Position.X, _bullets[i].Position.Y) / _scale;
             if (BoardLayout.Wrap(ref p))
             {
                 _bullets[i].Position = Xna(p);
@@ -103,7 +108,8 @@ internal sealed class AetherBoard
         return found;
     }
 
-    private static XnaVector2 Xna(System.Numerics.Vector2 v) => new(v.X, v.Y);
+    // Every position, offset and velocity goes through here, so each is scaled alike.
+    private XnaVector2 Xna(System.Numerics.Vector2 v) => new(v.X * _scale, v.Y * _scale);
 
     private static float Entry(float a0, float a1, float b0, float b1, float d, float reach)
     {

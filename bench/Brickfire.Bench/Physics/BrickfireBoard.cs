@@ -91,7 +91,7 @@ internal sealed class BrickfireBoard
     }
 
     /// <summary>Counts reports, as the game's handlers would look at each one.</summary>
-    private sealed class ContactCounter : Component
+    internal sealed class ContactCounter : Component
     {
         public int Begins;
         public int Ends;

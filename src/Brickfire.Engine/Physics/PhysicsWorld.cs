@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     // pair tests; indices rather than references keep the stores free of write barriers.
     private AreaBox[] _movingSwept = new AreaBox[64];
     private int[] _movingOwners = new int[64];
+    private readonly MovingCells _movingCells = new();
     private int _stamp;
     private int _stepCount;
 
@@ -247,23 +248,60 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            // Moving areas are few (tanks, sensors, bullets), so each pair is simply tried.
-            var owner = _movingOwners[i];
-            var movingCount = _index.MovingCount;
-            for (var j = i + 1; j < movingCount; j++)
-            {
-                if (owner == _movingOwners[j] || !SweepMath.Overlaps(swept, _movingSwept[j]))
-                {
-                    continue;
-                }
+        }
 
-                var b = _index.Moving(j);
-                var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
-                if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
+        FindMovingContacts();
+    }
+
+    // Moving areas meet each other through a coarse grid of their swept boxes: each is tried only
+    // against those sharing a cell with it, so the pass grows about as the areas do.
+    private void FindMovingContacts()
+    {
+        var count = _index.MovingCount;
+        _movingCells.Clear(count);
+        for (var i = 0; i < count; i++)
+        {
+            _movingCells.Add(i, _movingSwept[i]);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _movingCells.BeginArea();
+            _movingCells.CellRange(_movingSwept[i], out var x0, out var y0, out var x1, out var y1);
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
                 {
-                    _contacts.Add(a, b);
+                    for (var n = _movingCells.Head(x, y); n >= 0; n = _movingCells.Next(n))
+                    {
+                        // Each pair is tried once, from its lower index, however many cells they share.
+                        var j = _movingCells.ItemAt(n);
+                        if (j > i && _movingCells.FirstMeeting(j))
+                        {
+                            TryMovingPair(i, j);
+                        }
+                    }
                 }
             }
+        }
+    }
+
+    private void TryMovingPair(int i, int j)
+    {
+        if (_movingOwners[i] == _movingOwners[j] || !SweepMath.Overlaps(_movingSwept[i], _movingSwept[j]))
+        {
+            return;
+        }
+
+        var a = _index.Moving(i);
+        var b = _index.Moving(j);
+        var start = a.StartBox;
+        var travel = a.Travel;
+        var end = new AreaBox(start.Min + travel, start.Max + travel);
+        var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
+        if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
+        {
+            _contacts.Add(a, b);
         }
     }
 

@@ -27,12 +27,19 @@ internal static partial class FileKinds
     {
         if (!OperatingSystem.IsWindows())
         {
-            Span<byte> status = stackalloc byte[StatusBytes];
-            var rc = followLink ? Stat(path, status) : LinkStat(path, status);
-            return rc == 0 ? FromMode(ModeOf(status)) : FileKind.Missing;
+            try
+            {
+                Span<byte> status = stackalloc byte[StatusBytes];
+                var rc = followLink ? Stat(path, status) : LinkStat(path, status);
+                return rc == 0 ? FromMode(ModeOf(status)) : FileKind.Missing;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A build without the shim (a trimmed native one, say) falls back to .NET's own view.
+            }
         }
 
-        return OfWindowsPath(path, followLink);
+        return OfAttributes(path, followLink);
     }
 
     /// <summary>The kind of the file behind an open handle.</summary>
@@ -40,11 +47,17 @@ internal static partial class FileKinds
     {
         if (!OperatingSystem.IsWindows())
         {
-            Span<byte> status = stackalloc byte[StatusBytes];
-            return HandleStat(handle, status) == 0 ? FromMode(ModeOf(status)) : FileKind.Missing;
+            try
+            {
+                Span<byte> status = stackalloc byte[StatusBytes];
+                return HandleStat(handle, status) == 0 ? FromMode(ModeOf(status)) : FileKind.Missing;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // As above: .NET's own view, which takes the handle for a disk file.
+            }
         }
 
-        // On Windows a handle from a path opened as a file is a disk file unless the type says otherwise.
         return handle.IsInvalid ? FileKind.Missing : FileKind.Regular;
     }
 
@@ -60,7 +73,8 @@ internal static partial class FileKinds
         _ => FileKind.CharacterDevice,
     };
 
-    private static FileKind OfWindowsPath(string path, bool followLink)
+    // Windows (and the fallback): directories, links and devices by their attributes.
+    private static FileKind OfAttributes(string path, bool followLink)
     {
         try
         {
@@ -78,7 +92,7 @@ internal static partial class FileKinds
                     return FileKind.Link;
                 }
 
-                return info.ResolveLinkTarget(returnFinalTarget: true) is { } target ? OfWindowsPath(target.FullName, followLink: false) : FileKind.Missing;
+                return info.ResolveLinkTarget(returnFinalTarget: true) is { } target ? OfAttributes(target.FullName, followLink: false) : FileKind.Missing;
             }
 
             return (attributes & FileAttributes.Directory) != 0 ? FileKind.Directory

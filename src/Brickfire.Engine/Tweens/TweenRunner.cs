@@ -200,13 +200,19 @@ public sealed class TweenRunner
         }
     }
 
+    // The framework's Vector2.Lerp fuses its multiply-add only where the processor can, so a tween
+    // would land a bit apart on machines with and without FMA and replays would drift between them.
+    // An explicit fused multiply-add is exact everywhere and equals what the fused path gives.
+    private static Vector2 Lerp(Vector2 from, Vector2 to, float k) =>
+        new(MathF.FusedMultiplyAdd(from.X, 1f - k, to.X * k), MathF.FusedMultiplyAdd(from.Y, 1f - k, to.Y * k));
+
     private static void Apply(Tween t, float k)
     {
         var tr = t.TargetTransform!;
         switch (t.Kind)
         {
             case TweenKind.Move:
-                tr.Position = Vector2.Lerp(t.From, t.To, k);
+                tr.Position = Lerp(t.From, t.To, k);
                 break;
             case TweenKind.MoveX:
                 tr.Position = new Vector2(t.From.X + (t.To.X - t.From.X) * k, tr.Position.Y);
@@ -215,10 +221,10 @@ public sealed class TweenRunner
                 tr.Position = new Vector2(tr.Position.X, t.From.Y + (t.To.Y - t.From.Y) * k);
                 break;
             case TweenKind.LocalMove:
-                tr.LocalPosition = Vector2.Lerp(t.From, t.To, k);
+                tr.LocalPosition = Lerp(t.From, t.To, k);
                 break;
             case TweenKind.Scale:
-                tr.LocalScale = Vector2.Lerp(t.From, t.To, k);
+                tr.LocalScale = Lerp(t.From, t.To, k);
                 break;
             default:
                 t.Tinted!.Tint = Rgba.Lerp(t.FromColor, t.ToColor, k);

@@ -10,6 +10,7 @@ namespace Brickfire.Game.Tests.Level;
 /// Moments of a level that used to allocate in their frame on every fresh game. Each is played on
 /// two fresh games and measured on the second, so code compiled on first use does not count.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class SteadyAllocationTests
 {
     private const int BusyLevel = 20;
