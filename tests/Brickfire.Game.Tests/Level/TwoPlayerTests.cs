@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Brickfire.Engine.Input;
 using Brickfire.Game.Autopilot;
+using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
 using Brickfire.Game.Replays;
 
@@ -95,6 +97,28 @@ public sealed class TwoPlayerTests
         level.StartSequence(p2.KillPlayer());
         game.AdvanceFrames(3);
         Assert.Equal(2, level.GameState);
+    }
+
+    [Fact]
+    public void The_tally_board_counts_each_players_kills_and_ends_on_each_players_score()
+    {
+        using var game = StartPair();
+        game.Runtime.CreateObject("Autopilot").AddComponent<TankAutopilot>();
+        game.Runtime.CreateObject("PartnerAutopilot").AddComponent<TankAutopilot>().Slot = PlayerSlot.Two;
+        var level = game.Runtime.Game.Level!;
+        Assert.True(game.AdvanceUntil(() => level.GameBoard?.TotalShown == true, 400), "the board should have counted the level");
+
+        var board = level.GameBoard!;
+        Assert.True(level.Scores2.Sum() > 0 && level.Scores.Sum() > 0, "both autopilots should have destroyed tanks");
+        for (var row = 0; row < 4; row++)
+        {
+            Assert.Equal(level.Scores[row].ToString(CultureInfo.InvariantCulture), board.Tanks[row].Tank.Text);
+            Assert.Equal(level.Scores2[row].ToString(CultureInfo.InvariantCulture), board.Tanks[row].Tank2!.Text);
+        }
+
+        Assert.Equal(game.Runtime.Game.Score, board.PlayerScore);
+        Assert.Equal(game.Runtime.Game.Score2, board.PlayerScore2);
+        Assert.Equal((level.Scores.Sum() + level.Scores2.Sum()).ToString(CultureInfo.InvariantCulture), board.Total.Text);
     }
 
     private static HeadlessGame StartPair()
