@@ -63,6 +63,27 @@ public sealed class Replay
         _frameTimes.Add(new ReplayFrameTime(frame, seconds));
     }
 
+    /// <summary>
+    /// Drops the changes stamped for frames after <paramref name="frames"/>: a key pressed as the
+    /// recording ends is meant for a frame that never ran, and a reader refuses it.
+    /// </summary>
+    public void DropAfter(int frames)
+    {
+        var first = _events.FindIndex(e => e.Frame > frames);
+        if (first < 0)
+        {
+            return;
+        }
+
+        var firstTouch = _events.FindIndex(first, e => e.IsTouch);
+        if (firstTouch >= 0)
+        {
+            _touches.RemoveRange(_events[firstTouch].TouchStart, _touches.Count - _events[firstTouch].TouchStart);
+        }
+
+        _events.RemoveRange(first, _events.Count - first);
+    }
+
     /// <summary>The input changes as a span, for the player's per-frame walk (no interface calls).</summary>
     internal ReadOnlySpan<ReplayEvent> EventSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_events);
 

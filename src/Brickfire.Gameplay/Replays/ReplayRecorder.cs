@@ -74,6 +74,7 @@ public sealed class ReplayRecorder : Component, IInputObserver
         }
 
         Replay.Frames = _lastFrame;
+        Replay.DropAfter(_lastFrame);
         Replay.Hash = _state.Value;
         _book?.Recorded(Replay, Runtime.Log);
     }

@@ -55,6 +55,38 @@ public sealed class ReplayStartTests
         Assert.Equal("match", played.Replay);
     }
 
+    [Theory]
+    [InlineData("a key")]
+    [InlineData("a touch")]
+    public void Input_given_as_the_recording_ends_is_left_out_and_the_replay_still_plays_back(string input)
+    {
+        // Escape in the window pauses the level, and the pause's advertisement ends the
+        // recording within that frame: the key was stamped for a frame that never ran.
+        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 4 });
+        var book = ReplayBook.Of(game.Runtime);
+        book.Recording = true;
+        Assert.True(LevelLauncher.OpenLevel(game.Runtime, 1));
+        game.AdvanceFrames(150);
+        game.Input.SetKey(Brickfire.Engine.Input.Key.Space, true);
+        game.AdvanceFrames(1);
+        if (input == "a key")
+        {
+            game.Input.SetKey(Brickfire.Engine.Input.Key.Escape, true);
+        }
+        else
+        {
+            game.Input.SetTouch(new System.Numerics.Vector2(100, 100));
+        }
+
+        book.FinishRecording();
+        var recorded = ReplayText.Parse(ReplayText.Write(book.LastRecorded!), "test");
+        var played = HeadlessRun.Play(new HeadlessRunOptions { Level = recorded.Level }, recorded);
+
+        Assert.Equal(151, recorded.Frames);
+        Assert.Single(recorded.Events);
+        Assert.Equal("match", played.Replay);
+    }
+
     [Fact]
     public void A_playback_plays_on_through_a_focus_loss_of_the_window()
     {
