@@ -181,7 +181,7 @@ public sealed partial class Player : BasicPlayerMove
     /// <summary>Shows the picture of the tank's level: "Tank1-" followed by the level.</summary>
     public void ChangeAnimation()
     {
-        _ani?.Play(AnimationName(Level));
+        _ani?.Play(Slot == PlayerSlot.Two ? SecondAnimationName(Level) : AnimationName(Level));
         if (Runtime.Game.Level is { Player2: not null } pair)
         {
             pair.ShowTankLevels();
@@ -277,6 +277,15 @@ public sealed partial class Player : BasicPlayerMove
         3 => "Tank1-3",
         4 => "Tank1-4",
         _ => "Tank1-" + level.ToString(CultureInfo.InvariantCulture),
+    };
+
+    private static string SecondAnimationName(int level) => level switch
+    {
+        1 => "Tank2-1",
+        2 => "Tank2-2",
+        3 => "Tank2-3",
+        4 => "Tank2-4",
+        _ => "Tank2-" + level.ToString(CultureInfo.InvariantCulture),
     };
 
     private static void SetStoneBreaking(Bullet? bullet, bool value)

@@ -17,7 +17,7 @@ public static class PlayerTemplates
     /// <summary>Name of the second player's tank.</summary>
     public const string SecondName = "Player2";
 
-    /// <summary>The second tank's colour over the first's art, so the two tell apart at a glance; the HUD marks its player with it.</summary>
+    /// <summary>The second tank's colour (its art is green), with which the HUD marks that player.</summary>
     public static readonly Rgba SecondTint = new(0.45f, 1f, 0.55f);
 
     /// <summary>
@@ -56,15 +56,11 @@ public static class PlayerTemplates
 
         var drawn = runtime.CreateObject("Tank", root);
         var picture = drawn.AddComponent<Picture>();
-        picture.Frame = "Tank1-1";
+        picture.Frame = second ? "Tank2-1" : "Tank1-1";
         picture.Order = TankOrder;
-        if (second)
-        {
-            picture.Tint = SecondTint;
-        }
 
         var animator = drawn.AddComponent<SpriteAnimator>();
-        animator.Play("Tank1-1");
+        animator.Play(second ? "Tank2-1" : "Tank1-1");
 
         var shield = runtime.CreateObject("Protect", root);
         var shieldPicture = shield.AddComponent<Picture>();

@@ -80,6 +80,9 @@ public static class AtlasContent
         for (var level = 1; level <= 4; level++)
         {
             TreadPair(s, "Tank1-" + N(level), TankArt.PlayerShape(level), Palette.Gold);
+
+            // The second player's tank: the same shapes in green.
+            TreadPair(s, "Tank2-" + N(level), TankArt.PlayerShape(level), Palette.Green);
         }
 
         Ramp[] armour = [Palette.Silver, Palette.Olive, Palette.Teal, Palette.Crimson];
