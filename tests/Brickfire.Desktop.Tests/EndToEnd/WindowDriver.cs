@@ -90,7 +90,19 @@ internal sealed partial class WindowDriver : IDisposable
         }
         var game = Process.Start(info)!;
         _ = game.StandardOutput.ReadToEndAsync();
-        var driver = new WindowDriver(xvfb, display, game, data);
+        WindowDriver driver;
+        try
+        {
+            driver = new WindowDriver(xvfb, display, game, data);
+        }
+        catch
+        {
+            // A window that never showed must not keep running (and drawing) past its test.
+            game.Kill(entireProcessTree: true);
+            xvfb.Kill();
+            throw;
+        }
+
         _ = game.StandardError.ReadToEndAsync().ContinueWith(t => driver.StandardError = t.Result, TaskScheduler.Default);
         return driver;
     }
