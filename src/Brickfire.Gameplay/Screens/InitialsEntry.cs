@@ -148,7 +148,7 @@ public sealed class InitialsEntry : Component
         ArgumentNullException.ThrowIfNull(runtime);
         var root = UiKit.Stretch(runtime, "InitialsEntry", uiParent, active: false).GameObject;
         UiKit.Shade(runtime, root, 0.75f);
-        var panel = UiKit.Panel(runtime, "Panel", root, new Vector2(0f, 10f), new Vector2(640f, 470f)).GameObject;
+        var panel = UiKit.Panel(runtime, "Panel", root, new Vector2(0f, 10f), new Vector2(720f, 470f)).GameObject;
         UiKit.Label(runtime, "Title", panel, new Vector2(0f, 190f), new Vector2(600f, 40f), "NEW HIGH SCORE", 30f, UiKit.TitleColor);
         var entry = root.AddComponent<InitialsEntry>();
         entry.Summary = UiKit.Label(runtime, "Summary", panel, new Vector2(0f, 140f), new Vector2(600f, 26f), string.Empty, 18f);
@@ -164,7 +164,7 @@ public sealed class InitialsEntry : Component
             less.OnClick.Add(() => entry.Change(slot, -1));
         }
 
-        UiKit.Label(runtime, "Help", panel, new Vector2(0f, -130f), new Vector2(600f, 22f), "UP/DOWN: LETTER   LEFT/RIGHT: MOVE   FIRE: NEXT", 14f);
+        UiKit.Label(runtime, "Help", panel, new Vector2(0f, -130f), new Vector2(680f, 22f), "UP/DOWN: LETTER   LEFT/RIGHT: MOVE   FIRE: NEXT", 14f);
         var ok = UiKit.TextButton(runtime, "ButtonKeepInitials", panel, new Vector2(0f, -186f), new Vector2(260f, 52f), "OK");
         ok.OnClick.Add(entry.Keep);
         entry.Board = HighScoreBoard.Build(runtime, uiParent);
