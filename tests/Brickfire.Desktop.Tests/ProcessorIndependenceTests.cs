@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text.Json;
+using Brickfire.Tests.Shared;
 
 namespace Brickfire.Desktop.Tests;
 
@@ -32,27 +32,10 @@ public sealed class ProcessorIndependenceTests
 
     private static string StateHash(int level, int seed, string? switchOff)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brickfire.dll"), "--headless", "--autopilot", "--level", $"{level}", "--seed", $"{seed}", "--seconds", "120" })
-        {
-            info.ArgumentList.Add(a);
-        }
+        var environment = switchOff is null ? null : new Dictionary<string, string> { [switchOff] = "0" };
+        var (code, error, output) = GameProcess.Run(["--headless", "--autopilot", "--level", $"{level}", "--seed", $"{seed}", "--seconds", "120"], window: false, TimeSpan.FromSeconds(120), environment: environment);
 
-        if (switchOff is not null)
-        {
-            info.Environment[switchOff] = "0";
-        }
-
-        using var process = Process.Start(info)!;
-        _ = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "the headless run did not exit");
-        Assert.Equal(0, process.ExitCode);
+        Assert.True(code == 0, error);
         using var json = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         return json.RootElement.GetProperty("stateHash").GetString()!;
     }

@@ -14,7 +14,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_dir, "shot.png");
 
-        var (code, error) = GameProcess.Run(["--windowed", "--size", "1280x720", "--dev", "--mute", "--data-dir", _dir, "--screenshot", shot, "--frames", "120"],
+        var (code, error, _) = GameProcess.Run(["--windowed", "--size", "1280x720", "--dev", "--mute", "--data-dir", _dir, "--screenshot", shot, "--frames", "120"],
             window: true, TimeSpan.FromSeconds(180));
 
         Assert.True(code == 0, $"exit {code}: {error}");
@@ -42,7 +42,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         // The window closes right after its GL context is made; Mesa's software renderer can then
         // wait forever at exit for a drawing thread that never started, so it draws on one thread.
-        var (code, error) = GameProcess.Run(["--data-dir", data, "--frames", "5"], window: true, TimeSpan.FromSeconds(180), program, new Dictionary<string, string> { ["LP_NUM_THREADS"] = "0" });
+        var (code, error, _) = GameProcess.Run(["--data-dir", data, "--frames", "5"], window: true, TimeSpan.FromSeconds(180), program, new Dictionary<string, string> { ["LP_NUM_THREADS"] = "0" });
 
         Assert.Equal(1, code);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("brickfire:", StringComparison.Ordinal)).ToList();

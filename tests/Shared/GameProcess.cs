@@ -5,13 +5,13 @@ namespace Brickfire.Tests.Shared;
 /// <summary>Runs the real game program next to the tests, under Xvfb when a window is needed and there is no display.</summary>
 internal static class GameProcess
 {
-    /// <summary>Runs the game with <paramref name="args"/> and returns its exit code and standard error.</summary>
+    /// <summary>Runs the game with <paramref name="args"/> and returns its exit code, standard error and standard output.</summary>
     /// <param name="args"></param>
     /// <param name="window"></param>
     /// <param name="timeout"></param>
     /// <param name="programDirectory">Folder of the program to run; the tests' own folder by default.</param>
     /// <param name="environment">Variables to set for the game besides the software-GL one.</param>
-    public static (int ExitCode, string Error) Run(IEnumerable<string> args, bool window, TimeSpan timeout, string? programDirectory = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static (int ExitCode, string Error, string Output) Run(IEnumerable<string> args, bool window, TimeSpan timeout, string? programDirectory = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var exe = Path.Combine(programDirectory ?? AppContext.BaseDirectory, "Brickfire.dll");
         Assert.True(File.Exists(exe), $"the game is not next to the tests: {exe}");
@@ -48,7 +48,7 @@ internal static class GameProcess
         }
         using var process = Process.Start(info)!;
         var error = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -56,6 +56,6 @@ internal static class GameProcess
         }
 
         File.Delete(auth);
-        return (process.ExitCode, error.Result);
+        return (process.ExitCode, error.Result, output.Result);
     }
 }

@@ -18,7 +18,7 @@ public sealed class WindowReplayTests
             File.WriteAllText(file, ReplayText.Write(run.Recording!));
             Assert.Equal(run.StateHash, StateHash.Format(run.Recording!.Hash));
 
-            var (code, error) = GameProcess.Run(["--replay", file, "--frames", "420", "--mute", "--data-dir", folder], window: true, TimeSpan.FromSeconds(180));
+            var (code, error, _) = GameProcess.Run(["--replay", file, "--frames", "420", "--mute", "--data-dir", folder], window: true, TimeSpan.FromSeconds(180));
 
             Assert.Equal(0, code);
             Assert.Contains($"Replay check: the state hash {run.StateHash} matches after {run.Frames} frames", error, StringComparison.Ordinal);
@@ -36,7 +36,7 @@ public sealed class WindowReplayTests
         File.WriteAllText(file, ReplayText.Magic + "\nlevel 1\n");
         try
         {
-            var (code, error) = GameProcess.Run(["--replay", file, "--mute"], window: true, TimeSpan.FromSeconds(180));
+            var (code, error, _) = GameProcess.Run(["--replay", file, "--mute"], window: true, TimeSpan.FromSeconds(180));
 
             Assert.Equal(1, code);
             Assert.Contains("cut short", error, StringComparison.Ordinal);

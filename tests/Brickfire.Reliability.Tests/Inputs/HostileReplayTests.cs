@@ -71,7 +71,7 @@ public sealed class HostileReplayTests : IDisposable
         var text = ReplayText.Write(Sample());
         File.WriteAllText(path, text[..(text.Length * 2 / 3)]);
 
-        var (code, error) = GameProcess.Run(["--headless", "--replay", path, "--data-dir", _dir], window: false, TimeSpan.FromSeconds(60));
+        var (code, error, _) = GameProcess.Run(["--headless", "--replay", path, "--data-dir", _dir], window: false, TimeSpan.FromSeconds(60));
 
         Assert.True(code == 2, $"exit {code}: {error}");
         Assert.StartsWith($"brickfire: Replay {path}: the file is cut short", error, StringComparison.Ordinal);

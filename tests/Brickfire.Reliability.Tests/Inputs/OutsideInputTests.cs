@@ -30,7 +30,7 @@ public sealed class OutsideInputTests : IDisposable
     [MemberData(nameof(BadCommandLines))]
     public void A_bad_command_line_gets_a_message_and_exit_code_2_without_a_stack_trace(string name, string[] args, string expected)
     {
-        var (code, error) = GameProcess.Run([.. args, "--data-dir", _dir], window: false, TimeSpan.FromSeconds(60));
+        var (code, error, _) = GameProcess.Run([.. args, "--data-dir", _dir], window: false, TimeSpan.FromSeconds(60));
 
         Assert.True(code == 2, $"{name}: exit {code}: {error}");
         Assert.Contains(expected, error, StringComparison.Ordinal);
@@ -44,7 +44,7 @@ public sealed class OutsideInputTests : IDisposable
         var file = Path.Combine(_dir, "not-a-folder");
         File.WriteAllText(file, "x");
 
-        var (code, error) = GameProcess.Run(["--data-dir", file], window: false, TimeSpan.FromSeconds(60));
+        var (code, error, _) = GameProcess.Run(["--data-dir", file], window: false, TimeSpan.FromSeconds(60));
 
         Assert.Equal(1, code);
         Assert.StartsWith($"brickfire: the data folder {file} cannot be used", error, StringComparison.Ordinal);
@@ -58,7 +58,7 @@ public sealed class OutsideInputTests : IDisposable
         var map = Path.Combine(_dir, "broken.json");
         File.WriteAllBytes(map, [.. "{\"width\":56,\"height\":56,\"layers\":[{\"name\":\"Tr"u8, 0xFF, .. "ee\"}]}"u8]);
 
-        var (code, error) = GameProcess.Run(["--data-dir", _dir, "--map", map, "--frames", "90", "--windowed"], window: true, TimeSpan.FromSeconds(120));
+        var (code, error, _) = GameProcess.Run(["--data-dir", _dir, "--map", map, "--frames", "90", "--windowed"], window: true, TimeSpan.FromSeconds(120));
 
         Assert.True(code == 0, $"exit {code}: {error}");
         var log = File.ReadAllText(Path.Combine(_dir, "brickfire.log"));
@@ -83,7 +83,7 @@ public sealed class OutsideInputTests : IDisposable
         File.CreateSymbolicLink(store + ".tmp", outside);
         try
         {
-            var (code, error) = GameProcess.Run(["--data-dir", _dir, "--level", "5", "--frames", "60", "--windowed"], window: true, TimeSpan.FromSeconds(120));
+            var (code, error, _) = GameProcess.Run(["--data-dir", _dir, "--level", "5", "--frames", "60", "--windowed"], window: true, TimeSpan.FromSeconds(120));
 
             Assert.True(code == 0, $"exit {code}: {error}");
             Assert.Equal("the player's own file", File.ReadAllText(outside));
