@@ -23,13 +23,6 @@ public sealed partial class ManagerController
     private IEnumerator? _showGameover;
     private IEnumerator? _showWin;
 
-    /// <summary>Creates the level with the routines of its two ends made.</summary>
-    public ManagerController()
-    {
-        _showGameover = DelayShowGameover();
-        _showWin = DelayShowWin();
-    }
-
     /// <summary>Ends the level as lost, once, while it is being played.</summary>
     public void GameOver()
     {

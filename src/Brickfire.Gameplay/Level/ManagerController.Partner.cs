@@ -37,7 +37,7 @@ public sealed partial class ManagerController
     public int[] Scores2 = [0, 0, 0, 0];
 
     /// <summary>The second tank's start and revival point: the first's, mirrored across the castle.</summary>
-    public Vector2 PlayerPos2 => new(-PlayerPos.X, PlayerPos.Y);
+    public Vector2 PlayerPos2 => Board.PlayerPos2;
 
     /// <summary>The second player's running score as this level began.</summary>
     public int Score2AtStart { get; private set; }

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
@@ -78,11 +77,6 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.NumCol = value;
     }
 
-    /// <summary>The block grid: entry [r, c] is the block whose top-left cell is (r, c).</summary>
-    public Block?[,] Blocks = new Block?[NumRow, NumCol];
-
-    public Template BlockPrefab = null!;
-
     /// <summary>The scene's single gift object.</summary>
     public GameObject GiftPrefab = null!;
 
@@ -98,23 +92,11 @@ public sealed partial class ManagerController : Component
 
     public GameObject GameOverAni = null!;
 
-    /// <summary>The board container: parent of blocks, tanks and effects.</summary>
-    public GameObject GameMap = null!;
-
-    /// <summary>Cell size in world units.</summary>
-    public float BlockSize = 0.12f;
-
-    /// <summary>Block pictures: tile id t is drawn with entry t − 1.</summary>
-    public List<string> ImgsBlock = [];
-
     /// <summary>Gift pictures by gift id.</summary>
     public List<string> ImgsGift = [];
 
     /// <summary>The player's tank.</summary>
     public Player.Player Player1 = null!;
-
-    /// <summary>The tank's start and revival point, world units.</summary>
-    public Vector2 PlayerPos;
 
     /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
     public int[] Scores = [0, 0, 0, 0];
@@ -137,12 +119,6 @@ public sealed partial class ManagerController : Component
 
     /// <summary>Level number in the play-time display.</summary>
     public UiLabel StateView = null!;
-
-    /// <summary>Board offset: P(r, c) = (BlockSize·c − Margin.x, −BlockSize·r − Margin.y).</summary>
-    public Vector2 Margin;
-
-    /// <summary>The castle's fortification stones, in map order.</summary>
-    public List<Block> RocksProtect = [];
 
     /// <summary>The captions of the sounds that carry news (shown only with the sound-cues option).</summary>
     public SoundCaptions? Captions;
@@ -190,6 +166,14 @@ public sealed partial class ManagerController : Component
 
     private readonly WaitSeconds _popupWait = new(PopupDelay);
 
+    /// <summary>Creates the level with its board and the routines of its two ends made.</summary>
+    public ManagerController()
+    {
+        Board = new LevelBoard(this);
+        _showGameover = DelayShowGameover();
+        _showWin = DelayShowWin();
+    }
+
     /// <summary>The running score of the game being stepped or built; survives scene loads. Setting it also shows it.</summary>
     public static int Score
     {
@@ -232,8 +216,7 @@ public sealed partial class ManagerController : Component
         var game = Runtime.Game;
         game.Level = this;
         ScoreAtStart = game.Score;
-        BlockSize = 0.12f;
-        Margin = new Vector2(game.NumCol * 0.12f / 2f - BlockSize / 2f, -game.NumRow * 0.12f / 2f + BlockSize / 2f);
+        Board.Measure();
         GamePopup?.HidePoupup();
         ChangeSoundImg();
         if (TxtScore is not null)
@@ -253,7 +236,7 @@ public sealed partial class ManagerController : Component
         var stored = Runtime.Store.GetInt(PrefKeys.State, 0);
         LevelNumber = stored == 0 ? 1 : stored;
         // The map is read and checked before anything is stored or built, so a bad map changes nothing.
-        if (!ReadMap(LevelNumber, allowCustom: true))
+        if (!Board.ReadMap(LevelNumber, allowCustom: true))
         {
             return;
         }
@@ -275,8 +258,8 @@ public sealed partial class ManagerController : Component
 
         ShowLives();
 
-        CreateMap(LevelNumber);
-        PrebuildEffects();
+        Board.CreateMap(LevelNumber);
+        Board.PrebuildEffects();
         if (Runtime.Game.Spawner is { } spawner)
         {
             spawner.Enabled = false;
@@ -289,7 +272,7 @@ public sealed partial class ManagerController : Component
     protected internal override void OnDestroyed()
     {
         MarkStageCleared();
-        HandBackBoard();
+        Board.HandBack();
         Runtime.Clock.Speed = 1f;
         if (Player2 is not null)
         {
