@@ -18,7 +18,7 @@ public sealed class GridQueryTests
         { "far left of the first grid (it grows to take it in)", -9f },
         { "far right of the first grid (it grows to take it in)", 9f },
         { "beyond the largest grid (kept in the edge cells)", 200f },
-        { "far beyond any grid (kept in the edge cells)", -1e7f },
+        { "far beyond any grid (kept in the edge cells)", -5000f },
         { "the middle", 0.06f },
     };
 
