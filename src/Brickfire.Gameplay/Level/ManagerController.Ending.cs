@@ -105,10 +105,7 @@ public sealed partial class ManagerController
     {
         var score = Runtime.Game.Score;
         Runtime.Store.SetInt(PrefKeys.HighScore, score);
-        if (TxtHighScore is not null)
-        {
-            TxtHighScore.Text = Decimal(score);
-        }
+        Hud.ShowBest(score);
     }
 
     /// <summary>Counts a tank the player destroyed in the tally row of its kind.</summary>
@@ -138,16 +135,14 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowGameover()
     {
-        ButtonJoytickObj?.SetActive(false);
-        ButtonFireObj?.SetActive(false);
+        Hud.ShowControls(false);
         yield return _popupWait;
         GamePopup?.ShowGameover();
     }
 
     private IEnumerator DelayShowWin()
     {
-        ButtonJoytickObj?.SetActive(false);
-        ButtonFireObj?.SetActive(false);
+        Hud.ShowControls(false);
         yield return _popupWait;
         GamePopup?.ShowWin();
     }

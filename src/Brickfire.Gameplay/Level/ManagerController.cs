@@ -24,37 +24,8 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.CanshowAds = value;
     }
 
-    public UiLabel TxtScore = null!;
-
-    public UiLabel TxtHighScore = null!;
-
     /// <summary>The popup layer.</summary>
     public GamePopup GamePopup = null!;
-
-    /// <summary>The joystick control group; shown once the doors have opened.</summary>
-    public GameObject ButtonJoytickObj = null!;
-
-    /// <summary>The fire button; shown and hidden with <see cref="ButtonJoytickObj"/>.</summary>
-    public GameObject ButtonFireObj = null!;
-
-    /// <summary>The joystick hint image.</summary>
-    public GameObject ImgJoystick = null!;
-
-    /// <summary>Whether the joystick or the direction pad is on screen; the hint shows only with the joystick.</summary>
-    public ControlScheme? Scheme;
-
-    /// <summary>Atlas frames of the joystick hint toggle.</summary>
-    public string? JoystickOn;
-
-    public string? JoystickOff;
-
-    /// <summary>Atlas frames of the sound button.</summary>
-    public string? SoundOn;
-
-    public string? SoundOff;
-
-    /// <summary>The sound button; its picture shows the sound option.</summary>
-    public GameObject ButtonSound = null!;
 
     /// <summary>The live controller of the game being stepped or built.</summary>
     public static ManagerController? Instance
@@ -111,18 +82,6 @@ public sealed partial class ManagerController : Component
         set => Phase = (LevelPhase)value;
     }
 
-    /// <summary>Level number on the title panel (the label's parent).</summary>
-    public UiLabel TxtLevel = null!;
-
-    /// <summary>Shows the tank's lives.</summary>
-    public UiLabel LifeView = null!;
-
-    /// <summary>Level number in the play-time display.</summary>
-    public UiLabel StateView = null!;
-
-    /// <summary>The captions of the sounds that carry news (shown only with the sound-cues option).</summary>
-    public SoundCaptions? Captions;
-
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public List<int> arr = [23, 24, 9, 10];
 
@@ -133,8 +92,6 @@ public sealed partial class ManagerController : Component
     public string? PlayImg;
 
     public UiLabel? PauseText;
-
-    public GameObject? ButtonPause;
 
     public GameObject? Stones;
 
@@ -170,6 +127,7 @@ public sealed partial class ManagerController : Component
     public ManagerController()
     {
         Board = new LevelBoard(this);
+        Hud = new LevelHud(this);
         _showGameover = DelayShowGameover();
         _showWin = DelayShowWin();
     }
@@ -218,16 +176,8 @@ public sealed partial class ManagerController : Component
         ScoreAtStart = game.Score;
         Board.Measure();
         GamePopup?.HidePoupup();
-        ChangeSoundImg();
-        if (TxtScore is not null)
-        {
-            TxtScore.Text = Decimal(game.Score);
-        }
-
-        if (TxtHighScore is not null)
-        {
-            TxtHighScore.Text = Decimal(GetHighScore());
-        }
+        Hud.ChangeSoundImg();
+        Hud.ShowScores();
     }
 
     /// <inheritdoc />
@@ -245,18 +195,8 @@ public sealed partial class ManagerController : Component
         // one, so the banner a menu left up goes until the level's end screen brings it back.
         Runtime.Game.Ads?.HideBanner();
         TakeCarryOver();
-        var shown = Decimal(LevelNumber);
-        if (TxtLevel is not null)
-        {
-            TxtLevel.Text = shown;
-        }
-
-        if (StateView is not null)
-        {
-            StateView.Text = shown;
-        }
-
-        ShowLives();
+        Hud.ShowLevelNumber(LevelNumber);
+        Hud.ShowLives();
 
         Board.CreateMap(LevelNumber);
         Board.PrebuildEffects();
@@ -316,14 +256,8 @@ public sealed partial class ManagerController : Component
             spawner.Enabled = true;
         }
 
-        var panel = TxtLevel?.Transform.Parent;
-        if (panel is not null)
-        {
-            Destroy(panel.GameObject);
-        }
-
-        ButtonJoytickObj?.SetActive(true);
-        ButtonFireObj?.SetActive(true);
+        Hud.CloseTitle();
+        Hud.ShowControls(true);
 
         // A tank that ended the last level out of lives starts this one out, waiting for a spare life.
         if (Player2 is not null)
