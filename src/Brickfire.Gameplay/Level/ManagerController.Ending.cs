@@ -23,13 +23,6 @@ public sealed partial class ManagerController
     private IEnumerator? _showGameover;
     private IEnumerator? _showWin;
 
-    /// <summary>Creates the level with the routines of its two ends made.</summary>
-    public ManagerController()
-    {
-        _showGameover = DelayShowGameover();
-        _showWin = DelayShowWin();
-    }
-
     /// <summary>Ends the level as lost, once, while it is being played.</summary>
     public void GameOver()
     {
@@ -112,10 +105,7 @@ public sealed partial class ManagerController
     {
         var score = Runtime.Game.Score;
         Runtime.Store.SetInt(PrefKeys.HighScore, score);
-        if (TxtHighScore is not null)
-        {
-            TxtHighScore.Text = Decimal(score);
-        }
+        Hud.ShowBest(score);
     }
 
     /// <summary>Counts a tank the player destroyed in the tally row of its kind.</summary>
@@ -145,16 +135,14 @@ public sealed partial class ManagerController
 
     private IEnumerator DelayShowGameover()
     {
-        ButtonJoytickObj?.SetActive(false);
-        ButtonFireObj?.SetActive(false);
+        Hud.ShowControls(false);
         yield return _popupWait;
         GamePopup?.ShowGameover();
     }
 
     private IEnumerator DelayShowWin()
     {
-        ButtonJoytickObj?.SetActive(false);
-        ButtonFireObj?.SetActive(false);
+        Hud.ShowControls(false);
         yield return _popupWait;
         GamePopup?.ShowWin();
     }

@@ -39,15 +39,6 @@ public sealed partial class ManagerController
     {
         var c = Runtime.Random.Range(4, 50);
         var r = Runtime.Random.Range(4, 50);
-        return new Vector2(BlockSize * c, BlockSize * -r) - Margin + new Vector2(BlockSize * 0.5f, BlockSize * -0.5f);
-    }
-
-    /// <summary>Shows every fortification stone.</summary>
-    public void RepairStone()
-    {
-        for (var i = 0; i < RocksProtect.Count; i++)
-        {
-            RocksProtect[i].GameObject.SetActive(true);
-        }
+        return Board.CentreOfPair(r, c);
     }
 }

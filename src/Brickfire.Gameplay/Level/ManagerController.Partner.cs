@@ -21,23 +21,11 @@ public sealed partial class ManagerController
     /// <summary>The second player's tank, or null when one plays.</summary>
     public Player.Player? Player2;
 
-    /// <summary>Shows the second player's score, when two play.</summary>
-    public Brickfire.Engine.Ui.UiLabel? TxtScore2;
-
-    /// <summary>Show each tank's level beside its lives, when two play.</summary>
-    public Brickfire.Engine.Ui.UiLabel? TankView1;
-
-    /// <inheritdoc cref="TankView1"/>
-    public Brickfire.Engine.Ui.UiLabel? TankView2;
-
-    /// <summary>Shows the second tank's lives, when two play.</summary>
-    public Brickfire.Engine.Ui.UiLabel? LifeView2;
-
     /// <summary>Per enemy type, the tanks the second player destroyed in this level.</summary>
     public int[] Scores2 = [0, 0, 0, 0];
 
     /// <summary>The second tank's start and revival point: the first's, mirrored across the castle.</summary>
-    public Vector2 PlayerPos2 => new(-PlayerPos.X, PlayerPos.Y);
+    public Vector2 PlayerPos2 => Board.PlayerPos2;
 
     /// <summary>The second player's running score as this level began.</summary>
     public int Score2AtStart { get; private set; }
@@ -149,45 +137,6 @@ public sealed partial class ManagerController
         store.SetInt(PrefKeys.SecondHasGun, 1);
         Player2.GameObject.SetActive(false);
     }
-
-    /// <summary>Shows both tanks' lives.</summary>
-    public void ShowLives()
-    {
-        if (LifeView is not null && Player1 is not null)
-        {
-            LifeView.Text = Decimal(Player1.Life);
-        }
-
-        if (LifeView2 is not null && Player2 is not null)
-        {
-            LifeView2.Text = Decimal(Player2.Life);
-        }
-
-        ShowTankLevels();
-    }
-
-    /// <summary>Shows both tanks' levels (two players only).</summary>
-    public void ShowTankLevels()
-    {
-        if (TankView1 is not null && Player1 is not null)
-        {
-            TankView1.Text = TankLevelText(Player1.Level);
-        }
-
-        if (TankView2 is not null && Player2 is not null)
-        {
-            TankView2.Text = TankLevelText(Player2.Level);
-        }
-    }
-
-    private static string TankLevelText(int level) => level switch
-    {
-        1 => "LV1",
-        2 => "LV2",
-        3 => "LV3",
-        4 => "LV4",
-        _ => "LV" + Decimal(level),
-    };
 
     private static int KindRow(Enemy enemy) => enemy switch
     {

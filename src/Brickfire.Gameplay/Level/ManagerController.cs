@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Sequences;
@@ -25,37 +24,8 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.CanshowAds = value;
     }
 
-    public UiLabel TxtScore = null!;
-
-    public UiLabel TxtHighScore = null!;
-
     /// <summary>The popup layer.</summary>
     public GamePopup GamePopup = null!;
-
-    /// <summary>The joystick control group; shown once the doors have opened.</summary>
-    public GameObject ButtonJoytickObj = null!;
-
-    /// <summary>The fire button; shown and hidden with <see cref="ButtonJoytickObj"/>.</summary>
-    public GameObject ButtonFireObj = null!;
-
-    /// <summary>The joystick hint image.</summary>
-    public GameObject ImgJoystick = null!;
-
-    /// <summary>Whether the joystick or the direction pad is on screen; the hint shows only with the joystick.</summary>
-    public ControlScheme? Scheme;
-
-    /// <summary>Atlas frames of the joystick hint toggle.</summary>
-    public string? JoystickOn;
-
-    public string? JoystickOff;
-
-    /// <summary>Atlas frames of the sound button.</summary>
-    public string? SoundOn;
-
-    public string? SoundOff;
-
-    /// <summary>The sound button; its picture shows the sound option.</summary>
-    public GameObject ButtonSound = null!;
 
     /// <summary>The live controller of the game being stepped or built.</summary>
     public static ManagerController? Instance
@@ -78,11 +48,6 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.NumCol = value;
     }
 
-    /// <summary>The block grid: entry [r, c] is the block whose top-left cell is (r, c).</summary>
-    public Block?[,] Blocks = new Block?[NumRow, NumCol];
-
-    public Template BlockPrefab = null!;
-
     /// <summary>The scene's single gift object.</summary>
     public GameObject GiftPrefab = null!;
 
@@ -98,23 +63,11 @@ public sealed partial class ManagerController : Component
 
     public GameObject GameOverAni = null!;
 
-    /// <summary>The board container: parent of blocks, tanks and effects.</summary>
-    public GameObject GameMap = null!;
-
-    /// <summary>Cell size in world units.</summary>
-    public float BlockSize = 0.12f;
-
-    /// <summary>Block pictures: tile id t is drawn with entry t − 1.</summary>
-    public List<string> ImgsBlock = [];
-
     /// <summary>Gift pictures by gift id.</summary>
     public List<string> ImgsGift = [];
 
     /// <summary>The player's tank.</summary>
     public Player.Player Player1 = null!;
-
-    /// <summary>The tank's start and revival point, world units.</summary>
-    public Vector2 PlayerPos;
 
     /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
     public int[] Scores = [0, 0, 0, 0];
@@ -129,24 +82,6 @@ public sealed partial class ManagerController : Component
         set => Phase = (LevelPhase)value;
     }
 
-    /// <summary>Level number on the title panel (the label's parent).</summary>
-    public UiLabel TxtLevel = null!;
-
-    /// <summary>Shows the tank's lives.</summary>
-    public UiLabel LifeView = null!;
-
-    /// <summary>Level number in the play-time display.</summary>
-    public UiLabel StateView = null!;
-
-    /// <summary>Board offset: P(r, c) = (BlockSize·c − Margin.x, −BlockSize·r − Margin.y).</summary>
-    public Vector2 Margin;
-
-    /// <summary>The castle's fortification stones, in map order.</summary>
-    public List<Block> RocksProtect = [];
-
-    /// <summary>The captions of the sounds that carry news (shown only with the sound-cues option).</summary>
-    public SoundCaptions? Captions;
-
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public List<int> arr = [23, 24, 9, 10];
 
@@ -157,8 +92,6 @@ public sealed partial class ManagerController : Component
     public string? PlayImg;
 
     public UiLabel? PauseText;
-
-    public GameObject? ButtonPause;
 
     public GameObject? Stones;
 
@@ -189,6 +122,15 @@ public sealed partial class ManagerController : Component
     public const float Door2OpenY = 4.7f;
 
     private readonly WaitSeconds _popupWait = new(PopupDelay);
+
+    /// <summary>Creates the level with its board and the routines of its two ends made.</summary>
+    public ManagerController()
+    {
+        Board = new LevelBoard(this);
+        Hud = new LevelHud(this);
+        _showGameover = DelayShowGameover();
+        _showWin = DelayShowWin();
+    }
 
     /// <summary>The running score of the game being stepped or built; survives scene loads. Setting it also shows it.</summary>
     public static int Score
@@ -232,19 +174,10 @@ public sealed partial class ManagerController : Component
         var game = Runtime.Game;
         game.Level = this;
         ScoreAtStart = game.Score;
-        BlockSize = 0.12f;
-        Margin = new Vector2(game.NumCol * 0.12f / 2f - BlockSize / 2f, -game.NumRow * 0.12f / 2f + BlockSize / 2f);
+        Board.Measure();
         GamePopup?.HidePoupup();
-        ChangeSoundImg();
-        if (TxtScore is not null)
-        {
-            TxtScore.Text = Decimal(game.Score);
-        }
-
-        if (TxtHighScore is not null)
-        {
-            TxtHighScore.Text = Decimal(GetHighScore());
-        }
+        Hud.ChangeSoundImg();
+        Hud.ShowScores();
     }
 
     /// <inheritdoc />
@@ -253,7 +186,7 @@ public sealed partial class ManagerController : Component
         var stored = Runtime.Store.GetInt(PrefKeys.State, 0);
         LevelNumber = stored == 0 ? 1 : stored;
         // The map is read and checked before anything is stored or built, so a bad map changes nothing.
-        if (!ReadMap(LevelNumber, allowCustom: true))
+        if (!Board.ReadMap(LevelNumber, allowCustom: true))
         {
             return;
         }
@@ -262,21 +195,11 @@ public sealed partial class ManagerController : Component
         // one, so the banner a menu left up goes until the level's end screen brings it back.
         Runtime.Game.Ads?.HideBanner();
         TakeCarryOver();
-        var shown = Decimal(LevelNumber);
-        if (TxtLevel is not null)
-        {
-            TxtLevel.Text = shown;
-        }
+        Hud.ShowLevelNumber(LevelNumber);
+        Hud.ShowLives();
 
-        if (StateView is not null)
-        {
-            StateView.Text = shown;
-        }
-
-        ShowLives();
-
-        CreateMap(LevelNumber);
-        PrebuildEffects();
+        Board.CreateMap(LevelNumber);
+        Board.PrebuildEffects();
         if (Runtime.Game.Spawner is { } spawner)
         {
             spawner.Enabled = false;
@@ -289,7 +212,7 @@ public sealed partial class ManagerController : Component
     protected internal override void OnDestroyed()
     {
         MarkStageCleared();
-        HandBackBoard();
+        Board.HandBack();
         Runtime.Clock.Speed = 1f;
         if (Player2 is not null)
         {
@@ -333,14 +256,8 @@ public sealed partial class ManagerController : Component
             spawner.Enabled = true;
         }
 
-        var panel = TxtLevel?.Transform.Parent;
-        if (panel is not null)
-        {
-            Destroy(panel.GameObject);
-        }
-
-        ButtonJoytickObj?.SetActive(true);
-        ButtonFireObj?.SetActive(true);
+        Hud.CloseTitle();
+        Hud.ShowControls(true);
 
         // A tank that ended the last level out of lives starts this one out, waiting for a spare life.
         if (Player2 is not null)
