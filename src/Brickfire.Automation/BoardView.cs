@@ -32,10 +32,6 @@ public sealed class BoardView
 
     private const float Half = Size * Cell / 2f;
 
-    private const string BrickLabel = "Brick";
-    private const string StoneLabel = "Stone";
-    private const string WaterLabel = "Water";
-
     // The two-cell border every board starts from.
     private static readonly CellKind[] Border = MakeBorder();
 
@@ -137,16 +133,16 @@ public sealed class BoardView
                     continue;
                 }
 
-                var tag = b.GameObject.Tag;
-                if (tag == BrickLabel)
+                var layer = b.GameObject.Layer();
+                if (layer == HitLayer.Brick)
                 {
                     Set(cells, r, c, InGuard(r, c) ? CellKind.GuardBrick : CellKind.Brick);
                 }
-                else if (tag == StoneLabel)
+                else if (layer == HitLayer.Stone)
                 {
                     Square(cells, r, c, CellKind.Solid);
                 }
-                else if (tag == WaterLabel)
+                else if (layer == HitLayer.Water)
                 {
                     Square(cells, r, c, CellKind.Water);
                 }
@@ -252,19 +248,19 @@ public sealed class BoardView
                     continue;
                 }
 
-                var tag = b.GameObject.Tag;
-                if (tag == BrickLabel)
+                var layer = b.GameObject.Layer();
+                if (layer == HitLayer.Brick)
                 {
                     if (r == row && c == col)
                     {
                         kind = InGuard(r, c) ? CellKind.GuardBrick : CellKind.Brick;
                     }
                 }
-                else if (tag == StoneLabel)
+                else if (layer == HitLayer.Stone)
                 {
                     kind = CellKind.Solid;
                 }
-                else if (tag == WaterLabel)
+                else if (layer == HitLayer.Water)
                 {
                     kind = CellKind.Water;
                 }

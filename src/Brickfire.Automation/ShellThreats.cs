@@ -39,7 +39,7 @@ public static class ShellThreats
 
     private static void Check(GameObject obj, Vector2 tank, ref MoveDirection from, ref float best, ref float offset)
     {
-        if (!obj.ActiveInHierarchy || !obj.CompareTag("EnemyBullet") || obj.GetComponent<Body>() is not { } body)
+        if (!obj.ActiveInHierarchy || obj.Layer() != HitLayer.EnemyBullet || obj.GetComponent<Body>() is not { } body)
         {
             return;
         }

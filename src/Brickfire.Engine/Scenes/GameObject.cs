@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Brickfire.Engine.Scenes;
 
 /// <summary>
@@ -12,6 +10,7 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
+    private string _tag = Untagged;
     private bool _activeSelf;
     private bool _activeInHierarchy;
 
@@ -31,7 +30,22 @@ public sealed class GameObject
     public string Name { get; set; }
 
     /// <summary>The object's category label; exactly one, "Untagged" by default.</summary>
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            LabelSlot = 0;
+        }
+    }
+
+    /// <summary>
+    /// A small number the game derives from <see cref="Tag"/> the first time it asks and keeps
+    /// here, so hit code tests a number instead of comparing texts. Every label set clears it to
+    /// 0, so nothing derived from an old label outlives it.
+    /// </summary>
+    internal int LabelSlot { get; set; }
 
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }
@@ -141,31 +155,8 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>True when this object carries the label <paramref name="tag"/>.</summary>
-    public bool CompareTag(string tag) => SameLabel(Tag, tag);
-
-    /// <summary>
-    /// Ordinal equality of two labels. Labels are nearly always the same literal instance, so the
-    /// reference test settles most calls; the loop keeps per-frame label checks out of the shared
-    /// framework string code.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool SameLabel(string? a, string? b) =>
-        ReferenceEquals(a, b) || (a is not null && b is not null && a.Length == b.Length && SameChars(a, b));
-
-    // Kept apart so the reference and length tests above inline at every call.
-    private static bool SameChars(string a, string b)
-    {
-        for (var i = 0; i < a.Length; i++)
-        {
-            if (a[i] != b[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    /// <summary>True when this object carries the label <paramref name="tag"/> (exact text).</summary>
+    public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
     /// <inheritdoc />
     public override string ToString() => Name;

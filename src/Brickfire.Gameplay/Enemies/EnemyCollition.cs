@@ -41,7 +41,8 @@ public sealed class EnemyCollition : Component
     private bool IsReported(BoxArea other)
     {
         var obj = other.GameObject;
-        if (obj.CompareTag("Brick") || obj.CompareTag("Border") || obj.CompareTag("Water") || obj.CompareTag("Stone"))
+        var layer = obj.Layer();
+        if ((layer & HitLayers.Solid) != 0)
         {
             return true;
         }
@@ -51,12 +52,12 @@ public sealed class EnemyCollition : Component
             return false;
         }
 
-        if (obj.CompareTag("Castle") || obj.CompareTag("Player"))
+        if ((layer & (HitLayer.Castle | HitLayer.Player)) != 0)
         {
             return true;
         }
 
-        return obj.CompareTag("Enemy") && obj != Transform.Parent?.GameObject;
+        return layer == HitLayer.Enemy && obj != Transform.Parent?.GameObject;
     }
 
     // The sensor's object and each of its ancestors are offered the contact; the tank takes it.

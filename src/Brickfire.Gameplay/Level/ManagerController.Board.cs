@@ -1,284 +1,88 @@
 using System.Numerics;
 using Brickfire.Engine.Pooling;
+using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Game.Level;
 
-/// <summary>The board: map loading, the block grid, the tank's start cell.</summary>
+/// <summary>The board's names on the controller, each a forward to <see cref="Board"/>.</summary>
 public sealed partial class ManagerController
 {
-    private const string LabelBrick = "Brick";
-    private const string LabelStone = "Stone";
-    private const string LabelWater = "Water";
-    private const string LabelTree = "Tree";
+    /// <summary>The level's board: the block grid, its map and the tanks' start cells.</summary>
+    public LevelBoard Board { get; }
 
-    // Most of each kind a busy level has out at once, with room to spare: small blasts stay up
-    // longer than the shots that make them.
-    private const int PrebuiltBullets = 16;
-    private const int PrebuiltSmallExplosions = 24;
-    private const int PrebuiltLargeExplosions = 6;
-    private const int PrebuiltScoreLabels = 6;
-    private const int PrebuiltSpawnFlashes = 4;
-
-    // Contact-box size and offset of one-cell and two-by-two blocks, world units.
-    private static readonly Vector2 BoxSize1 = new(0.12f, 0.12f);
-    private static readonly Vector2 BoxMargin1 = new(0f, 0f);
-    private static readonly Vector2 BoxSize2 = new(0.24f, 0.24f);
-    private static readonly Vector2 BoxMargin2 = new(0.05999999f, -0.05999999f);
-
-    private int _readyMap = -1;
-
-    private enum Placing
+    /// <summary>The block grid: entry [r, c] is the block whose top-left cell is (r, c).</summary>
+    public Block?[,] Blocks
     {
-        Brick,
-        Large,
-        Tree,
-        Fortification,
+        get => Board.Blocks;
+        set => Board.Blocks = value;
     }
 
-    /// <summary>Loads map <paramref name="map"/> into the grid, then places the tank.</summary>
-    public void CreateMap(int map)
+    public Template BlockPrefab
     {
-        if (_readyMap != map && !ReadMap(map, allowCustom: false))
-        {
-            return;
-        }
-
-        _readyMap = -1;
-        var data = Runtime.Game.Maps.Map;
-        var game = Runtime.Game;
-        game.NumRow = data.Height;
-        game.NumCol = data.Width;
-        for (var i = 0; i < data.LayerCount; i++)
-        {
-            switch (data.GetKind(i))
-            {
-                case MapLayerKind.Terrain:
-                    CreateBrick(data.GetTiles(i));
-                    break;
-                case MapLayerKind.Tree:
-                    CreateTree(data.GetTiles(i));
-                    break;
-                default:
-                    CreateStone(data.GetTiles(i));
-                    break;
-            }
-        }
-
-        SetPlayerPos();
+        get => Board.BlockPrefab;
+        set => Board.BlockPrefab = value;
     }
 
-    /// <summary>Loads the "Terrain" layer's tile ids (row by row).</summary>
-    public void CreateBrick(int[] brick)
+    /// <summary>The board container: parent of blocks, tanks and effects.</summary>
+    public GameObject GameMap
     {
-        var (rows, cols) = (Runtime.Game.NumRow, Runtime.Game.NumCol);
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < cols; c++)
-            {
-                var id = brick[r * cols + c];
-                switch (id)
-                {
-                    case 9 or 10 or 23 or 24:
-                        Place(id, r, c, LabelBrick, Placing.Brick);
-                        break;
-                    case 11 or 12 or 25 or 26 when IsEven(r, c):
-                        Place(id, r, c, LabelStone, Placing.Large);
-                        break;
-                    case 13 or 14 or 27 or 28 or 41 or 42 or 55 or 56 when IsEven(r, c):
-                        Place(id, r, c, LabelWater, Placing.Large);
-                        break;
-                    default:
-                        break;
-                }
-            }
-        }
+        get => Board.GameMap;
+        set => Board.GameMap = value;
     }
 
-    /// <summary>Loads the "Tree" layer's tile ids.</summary>
-    public void CreateTree(int[] tree)
+    /// <summary>Cell size in world units.</summary>
+    public float BlockSize
     {
-        var (rows, cols) = (Runtime.Game.NumRow, Runtime.Game.NumCol);
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < cols; c++)
-            {
-                var id = tree[r * cols + c];
-                if (id >= 1 && IsEven(r, c))
-                {
-                    Place(id, r, c, LabelTree, Placing.Tree);
-                }
-            }
-        }
+        get => Board.BlockSize;
+        set => Board.BlockSize = value;
     }
 
-    /// <summary>Loads the "RockProtect" layer's tile ids (the fortification stones).</summary>
-    public void CreateStone(int[] stone)
+    /// <summary>Block pictures: tile id t is drawn with entry t − 1.</summary>
+    public List<string> ImgsBlock
     {
-        var (rows, cols) = (Runtime.Game.NumRow, Runtime.Game.NumCol);
-        RocksProtect.Clear();
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < cols; c++)
-            {
-                var id = stone[r * cols + c];
-                if (id >= 1 && IsEven(r, c))
-                {
-                    Place(id, r, c, LabelStone, Placing.Fortification);
-                }
-            }
-        }
+        get => Board.ImgsBlock;
+        set => Board.ImgsBlock = value;
     }
 
-    /// <summary>Computes <see cref="PlayerPos"/> and moves the tank there.</summary>
-    public void SetPlayerPos()
+    /// <summary>Board offset: P(r, c) = (BlockSize·c − Margin.x, −BlockSize·r − Margin.y).</summary>
+    public Vector2 Margin
     {
-        PlayerPos = new Vector2(BlockSize * 21f, BlockSize * -51f) - Margin + new Vector2(BlockSize * 0.5f, BlockSize * -0.5f);
-        if (Player1 is not null)
-        {
-            Player1.Transform.Position = PlayerPos;
-        }
-
-        Player2?.Transform.Position = PlayerPos2;
+        get => Board.Margin;
+        set => Board.Margin = value;
     }
 
-    /// <summary>Returns every grid block to the object pool.</summary>
-    public void RecyleAll()
+    /// <summary>The tank's start and revival point, world units.</summary>
+    public Vector2 PlayerPos
     {
-        var rows = Math.Min(Runtime.Game.NumRow, Blocks.GetLength(0));
-        var cols = Math.Min(Runtime.Game.NumCol, Blocks.GetLength(1));
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < cols; c++)
-            {
-                var block = Blocks[r, c];
-                if (block is not null)
-                {
-                    Runtime.Pool.Recycle(block.GameObject);
-                }
-            }
-        }
-
-        TrimEffects();
+        get => Board.PlayerPos;
+        set => Board.PlayerPos = value;
     }
 
-    // Bullets and effects are recycled, so a level needs only as many as are out at once; building
-    // that many before play keeps a busy level from building any in its middle.
-    private void PrebuildEffects() => ReserveEffects(build: true);
-
-    // What a busy level built past the reserve is let go when it ends, so the pool does not keep
-    // the busiest level's worth for the rest of the session.
-    private void TrimEffects() => ReserveEffects(build: false);
-
-    private void ReserveEffects(bool build)
+    /// <summary>The castle's fortification stones, in map order.</summary>
+    public List<Block> RocksProtect
     {
-        Reserve(BulletPrefab, PrebuiltBullets, build);
-        Reserve(BuzzEffect, PrebuiltSmallExplosions, build);
-        Reserve(BuzzEffect2, PrebuiltLargeExplosions, build);
-        Reserve(ScorePrefab, PrebuiltScoreLabels, build);
-        Reserve(InitTankPrefab, PrebuiltSpawnFlashes, build);
+        get => Board.RocksProtect;
+        set => Board.RocksProtect = value;
     }
 
-    // The pool keeps exactly the reserve: a surplus is let go, and with build a shortfall is made.
-    private void Reserve(Template? template, int count, bool build)
-    {
-        if (template is null)
-        {
-            return;
-        }
+    /// <inheritdoc cref="LevelBoard.CreateMap"/>
+    public void CreateMap(int map) => Board.CreateMap(map);
 
-        Runtime.Pool.Trim(template, count);
-        if (build)
-        {
-            Runtime.Pool.Prebuild(template, count);
-        }
-    }
+    /// <inheritdoc cref="LevelBoard.CreateBrick"/>
+    public void CreateBrick(int[] brick) => Board.CreateBrick(brick);
 
-    private static bool IsEven(int r, int c) => ((r | c) & 1) == 0;
+    /// <inheritdoc cref="LevelBoard.CreateTree"/>
+    public void CreateTree(int[] tree) => Board.CreateTree(tree);
 
-    private void Place(int id, int r, int c, string label, Placing placing)
-    {
-        var obj = Runtime.Pool.Spawn(BlockPrefab, new Vector2(BlockSize * c, -BlockSize * r) - Margin);
-        var block = obj.GetComponent<Block>()!;
-        if (placing != Placing.Fortification && r < Blocks.GetLength(0) && c < Blocks.GetLength(1))
-        {
-            Blocks[r, c] = block;
-        }
+    /// <inheritdoc cref="LevelBoard.CreateStone"/>
+    public void CreateStone(int[] stone) => Board.CreateStone(stone);
 
-        block.Init(id, r, c, label);
-        obj.Transform.SetParent(GameMap.Transform, keepWorldPosition: true);
-        if (placing == Placing.Fortification)
-        {
-            obj.SetActive(false);
-        }
+    /// <inheritdoc cref="LevelBoard.SetPlayerPos"/>
+    public void SetPlayerPos() => Board.SetPlayerPos();
 
-        block.Picture.Order = placing == Placing.Brick || placing == Placing.Large ? 0 : 2;
-        var box = block.Area;
-        switch (placing)
-        {
-            case Placing.Brick:
-                box.Enabled = true;
-                box.Size = BoxSize1;
-                box.Offset = BoxMargin1;
-                break;
-            case Placing.Tree:
-                box.Enabled = false;
-                break;
-            default:
-                // Fortification stones get the stone box too: a pooled block may come back from a
-                // tree with its box off, and a raised wall must stop tanks and bullets.
-                box.Enabled = true;
-                box.Size = BoxSize2;
-                box.Offset = BoxMargin2;
-                break;
-        }
+    /// <inheritdoc cref="LevelBoard.RecyleAll"/>
+    public void RecyleAll() => Board.RecyleAll();
 
-        if (placing == Placing.Fortification)
-        {
-            RocksProtect.Add(block);
-        }
-    }
-
-    /// <summary>Reads and checks the map before anything is built; reports a map that cannot be played.</summary>
-    private bool ReadMap(int level, bool allowCustom)
-    {
-        var source = Runtime.Game.Maps;
-        var custom = allowCustom ? CustomLevel.TakeForThisLoad(Runtime) : null;
-        string reason;
-        var ok = custom is null
-            ? source.TryLoadLevel(Runtime.Resources, level, out reason)
-            : source.TryLoad(custom, out reason);
-        if (!ok)
-        {
-            _readyMap = -1;
-            LevelLoadFailure.Report(Runtime, custom is null ? Decimal(level) : Runtime.Game.Custom.Name ?? "file", reason, backToLevelSelect: true);
-            return false;
-        }
-
-        _readyMap = level;
-        return true;
-    }
-
-    /// <summary>
-    /// When the scene goes, the blocks still on the board (the fortification stones, blocks whose
-    /// grid cell a later layer took, and a grid nobody recycled) go back to the pool instead of
-    /// being destroyed, so the next level builds no block objects anew.
-    /// </summary>
-    private void HandBackBoard()
-    {
-        var board = GameMap;
-        if (board is null || board.IsDestroyed)
-        {
-            return;
-        }
-
-        var children = board.Transform;
-        for (var i = children.ChildCount - 1; i >= 0; i--)
-        {
-            var child = children.GetChild(i).GameObject;
-            if (child.GetComponent<Block>() is not null && Runtime.Pool.Owns(child))
-            {
-                Runtime.Pool.Recycle(child);
-            }
-        }
-    }
+    /// <inheritdoc cref="LevelBoard.RepairStone"/>
+    public void RepairStone() => Board.RepairStone();
 }

@@ -1,9 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Scenes;
-using Brickfire.Engine.Sequences;
-using Brickfire.Engine.Tweens;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Screens;
@@ -11,8 +8,12 @@ using Brickfire.Game.Screens;
 namespace Brickfire.Game.Level;
 
 /// <summary>
-/// The level controller: owns one level of the game scene from its creation to its end, holds the
-/// board and the references the level's parts share, and keeps the score.
+/// The level controller: the component that owns one level of the game scene from its creation
+/// to its end. The work is done by its parts, each a class of its own: <see cref="Board"/> builds
+/// the board, <see cref="Hud"/> shows the scores, lives and buttons, <see cref="Flow"/> runs the
+/// level from the doors to its end, and <see cref="Partner"/> keeps the second player's tank. The
+/// controller holds the templates and scene objects the parts share, and its long-standing field and
+/// method names forward to the part that owns each.
 /// </summary>
 public sealed partial class ManagerController : Component
 {
@@ -25,37 +26,8 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.CanshowAds = value;
     }
 
-    public UiLabel TxtScore = null!;
-
-    public UiLabel TxtHighScore = null!;
-
     /// <summary>The popup layer.</summary>
     public GamePopup GamePopup = null!;
-
-    /// <summary>The joystick control group; shown once the doors have opened.</summary>
-    public GameObject ButtonJoytickObj = null!;
-
-    /// <summary>The fire button; shown and hidden with <see cref="ButtonJoytickObj"/>.</summary>
-    public GameObject ButtonFireObj = null!;
-
-    /// <summary>The joystick hint image.</summary>
-    public GameObject ImgJoystick = null!;
-
-    /// <summary>Whether the joystick or the direction pad is on screen; the hint shows only with the joystick.</summary>
-    public ControlScheme? Scheme;
-
-    /// <summary>Atlas frames of the joystick hint toggle.</summary>
-    public string? JoystickOn;
-
-    public string? JoystickOff;
-
-    /// <summary>Atlas frames of the sound button.</summary>
-    public string? SoundOn;
-
-    public string? SoundOff;
-
-    /// <summary>The sound button; its picture shows the sound option.</summary>
-    public GameObject ButtonSound = null!;
 
     /// <summary>The live controller of the game being stepped or built.</summary>
     public static ManagerController? Instance
@@ -78,11 +50,6 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.NumCol = value;
     }
 
-    /// <summary>The block grid: entry [r, c] is the block whose top-left cell is (r, c).</summary>
-    public Block?[,] Blocks = new Block?[NumRow, NumCol];
-
-    public Template BlockPrefab = null!;
-
     /// <summary>The scene's single gift object.</summary>
     public GameObject GiftPrefab = null!;
 
@@ -98,55 +65,13 @@ public sealed partial class ManagerController : Component
 
     public GameObject GameOverAni = null!;
 
-    /// <summary>The board container: parent of blocks, tanks and effects.</summary>
-    public GameObject GameMap = null!;
-
-    /// <summary>Cell size in world units.</summary>
-    public float BlockSize = 0.12f;
-
-    /// <summary>Block pictures: tile id t is drawn with entry t − 1.</summary>
-    public List<string> ImgsBlock = [];
-
     /// <summary>Gift pictures by gift id.</summary>
     public List<string> ImgsGift = [];
 
     /// <summary>The player's tank.</summary>
     public Player.Player Player1 = null!;
 
-    /// <summary>The tank's start and revival point, world units.</summary>
-    public Vector2 PlayerPos;
-
-    /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
-    public int[] Scores = [0, 0, 0, 0];
-
-    /// <summary>Where the level stands.</summary>
-    public LevelPhase Phase;
-
-    /// <summary>The phase as its number: −10 starting, 0 playing, 1 won, 2 game over.</summary>
-    public int GameState
-    {
-        get => (int)Phase;
-        set => Phase = (LevelPhase)value;
-    }
-
-    /// <summary>Level number on the title panel (the label's parent).</summary>
-    public UiLabel TxtLevel = null!;
-
-    /// <summary>Shows the tank's lives.</summary>
-    public UiLabel LifeView = null!;
-
-    /// <summary>Level number in the play-time display.</summary>
-    public UiLabel StateView = null!;
-
-    /// <summary>Board offset: P(r, c) = (BlockSize·c − Margin.x, −BlockSize·r − Margin.y).</summary>
-    public Vector2 Margin;
-
-    /// <summary>The castle's fortification stones, in map order.</summary>
-    public List<Block> RocksProtect = [];
-
-    /// <summary>The captions of the sounds that carry news (shown only with the sound-cues option).</summary>
-    public SoundCaptions? Captions;
-
+    // Values the level's scene carries under their established names that no part of the level reads.
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public List<int> arr = [23, 24, 9, 10];
 
@@ -157,8 +82,6 @@ public sealed partial class ManagerController : Component
     public string? PlayImg;
 
     public UiLabel? PauseText;
-
-    public GameObject? ButtonPause;
 
     public GameObject? Stones;
 
@@ -188,7 +111,14 @@ public sealed partial class ManagerController : Component
     /// <summary>World height the top door slides to.</summary>
     public const float Door2OpenY = 4.7f;
 
-    private readonly WaitSeconds _popupWait = new(PopupDelay);
+    /// <summary>Creates the level with its board, HUD, flow and second player's part.</summary>
+    public ManagerController()
+    {
+        Board = new LevelBoard(this);
+        Hud = new LevelHud(this);
+        Flow = new LevelFlow(this);
+        Partner = new PartnerPlay(this);
+    }
 
     /// <summary>The running score of the game being stepped or built; survives scene loads. Setting it also shows it.</summary>
     public static int Score
@@ -197,99 +127,25 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.Score = value;
     }
 
-    /// <summary>The running score as this level began: where the tally board starts counting.</summary>
-    public int ScoreAtStart { get; private set; }
-
-    /// <summary>The level number being played (the stored "State", 0 played as 1).</summary>
-    public int LevelNumber { get; private set; }
-
-    /// <summary>Opens the doors and starts play.</summary>
-    public void StartGame()
-    {
-        Runtime.Game.Sound?.PlayStartSound();
-        Runtime.Game.Ads?.HideBanner();
-        var door1 = Runtime.Find("Door1");
-        var door2 = Runtime.Find("Door2");
-        if (door1 is not null)
-        {
-            Runtime.Tweens.MoveY(door1, Door1OpenY, DoorSeconds).SetEase(Ease.Linear);
-        }
-
-        if (door2 is null)
-        {
-            DoorsOpen();
-            return;
-        }
-
-        Runtime.Tweens.MoveY(door2, Door2OpenY, DoorSeconds).SetEase(Ease.Linear).OnComplete(DoorsOpen);
-    }
-
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
-        Phase = LevelPhase.Starting;
-        Runtime.Clock.TimeScale = 1f;
-        var game = Runtime.Game;
-        game.Level = this;
-        ScoreAtStart = game.Score;
-        BlockSize = 0.12f;
-        Margin = new Vector2(game.NumCol * 0.12f / 2f - BlockSize / 2f, -game.NumRow * 0.12f / 2f + BlockSize / 2f);
+        Flow.Create();
+        Runtime.Game.Level = this;
+        Board.Measure();
         GamePopup?.HidePoupup();
-        ChangeSoundImg();
-        if (TxtScore is not null)
-        {
-            TxtScore.Text = Decimal(game.Score);
-        }
-
-        if (TxtHighScore is not null)
-        {
-            TxtHighScore.Text = Decimal(GetHighScore());
-        }
+        Hud.ChangeSoundImg();
+        Hud.ShowScores();
     }
 
     /// <inheritdoc />
-    protected internal override void OnStart()
-    {
-        var stored = Runtime.Store.GetInt(PrefKeys.State, 0);
-        LevelNumber = stored == 0 ? 1 : stored;
-        // The map is read and checked before anything is stored or built, so a bad map changes nothing.
-        if (!ReadMap(LevelNumber, allowCustom: true))
-        {
-            return;
-        }
-
-        // No banner while the board is on show: beside a full-height board there is no room for
-        // one, so the banner a menu left up goes until the level's end screen brings it back.
-        Runtime.Game.Ads?.HideBanner();
-        TakeCarryOver();
-        var shown = Decimal(LevelNumber);
-        if (TxtLevel is not null)
-        {
-            TxtLevel.Text = shown;
-        }
-
-        if (StateView is not null)
-        {
-            StateView.Text = shown;
-        }
-
-        ShowLives();
-
-        CreateMap(LevelNumber);
-        PrebuildEffects();
-        if (Runtime.Game.Spawner is { } spawner)
-        {
-            spawner.Enabled = false;
-        }
-
-        Invoke(StartGame, DoorDelay);
-    }
+    protected internal override void OnStart() => Flow.Start();
 
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        MarkStageCleared();
-        HandBackBoard();
+        Flow.MarkStageCleared();
+        Board.HandBack();
         Runtime.Clock.Speed = 1f;
         if (Player2 is not null)
         {
@@ -302,61 +158,6 @@ public sealed partial class ManagerController : Component
             Runtime.Game.Level = null;
         }
     }
-
-    private void TakeCarryOver()
-    {
-        var store = Runtime.Store;
-        var carried = store.GetInt(PrefKeys.Save, 0) == 1;
-        TakeSecondCarryOver(carried);
-        if (!carried || Player1 is null)
-        {
-            return;
-        }
-
-        store.SetInt(PrefKeys.Save, 0);
-        Player1.Life = store.GetInt(PrefKeys.CurrentLift, 0);
-        Player1.Level = store.GetInt(PrefKeys.CurrentLevel, 0);
-        Player1.HasGun = store.GetInt(PrefKeys.HasGun, 0) == 1;
-        Player1.ChangeAnimation();
-        if (Player1.Level > 2)
-        {
-            Player1.MaxNumBullet = 2;
-            Player1.NumBullet = 2;
-        }
-    }
-
-    private void DoorsOpen()
-    {
-        Phase = LevelPhase.Playing;
-        if (Runtime.Game.Spawner is { } spawner)
-        {
-            spawner.Enabled = true;
-        }
-
-        var panel = TxtLevel?.Transform.Parent;
-        if (panel is not null)
-        {
-            Destroy(panel.GameObject);
-        }
-
-        ButtonJoytickObj?.SetActive(true);
-        ButtonFireObj?.SetActive(true);
-
-        // A tank that ended the last level out of lives starts this one out, waiting for a spare life.
-        if (Player2 is not null)
-        {
-            if (Player2.Life <= 0)
-            {
-                PlayerOut(Player2);
-            }
-            else if (Player1.Life <= 0)
-            {
-                PlayerOut(Player1);
-            }
-        }
-    }
-
-    private static string Decimal(int value) => DecimalText.Of(value);
 
     /// <summary>A cell of the board.</summary>
     public sealed record PosInfor(int Row, int Coll, int Id);

@@ -112,8 +112,10 @@ public sealed class DrawRaycast : Component
     }
 
     // A partner's tank stands in the way as an enemy's does; the tank's own area never does.
-    private bool Blocks(GameObject obj) =>
-        obj.CompareTag("Brick") || obj.CompareTag("Stone") || obj.CompareTag("Border")
-        || obj.CompareTag("Water") || obj.CompareTag("Enemy")
-        || (obj.CompareTag("Player") && obj.GetComponent<Player>() is { } tank && tank != Actor);
+    private bool Blocks(GameObject obj)
+    {
+        var layer = obj.Layer();
+        return (layer & (HitLayers.Solid | HitLayer.Enemy)) != 0
+            || (layer == HitLayer.Player && obj.GetComponent<Player>() is { } tank && tank != Actor);
+    }
 }

@@ -162,7 +162,7 @@ public sealed partial class Player
         for (var i = 0; i < _collitions.Count; i++)
         {
             var area = _collitions[i];
-            if (own is not null && area.GameObject.CompareTag("Enemy") && FindEnemy(area) is { } enemy)
+            if (own is not null && area.GameObject.Layer() == HitLayer.Enemy && FindEnemy(area) is { } enemy)
             {
                 enemy._colliders.Remove(own);
             }

@@ -120,7 +120,7 @@ public sealed partial class Player
     protected internal override void OnContactBegin(BoxArea other)
     {
         var obj = other.GameObject;
-        if (!obj.CompareTag("Gift"))
+        if (obj.Layer() != HitLayer.Gift)
         {
             return;
         }

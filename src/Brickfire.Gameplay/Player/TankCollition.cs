@@ -27,7 +27,7 @@ public sealed class TankCollition : Component
     // The tank this sensor sits on, or the level's first tank for a sensor elsewhere.
     private Player? Own => GetComponent<Player>() is { } tank && tank == Runtime.Game.Level?.Player2 ? tank : Runtime.Game.Level?.Player1;
 
-    private static bool IsListed(GameObject obj) =>
-        obj.CompareTag("Brick") || obj.CompareTag("Border") || obj.CompareTag("Stone")
-        || obj.CompareTag("Water") || obj.CompareTag("Enemy") || obj.CompareTag("Castle");
+    private const HitLayer Listed = HitLayers.Solid | HitLayer.Enemy | HitLayer.Castle;
+
+    private static bool IsListed(GameObject obj) => obj.IsAny(Listed);
 }

@@ -173,18 +173,20 @@ public sealed class Bullet : Component
     private bool IsHit(BoxArea c)
     {
         var other = c.GameObject;
-        if (other.CompareTag(GameObject.Untagged) || other.CompareTag("Water") || other.CompareTag("Gift"))
+        var layer = other.Layer();
+        if (layer == HitLayer.None || (layer & FliesOver) != 0)
         {
             return false;
         }
 
-        if (GameObject.CompareTag(PlayerBulletLabel))
+        var mine = GameObject.Layer();
+        if (mine == HitLayer.PlayerBullet)
         {
             // A player's shot passes its own tank; a partner's tank it stuns.
-            return !other.CompareTag("Player") || (Owner is not null && other != Owner.GameObject && other.GetComponent<Player.Player>() is not null);
+            return layer != HitLayer.Player || (Owner is not null && other != Owner.GameObject && other.GetComponent<Player.Player>() is not null);
         }
 
-        return GameObject.CompareTag(EnemyBulletLabel) && !other.CompareTag("Enemy");
+        return mine == HitLayer.EnemyBullet && layer != HitLayer.Enemy;
     }
 
     // Impacts of a bullet reuse the routines of finished ones; several can wait at once.
@@ -207,8 +209,8 @@ public sealed class Bullet : Component
     private void BeginImpact(BoxArea c)
     {
         var manager = Runtime.Game.Level;
-        var label = c.GameObject.Tag;
-        ApplyHit(manager, c, label);
+        var layer = c.GameObject.Layer();
+        ApplyHit(manager, c, layer);
 
         Child?.SetActive(true);
         if (manager is not null)
@@ -236,7 +238,7 @@ public sealed class Bullet : Component
             }
         }
 
-        if (label == "Castle" && c.GameObject.GetComponent<Castle>() is { } castle)
+        if (layer == HitLayer.Castle && c.GameObject.GetComponent<Castle>() is { } castle)
         {
             _castles.Add(castle);
         }
@@ -264,17 +266,17 @@ public sealed class Bullet : Component
         _castles.Clear();
     }
 
-    private void ApplyHit(ManagerController? manager, BoxArea c, string label)
+    private void ApplyHit(ManagerController? manager, BoxArea c, HitLayer layer)
     {
-        if (GameObject.CompareTag(PlayerBulletLabel))
+        if (GameObject.Layer() == HitLayer.PlayerBullet)
         {
             var owner = Owner ?? manager?.Player1;
             owner?.DestroyBullet();
-            if (label == "Enemy")
+            if (layer == HitLayer.Enemy)
             {
                 c.GameObject.GetComponent<Enemy>()?.Kill(owner);
             }
-            else if (label == "Player")
+            else if (layer == HitLayer.Player)
             {
                 c.GameObject.GetComponent<Player.Player>()?.Stun();
             }
@@ -282,7 +284,7 @@ public sealed class Bullet : Component
             return;
         }
 
-        if (label == "Player")
+        if (layer == HitLayer.Player)
         {
             if (manager is null)
             {
@@ -299,17 +301,20 @@ public sealed class Bullet : Component
                 runner.StartSequence(player.KillPlayer());
             }
         }
-        else if (label == PlayerBulletLabel)
+        else if (layer == HitLayer.PlayerBullet)
         {
             c.GameObject.GetComponent<Bullet>()?.ImpactBeforeRemoval(_box!);
             c.GameObject.SetActive(false);
         }
     }
+
     private const float Cell = 0.12f;
 
-    private static bool IsWall(string label) =>
-        GameObject.SameLabel(label, "Brick") || GameObject.SameLabel(label, "Stone")
-        || GameObject.SameLabel(label, "Border") || GameObject.SameLabel(label, "Castle");
+    // What every shot flies over, besides unlabelled objects.
+    private const HitLayer FliesOver = HitLayer.Water | HitLayer.Gift;
+
+    // What a fast shot must not skip in one step.
+    private const HitLayer Walls = HitLayer.Brick | HitLayer.Stone | HitLayer.Border | HitLayer.Castle;
 
     // Front edge to near face along an axis direction; negative when the boxes already overlap
     // along it. NaN when the boxes do not overlap across the flight, so the area is not in the way.
@@ -358,7 +363,7 @@ public sealed class Bullet : Component
         for (var i = 0; i < count; i++)
         {
             var area = _ahead[i].Area;
-            if (area == box || area.GameObject == Child || !IsWall(area.GameObject.Tag))
+            if (area == box || area.GameObject == Child || !area.GameObject.IsAny(Walls))
             {
                 continue;
             }

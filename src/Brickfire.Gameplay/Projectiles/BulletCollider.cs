@@ -13,7 +13,8 @@ public sealed class BulletCollider : Component
     protected internal override void OnContactBegin(BoxArea other)
     {
         var target = other.GameObject;
-        if (target.CompareTag("Brick"))
+        var layer = target.Layer();
+        if (layer == HitLayer.Brick)
         {
             target.SetActive(false);
 
@@ -23,7 +24,7 @@ public sealed class BulletCollider : Component
             return;
         }
 
-        if (target.CompareTag("Stone") && GameObject.CompareTag(Bullet.PlayerBulletLabel) && Bullet.CanDestroyStone)
+        if (layer == HitLayer.Stone && GameObject.Layer() == HitLayer.PlayerBullet && Bullet.CanDestroyStone)
         {
             target.SetActive(false);
         }

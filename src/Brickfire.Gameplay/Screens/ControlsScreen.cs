@@ -43,6 +43,9 @@ public sealed class ControlsScreen : Component
     /// <summary>The player whose bindings show.</summary>
     public PlayerSlot Player = PlayerSlot.One;
 
+    /// <summary>The button that switches between the players' bindings.</summary>
+    public UiLabel? PlayerLabel;
+
     /// <summary>True while a cell waits for a key or button.</summary>
     public bool IsCapturing => _capturing >= 0;
 
@@ -54,6 +57,7 @@ public sealed class ControlsScreen : Component
     {
         _bindings = null;
         _capturing = -1;
+        Player = PlayerSlot.One;
         GameObject.SetActive(true);
         Say("CHOOSE A BOX, THEN PRESS THE KEY OR BUTTON FOR IT", UiKit.TextColor);
         Refresh();
@@ -75,6 +79,13 @@ public sealed class ControlsScreen : Component
             return;
         }
 
+        var (action, slot) = CellOf(cell);
+        if (!Bindable(action))
+        {
+            Say(ActionName(action) + " FOLLOWS PLAYER 1'S CONTROLS", UiKit.TextColor);
+            return;
+        }
+
         _capturing = cell;
         _captureLeft = CaptureSeconds;
         _pointerFree = false;
@@ -84,7 +95,6 @@ public sealed class ControlsScreen : Component
             Focus.Enabled = false;
         }
 
-        var (action, slot) = CellOf(cell);
         var device = slot < ControlBindings.KeySlots ? "A KEY" : "A PAD BUTTON";
         Say($"PRESS {device} FOR {ActionName(action)}   (ESC GIVES UP, DELETE EMPTIES)", UiKit.TitleColor);
         Refresh();
@@ -99,9 +109,23 @@ public sealed class ControlsScreen : Component
         Say("ALL CONTROLS ARE BACK TO THEIR DEFAULTS", UiKit.TextColor);
     }
 
+    /// <summary>Shows the other player's bindings.</summary>
+    public void SwitchPlayer()
+    {
+        EndCapture();
+        Player = Player == PlayerSlot.One ? PlayerSlot.Two : PlayerSlot.One;
+        Say(Player == PlayerSlot.One ? "PLAYER 1 PLAYS ALONE OR ON THE LEFT" : "PLAYER 2 STEERS AND FIRES; THE MENUS FOLLOW PLAYER 1", UiKit.TextColor);
+        Refresh();
+    }
+
     /// <summary>Shows every cell from the bindings.</summary>
     public void Refresh()
     {
+        if (PlayerLabel is not null)
+        {
+            PlayerLabel.Text = Player == PlayerSlot.One ? "PLAYER 1" : "PLAYER 2";
+        }
+
         for (var cell = 0; cell < Cells.Count; cell++)
         {
             var (action, slot) = CellOf(cell);
@@ -113,8 +137,15 @@ public sealed class ControlsScreen : Component
                 continue;
             }
 
+            if (!Bindable(action))
+            {
+                label.Text = "-";
+                label.Tint = UiKit.TextColor;
+                continue;
+            }
+
             var clash = Bindings.HasConflict(Player, action, slot);
-            label.Text = BindingNames.Label(Bindings.Get(Player, action, slot)) + (clash ? " !" : "");
+            label.Text = BindingNames.Label(Bindings.Get(Player, action, slot), Runtime.Input.Layout) + (clash ? " !" : "");
             label.Tint = clash ? ClashTint : UiKit.TextColor;
         }
     }
@@ -195,7 +226,7 @@ public sealed class ControlsScreen : Component
         _heldAfterCapture = press;
         EndCapture();
         Commit();
-        var name = BindingNames.Label(press);
+        var name = BindingNames.Label(press, Runtime.Input.Layout);
         Say(moved is { } m ? $"{name} MOVED HERE FROM {ActionName(m.Action)}" : $"{name} NOW {ActionName(action)}", moved is null ? UiKit.TextColor : UiKit.TitleColor);
     }
 
@@ -248,6 +279,9 @@ public sealed class ControlsScreen : Component
             Status.Tint = tint;
         }
     }
+
+    // The second player has no menu keys of its own.
+    private bool Bindable(GameAction action) => ControlBindings.Target(Player, action) != Key.None;
 
     private static (GameAction Action, int Slot) CellOf(int cell) =>
         ((GameAction)(cell / ControlBindings.SlotsPerAction), cell % ControlBindings.SlotsPerAction);

@@ -53,9 +53,18 @@ public static class ControlsScreenBuilder
         var back = UiKit.TextButton(runtime, "ButtonControlsBack", panel, new Vector2(250f, -275f), new Vector2(260f, 50f), "BACK", 22f);
         back.OnClick.Add(screen.Close);
 
+        var player = UiKit.TextButton(runtime, "ButtonControlsPlayer", panel, new Vector2(-450f, -275f), new Vector2(180f, 50f), "PLAYER 1", 18f);
+        player.OnClick.Add(screen.SwitchPlayer);
+        screen.PlayerLabel = player.GameObject.GetComponentInChildren<UiLabel>();
+
+        focus.Items.Add(player);
         focus.Items.Add(reset);
         focus.Items.Add(back);
-        focus.Navigator = new GridFocusNavigator(ControlBindings.SlotsPerAction, ControlBindings.Actions.Length, 2);
+        focus.Navigator = new GridFocusNavigator(ControlBindings.SlotsPerAction, ControlBindings.Actions.Length, 3)
+        {
+            // The player switch sits left of the grid's columns; reset stands under the keys, back under the pads.
+            FooterUnderColumn = [1, 1, 2, 2],
+        };
         focus.OnBack.Add(screen.Close);
         return screen;
     }

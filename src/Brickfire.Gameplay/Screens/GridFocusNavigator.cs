@@ -15,6 +15,12 @@ public sealed class GridFocusNavigator(int columns, int rows, int footer) : IFoc
     /// <summary>Buttons under the grid.</summary>
     public int Footer { get; } = Math.Max(0, footer);
 
+    /// <summary>
+    /// The footer button under each column, for a footer whose buttons do not split the columns
+    /// evenly; null shares them out in order.
+    /// </summary>
+    public int[]? FooterUnderColumn { get; init; }
+
     /// <inheritdoc />
     public int Move(int index, int dx, int dy)
     {
@@ -27,7 +33,7 @@ public sealed class GridFocusNavigator(int columns, int rows, int footer) : IFoc
                 return grid + Math.Clamp(b + dx, 0, Footer - 1);
             }
 
-            return dy < 0 && Rows > 0 ? ((Rows - 1) * Columns) + (b * Columns / Footer) : index;
+            return dy < 0 && Rows > 0 ? ((Rows - 1) * Columns) + ColumnOver(b) : index;
         }
 
         var row = index / Columns;
@@ -43,7 +49,21 @@ public sealed class GridFocusNavigator(int columns, int rows, int footer) : IFoc
             return index;
         }
 
-        return row < Rows ? (row * Columns) + col : Footer > 0 ? grid + (col * Footer / Columns) : index;
+        return row < Rows ? (row * Columns) + col : Footer > 0 ? grid + FooterUnder(col) : index;
+    }
+
+    private int FooterUnder(int col) =>
+        FooterUnderColumn is { } map && col < map.Length ? Math.Clamp(map[col], 0, Footer - 1) : col * Footer / Columns;
+
+    private int ColumnOver(int button)
+    {
+        if (FooterUnderColumn is { } map)
+        {
+            var first = Array.IndexOf(map, button);
+            return first >= 0 ? Math.Min(first, Columns - 1) : 0;
+        }
+
+        return button * Columns / Footer;
     }
 
     /// <inheritdoc />

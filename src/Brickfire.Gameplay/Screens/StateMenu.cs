@@ -5,7 +5,7 @@ using Brickfire.Game.Audio;
 
 namespace Brickfire.Game.Screens;
 
-/// <summary>The level-select screen: sound toggle, more games, rate, and the back key quits.</summary>
+/// <summary>The level-select screen: sound toggle, more games, rate, the way home, and the back key quits.</summary>
 public sealed class StateMenu : Component
 {
     /// <summary>Atlas frame of the sound button while sound is on.</summary>
@@ -40,6 +40,9 @@ public sealed class StateMenu : Component
 
     /// <summary>Shows the more-games panel.</summary>
     public void OnButtonMoreGameClick() => MoregamePopup?.SetActive(true);
+
+    /// <summary>Goes back to the home screen.</summary>
+    public void OnButtonHomeClick() => Runtime.Scenes.Load(Scenes.SceneNames.Home);
 
     /// <summary>Opens this app's page in the app store.</summary>
     public void OnButtonRateClick() => Runtime.Platform.OpenUrl((Runtime.Game.Ads?.RateAddress ?? GamePopup.URL_RATE) + Runtime.Platform.PackageId);

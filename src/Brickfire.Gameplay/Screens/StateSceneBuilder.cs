@@ -66,6 +66,11 @@ public static class StateSceneBuilder
         focus.Items.Add(sound);
         focus.Items.Add(more);
         focus.Items.Add(rate);
+
+        // Mirrors the players button, so the home screen's editor, options and scores stay one click away.
+        var home = UiKit.TextButton(runtime, "ButtonHome", root, new Vector2(330f, BottomRowY), new Vector2(200f, 60f), "HOME", 18f);
+        home.OnClick.Add(menu.OnButtonHomeClick);
+        focus.Items.Add(home);
         var customFirst = focus.Items.Count;
         focus.Items.AddRange(customMaps.Buttons);
 

@@ -283,8 +283,5 @@ public sealed class LifecycleTests
 
         Assert.Equal(expected, cell.CompareTag(copy));
         Assert.Equal(expected, cell.CompareTag(asked));
-        Assert.Equal(expected, GameObject.SameLabel(cell.Tag, copy));
-        Assert.False(GameObject.SameLabel(null, label));
-        Assert.True(GameObject.SameLabel(null, null));
     }
 }

@@ -110,4 +110,34 @@ public sealed class ControlsScreenTests
         Press(game, GamepadButtons.A);
         Assert.Equal(InputBinding.Of(GamepadButtons.Start), ControlBindings.Load(game.Store).Get(PlayerSlot.One, GameAction.Pause, 2));
     }
+
+    [Fact]
+    public void The_player_switch_shows_and_binds_the_second_players_keys_and_leaves_the_menus_to_the_first()
+    {
+        using var game = HeadlessGame.Start();
+        var screen = OpenFromHome(game);
+        var fireKey1 = screen.Cells[ControlsScreen.CellIndex(GameAction.Fire, 0)];
+        var pause = ControlsScreen.CellIndex(GameAction.Pause, 0);
+        Assert.Equal("SPACE", fireKey1.Text);
+
+        game.Find("ButtonControlsPlayer")!.GetComponent<UiButton>()!.Click();
+        Assert.Equal(PlayerSlot.Two, screen.Player);
+        Assert.NotEqual("SPACE", fireKey1.Text);
+        Assert.Equal("-", screen.Cells[pause].Text);
+
+        // A menu row has nothing of the second player's to bind.
+        screen.BeginCapture(pause);
+        Assert.False(screen.IsCapturing);
+
+        screen.BeginCapture(ControlsScreen.CellIndex(GameAction.Fire, 0));
+        Press(game, Scancode.L);
+        Assert.Equal(InputBinding.Of(Scancode.L), ControlBindings.Load(game.Store).Get(PlayerSlot.Two, GameAction.Fire, 0));
+        Assert.Equal(InputBinding.Of(Scancode.Space), ControlBindings.Load(game.Store).Get(PlayerSlot.One, GameAction.Fire, 0));
+
+        // Reopened, the screen starts on the first player again.
+        screen.Close();
+        screen.Open();
+        Assert.Equal(PlayerSlot.One, screen.Player);
+        Assert.Equal("SPACE", fireKey1.Text);
+    }
 }

@@ -197,7 +197,7 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void The_home_play_button_opens_level_select()
+    public void The_home_play_button_opens_level_select_and_its_home_button_leads_back()
     {
         using var game = HeadlessGame.Start();
         game.LoadScene(SceneNames.Home);
@@ -205,8 +205,12 @@ public sealed class LevelSelectTests
 
         game.Find("ButtonPlay")!.GetComponent<UiButton>()!.Click();
         game.AdvanceFrames(1);
-
         Assert.Equal(SceneNames.State, game.Runtime.Scenes.ActiveScene);
+
+        game.Find("ButtonHome")!.GetComponent<UiButton>()!.Click();
+        game.AdvanceFrames(1);
+        Assert.Equal(SceneNames.Home, game.Runtime.Scenes.ActiveScene);
+        Assert.False(game.Platform.QuitRequested);
     }
 
     [Fact]
@@ -223,7 +227,7 @@ public sealed class LevelSelectTests
         Assert.True(host.IsBannerVisible);
 
         var banner = game.Find("HouseBanner")!.GetComponent<Widget>()!.ScreenRect;
-        foreach (var name in new[] { "ButtonSound", "ButtonMoreGames", "ButtonRate" })
+        foreach (var name in new[] { "ButtonPlayers", "ButtonSound", "ButtonMoreGames", "ButtonRate", "ButtonHome" })
         {
             var button = game.Find(name)!.GetComponent<Widget>()!.ScreenRect;
             var overlap = button.Intersect(banner);
