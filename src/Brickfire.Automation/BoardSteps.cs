@@ -32,23 +32,14 @@ internal sealed class BoardSteps
     /// <summary>By node × 4 + direction (up, down, left, right): the step's extra cost, or <see cref="Far"/>.</summary>
     public int[] Steps { get; } = new int[W * W * 4];
 
-    /// <summary>Node offset of a step in direction <paramref name="d"/> (up, down, left, right).</summary>
-    public static int Offset(int d) => d switch
-    {
-        0 => -W,
-        1 => W,
-        2 => -1,
-        _ => 1,
-    };
-
-    /// <summary>Brings the tables up to the board's cells; true when they changed.</summary>
-    public bool Sync(BoardView board)
+    /// <summary>Brings the tables up to the board's cells.</summary>
+    public void Sync(BoardView board)
     {
         if (ReferenceEquals(board, _board))
         {
             if (board.Version == _version)
             {
-                return false;
+                return;
             }
 
             // A corner looks at its own 4 × 4 cells and the row or column just past each side.
@@ -57,7 +48,7 @@ internal sealed class BoardSteps
                 Mask(board, board.ChangedTop, board.ChangedBottom, board.ChangedLeft, board.ChangedRight);
                 Refresh(board.ChangedTop - 4, board.ChangedBottom + 1, board.ChangedLeft - 4, board.ChangedRight + 1);
                 _version = board.Version;
-                return true;
+                return;
             }
         }
 
@@ -65,7 +56,6 @@ internal sealed class BoardSteps
         Refresh(0, W - 1, 0, W - 1);
         _board = board;
         _version = board.Version;
-        return true;
     }
 
     // Reads the masks of the rows and the columns that hold changed cells.

@@ -41,16 +41,10 @@ public sealed class RoutePlanner
     // A corner is taken once at its final cost and adds at most four entries, so 4N + 1 suffice.
     private readonly int[] _entryNode = new int[N * 4 + 1];
     private readonly int[] _entryNext = new int[N * 4 + 1];
+    private readonly int[] _rect = new int[RectInts];
     private int[] _buckets = new int[128];
-    private int[] _rects = new int[RectInts * 8];
-    private int[] _lastRects = new int[RectInts * 8];
-    private int _lastEnemies;
     private int _start;
     private bool _planned;
-    private bool _boardChanged;
-
-    // _enter holds the board's step-on costs with only the last plan's zones and start written over.
-    private bool _zoned;
 
     // Where a search stopped: corners costing up to _settled are final; the rest wait in the buckets.
     private int _settled;
@@ -83,57 +77,22 @@ public sealed class RoutePlanner
     public void Plan(BoardView board, int row, int col, ReadOnlySpan<Vector2> enemyBoxes, ReadOnlySpan<MoveDirection> enemyFacing, int reach = Unreachable)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var boardChanged = _steps.Sync(board) | _boardChanged;
-        _boardChanged = false;
-        var enemies = enemyBoxes.Length;
-        if (_rects.Length < enemies * RectInts)
-        {
-            _rects = new int[enemies * RectInts];
-        }
-
-        for (var i = 0; i < enemies; i++)
-        {
-            EnemyZones.Rects(enemyBoxes[i], enemyFacing[i], _rects.AsSpan(i * RectInts, RectInts));
-        }
-
-        var start = Node(row, col);
-        var at = Index(start);
-
-        // The same board, start and closed and aimed-at corners make the same routes.
-        if (_planned && !boardChanged && start == _start && enemies == _lastEnemies
-            && _rects.AsSpan(0, enemies * RectInts).SequenceEqual(_lastRects.AsSpan(0, enemies * RectInts)))
-        {
-            Extend(reach);
-            return;
-        }
-
-        _planned = false;
-        if (boardChanged || !_zoned)
-        {
-            _steps.Enter.CopyTo(_enter, 0);
-        }
-        else
-        {
-            Unzone();
-        }
-
-        _zoned = true;
+        _steps.Sync(board);
+        _steps.Enter.CopyTo(_enter, 0);
         var maxDanger = 0;
-        for (var i = 0; i < enemies; i++)
+        for (var i = 0; i < enemyBoxes.Length; i++)
         {
-            var rect = _rects.AsSpan(i * RectInts, RectInts);
-            Close(rect[..4]);
-            if (Aim(rect.Slice(4, 4)))
+            EnemyZones.Rects(enemyBoxes[i], enemyFacing[i], _rect);
+            Close(_rect.AsSpan(0, 4));
+            if (Aim(_rect.AsSpan(4, 4)))
             {
                 maxDanger += AimStepCost;
             }
         }
 
-        (_rects, _lastRects) = (_lastRects, _rects);
-        _lastEnemies = enemies;
-        _start = start;
-
         // The tank's own corner is free whatever stands near it (no route steps back onto it).
+        _start = Node(row, col);
+        var at = Index(_start);
         _enter[at] = 1;
         Search(at, 1 + BrickStepCost + maxDanger);
         _planned = true;
@@ -157,7 +116,7 @@ public sealed class RoutePlanner
     public void Sync(BoardView board)
     {
         ArgumentNullException.ThrowIfNull(board);
-        _boardChanged |= _steps.Sync(board);
+        _steps.Sync(board);
     }
 
     /// <summary>The direction of the first step on the cheapest route to <paramref name="goal"/>; Stand when it is the start or unreachable.</summary>
@@ -271,22 +230,7 @@ public sealed class RoutePlanner
         _mask = size - 1;
         _buckets.AsSpan(0, size).Fill(-1);
 
-        // Only corners the last search queued hold a cost, each in its entries: after a short
-        // search clearing those beats clearing the whole table.
-        if (_used < N / 4)
-        {
-            var dist = _dist;
-            var node = _entryNode;
-            for (var e = 0; e < _used; e++)
-            {
-                dist[node[e]] = Far;
-            }
-        }
-        else
-        {
-            Array.Fill(_dist, Far);
-        }
-
+        Array.Fill(_dist, Far);
         _dist[start] = 0;
         _entryNode[0] = start;
         _entryNext[0] = -1;
@@ -384,36 +328,6 @@ public sealed class RoutePlanner
         var enter = new int[N + 2 * Pad];
         Array.Fill(enter, Far);
         return enter;
-    }
-
-    // Puts back the board's step-on costs where the last plan closed, aimed at or freed corners.
-    private void Unzone()
-    {
-        var board = _steps.Enter;
-        for (var i = 0; i < _lastEnemies; i++)
-        {
-            var rect = _lastRects.AsSpan(i * RectInts, RectInts);
-            Restore(board, rect[..4]);
-            Restore(board, rect.Slice(4, 4));
-        }
-
-        var at = Index(_start);
-        _enter[at] = board[at];
-    }
-
-    private void Restore(int[] board, ReadOnlySpan<int> rect)
-    {
-        if (rect[2] > rect[3])
-        {
-            return;
-        }
-
-        var length = rect[3] - rect[2] + 1;
-        for (var r = rect[0]; r <= rect[1]; r++)
-        {
-            var at = Index(r * W + rect[2]);
-            board.AsSpan(at, length).CopyTo(_enter.AsSpan(at, length));
-        }
     }
 
     private void Close(ReadOnlySpan<int> rect)

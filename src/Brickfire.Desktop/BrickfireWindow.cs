@@ -138,7 +138,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             // The map file takes the enemy waves of --level, as a level started from there would.
             if (_options.Level is { } waves && LevelLauncher.Check(waves) is null)
             {
-                runtime.Store.SetInt(PrefKeys.State, waves);
+                runtime.Game.Progress.Level = waves;
             }
 
             if (CustomLevel.Play(runtime, map))

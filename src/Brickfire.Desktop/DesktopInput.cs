@@ -31,6 +31,10 @@ internal sealed class DesktopInput
         _log = log;
         window.KeyDown += OnKeyDown;
         LatchesClicks = SdlNative.WatchMouseButtons();
+        if (SdlNative.HasKeyNames)
+        {
+            input.Layout = new SdlKeyboardLayout();
+        }
     }
 
     /// <summary>Raised when a pad that was in use is unplugged (the level in play pauses).</summary>

@@ -16,6 +16,8 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> AddEventWatchPtr;
     private static readonly delegate* unmanaged[Cdecl]<int*, byte*> GetKeyboardStatePtr;
     private static readonly delegate* unmanaged[Cdecl]<nint, int, int, void> SetMinimumSizePtr;
+    private static readonly delegate* unmanaged[Cdecl]<int, int> GetKeyFromScancodePtr;
+    private static readonly delegate* unmanaged[Cdecl]<int, byte*> GetKeyNamePtr;
 
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
@@ -58,6 +60,12 @@ internal static unsafe class SdlNative
             SetMinimumSizePtr = (delegate* unmanaged[Cdecl]<nint, int, int, void>)minimum;
         }
 
+        if (NativeLibrary.TryGetExport(handle, "SDL_GetKeyFromScancode", out var keyOf) && NativeLibrary.TryGetExport(handle, "SDL_GetKeyName", out var keyName))
+        {
+            GetKeyFromScancodePtr = (delegate* unmanaged[Cdecl]<int, int>)keyOf;
+            GetKeyNamePtr = (delegate* unmanaged[Cdecl]<int, byte*>)keyName;
+        }
+
         if (NativeLibrary.TryGetExport(handle, "SDL_GameControllerAddMapping", out var mapping))
         {
             AddMappingPtr = (delegate* unmanaged[Cdecl]<byte*, int>)mapping;
@@ -71,6 +79,21 @@ internal static unsafe class SdlNative
         {
             SetMinimumSizePtr(window, width, height);
         }
+    }
+
+    /// <summary>True when SDL can name keys by the current keyboard layout.</summary>
+    public static bool HasKeyNames => GetKeyNamePtr != null;
+
+    /// <summary>The current layout's name of the key at <paramref name="scancode"/> ("Z" at the W key on AZERTY), or null.</summary>
+    public static string? KeyName(int scancode)
+    {
+        if (GetKeyNamePtr == null || (uint)scancode >= ScancodeCount)
+        {
+            return null;
+        }
+
+        var name = Marshal.PtrToStringUTF8((nint)GetKeyNamePtr(GetKeyFromScancodePtr(scancode)));
+        return string.IsNullOrEmpty(name) ? null : name;
     }
 
     /// <summary>True when the window-relative mouse state can be read.</summary>

@@ -24,6 +24,9 @@ public sealed partial class InputState
     /// <summary>The device that last went down (a key, a pad button or stick, a touch).</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
+    /// <summary>The keyboard layout that names keys in prompts; null names them as on a US keyboard.</summary>
+    public IKeyboardLayout? Layout { get; set; }
+
     /// <summary>The first key, pad button or stick direction that went down before this frame, or none.</summary>
     public InputBinding PhysicalPress { get; private set; }
 

@@ -13,7 +13,7 @@ internal sealed class AreaIndex
     /// <summary>Grid cell edge in world units: one board cell.</summary>
     public const float CellSize = 0.12f;
 
-    /// <summary>Grid columns and rows: the 56-cell board plus a margin of four cells on every side.</summary>
+    /// <summary>Grid columns and rows to begin with: the 56-cell board plus a margin of four cells on every side.</summary>
     public const int GridCells = 64;
 
     private BoxArea[] _moving = new BoxArea[64];
@@ -207,40 +207,17 @@ internal sealed class AreaIndex
         }
 
         LeaveMoving(area);
-        Grid.CellRange(box, out var x0, out var y0, out var x1, out var y1);
-        if (area.InGrid && x0 == area.CellX0 && y0 == area.CellY0 && x1 == area.CellX1 && y1 == area.CellY1
-            && SameBits(box, Grid.BoxAt(area.GridNode)))
+        if (Grid.Holds(area, box))
         {
             return;
         }
 
         // The grid's entries keep the box, so any change of it enters the area afresh.
-        LeaveGrid(area);
-        area.GridNode = Grid.Insert(area, box, x0, y0, x1, y1);
-        area.InGrid = true;
-        area.CellX0 = x0;
-        area.CellY0 = y0;
-        area.CellX1 = x1;
-        area.CellY1 = y1;
+        Grid.Leave(area);
+        Grid.Enter(area, box);
     }
 
-    // Bit for bit, so the grid's copy answers every test exactly as the area's own box would.
-    private static bool SameBits(in AreaBox a, in AreaBox b) =>
-        BitConverter.SingleToInt32Bits(a.Min.X) == BitConverter.SingleToInt32Bits(b.Min.X)
-        && BitConverter.SingleToInt32Bits(a.Min.Y) == BitConverter.SingleToInt32Bits(b.Min.Y)
-        && BitConverter.SingleToInt32Bits(a.Max.X) == BitConverter.SingleToInt32Bits(b.Max.X)
-        && BitConverter.SingleToInt32Bits(a.Max.Y) == BitConverter.SingleToInt32Bits(b.Max.Y);
-
-    private void LeaveGrid(BoxArea area)
-    {
-        if (!area.InGrid)
-        {
-            return;
-        }
-
-        Grid.Remove(area, area.CellX0, area.CellY0, area.CellX1, area.CellY1);
-        area.InGrid = false;
-    }
+    private void LeaveGrid(BoxArea area) => Grid.Leave(area);
 
     private void LeaveMoving(BoxArea area)
     {

@@ -85,8 +85,6 @@ public sealed class BoxArea : Component
 
     internal bool Dirty { get; set; }
 
-    internal int QueryStamp { get; set; }
-
     internal bool InGrid { get; set; }
 
     /// <summary>One of the area's grid entries while <see cref="InGrid"/>, holding its box.</summary>

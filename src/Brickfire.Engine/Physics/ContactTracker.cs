@@ -13,6 +13,8 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
     private ContactPair[] _begins = new ContactPair[64];
     private ulong[] _endKeys = new ulong[64];
     private ulong[] _beginKeys = new ulong[64];
+    private int[] _endOrder = new int[64];
+    private int[] _beginOrder = new int[64];
     private int _endCount;
     private int _beginCount;
     private int _stamp;
@@ -29,7 +31,7 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         var pair = new ContactPair(a, b);
         if (_table.MarkOrAdd(pair, _stamp))
         {
-            Push(ref _begins, ref _beginKeys, ref _beginCount, pair);
+            Push(ref _begins, ref _beginKeys, ref _beginOrder, ref _beginCount, pair);
         }
     }
 
@@ -41,13 +43,15 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         {
             if (_table.SeenAt(i) != _stamp)
             {
-                Push(ref _ends, ref _endKeys, ref _endCount, _table.PairAt(i));
+                Push(ref _ends, ref _endKeys, ref _endOrder, ref _endCount, _table.PairAt(i));
                 _table.RemoveAt(i);
             }
         }
 
-        _endKeys.AsSpan(0, _endCount).Sort(_ends.AsSpan(0, _endCount));
-        _beginKeys.AsSpan(0, _beginCount).Sort(_begins.AsSpan(0, _beginCount));
+        // Keys are unique, so the order is fixed; sorting positions rather than the pairs
+        // themselves moves no references, which would each pay a write barrier.
+        _endKeys.AsSpan(0, _endCount).Sort(_endOrder.AsSpan(0, _endCount));
+        _beginKeys.AsSpan(0, _beginCount).Sort(_beginOrder.AsSpan(0, _beginCount));
     }
 
     /// <summary>Drops every pair of <paramref name="area"/> without a report.</summary>
@@ -74,14 +78,16 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         // Handlers may switch areas off or spawn new ones; the lists below are fixed by now.
         for (var i = 0; i < _endCount; i++)
         {
-            Notify(_ends[i].First, _ends[i].Second, begin: false);
-            Notify(_ends[i].Second, _ends[i].First, begin: false);
+            ref readonly var pair = ref _ends[_endOrder[i]];
+            Notify(pair.First, pair.Second, begin: false);
+            Notify(pair.Second, pair.First, begin: false);
         }
 
         for (var i = 0; i < _beginCount; i++)
         {
-            Notify(_begins[i].First, _begins[i].Second, begin: true);
-            Notify(_begins[i].Second, _begins[i].First, begin: true);
+            ref readonly var pair = ref _begins[_beginOrder[i]];
+            Notify(pair.First, pair.Second, begin: true);
+            Notify(pair.Second, pair.First, begin: true);
         }
 
         // Let go of the references so recycled objects are not held by stale reports.
@@ -91,15 +97,17 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         _beginCount = 0;
     }
 
-    private static void Push(ref ContactPair[] pairs, ref ulong[] keys, ref int count, ContactPair pair)
+    private static void Push(ref ContactPair[] pairs, ref ulong[] keys, ref int[] order, ref int count, ContactPair pair)
     {
         if (count == pairs.Length)
         {
             Array.Resize(ref pairs, count * 2);
             Array.Resize(ref keys, count * 2);
+            Array.Resize(ref order, count * 2);
         }
 
         keys[count] = pair.Key;
+        order[count] = count;
         pairs[count++] = pair;
     }
 
@@ -118,7 +126,7 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         {
             // Switched-off components hear contacts too: switching off stops per-frame work only.
             var c = comps[i];
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || !c.HearsContacts)
             {
                 continue;
             }

@@ -42,29 +42,19 @@ public sealed partial class PhysicsWorld
         }
 
         _index.Flush();
-        var grid = _index.Grid;
-        var stamp = ++_stamp;
-        for (var y = 0; y < grid.Rows; y++)
-        {
-            for (var x = 0; x < grid.Columns; x++)
-            {
-                for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
-                {
-                    var area = grid.AreaAt(n);
-                    if (area.QueryStamp != stamp)
-                    {
-                        area.QueryStamp = stamp;
-                        sink.Box(area.WorldBox, StaticColour);
-                    }
-                }
-            }
-        }
-
+        var drawer = new StaticDrawer(sink);
+        _index.Grid.VisitAll(ref drawer);
         for (var i = 0; i < _index.MovingCount; i++)
         {
             sink.Box(_index.Moving(i).WorldBox, MovingColour);
         }
 
         _debug.Draw(sink);
+    }
+
+    /// <summary>Draws each static area once.</summary>
+    private readonly struct StaticDrawer(IPhysicsDebugSink sink) : AreaGrid.IVisitor
+    {
+        public void Visit(BoxArea area, in AreaBox box) => sink.Box(area.WorldBox, StaticColour);
     }
 }

@@ -37,8 +37,7 @@ public sealed partial class PhysicsWorld
     // pair tests; indices rather than references keep the stores free of write barriers.
     private AreaBox[] _movingSwept = new AreaBox[64];
     private int[] _movingOwners = new int[64];
-    private readonly MovingCells _movingCells = new();
-    private int _stamp;
+    private readonly MovingPairs _movingPairs = new();
     private int _stepCount;
 
     internal PhysicsWorld(GameRuntime runtime) => _contacts = new ContactTracker(runtime.Lifecycle);
@@ -211,100 +210,6 @@ public sealed partial class PhysicsWorld
         _contacts.Deliver();
     }
 
-    private void FindContacts()
-    {
-        var grid = _index.Grid;
-        for (var i = 0; i < _index.MovingCount; i++)
-        {
-            var a = _index.Moving(i);
-            var start = a.StartBox;
-            var travel = a.Travel;
-            var end = new AreaBox(start.Min + travel, start.Max + travel);
-            var swept = a.SweptBox;
-            grid.CellRange(swept, out var x0, out var y0, out var x1, out var y1);
-            var stamp = ++_stamp;
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var columns = grid.OccupiedColumns(y, x0, x1); columns != 0; columns &= columns - 1)
-                {
-                    var x = BitOperations.TrailingZeroCount(columns);
-                    for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
-                    {
-                        // Most pairs still overlap where the step ends; only the rest need the sweep.
-                        ref readonly var box = ref grid.BoxAt(n);
-                        if (!SweepMath.Overlaps(end, box) && !(SweepMath.Overlaps(swept, box) && SweepMath.Touches(start, travel, box, out _)))
-                        {
-                            continue;
-                        }
-
-                        // An area in several cells of the range passes in each; it counts once.
-                        var b = grid.AreaAt(n);
-                        if (b.QueryStamp != stamp)
-                        {
-                            b.QueryStamp = stamp;
-                            _contacts.Add(a, b);
-                        }
-                    }
-                }
-            }
-
-        }
-
-        FindMovingContacts();
-    }
-
-    // Moving areas meet each other through a coarse grid of their swept boxes: each is tried only
-    // against those sharing a cell with it, so the pass grows about as the areas do.
-    private void FindMovingContacts()
-    {
-        var count = _index.MovingCount;
-        _movingCells.Clear(count);
-        for (var i = 0; i < count; i++)
-        {
-            _movingCells.Add(i, _movingSwept[i]);
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            _movingCells.BeginArea();
-            _movingCells.CellRange(_movingSwept[i], out var x0, out var y0, out var x1, out var y1);
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    for (var n = _movingCells.Head(x, y); n >= 0; n = _movingCells.Next(n))
-                    {
-                        // Each pair is tried once, from its lower index, however many cells they share.
-                        var j = _movingCells.ItemAt(n);
-                        if (j > i && _movingCells.FirstMeeting(j))
-                        {
-                            TryMovingPair(i, j);
-                        }
-                    }
-                }
-            }
-        }
-    }
-
-    private void TryMovingPair(int i, int j)
-    {
-        if (_movingOwners[i] == _movingOwners[j] || !SweepMath.Overlaps(_movingSwept[i], _movingSwept[j]))
-        {
-            return;
-        }
-
-        var a = _index.Moving(i);
-        var b = _index.Moving(j);
-        var start = a.StartBox;
-        var travel = a.Travel;
-        var end = new AreaBox(start.Min + travel, start.Max + travel);
-        var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
-        if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
-        {
-            _contacts.Add(a, b);
-        }
-    }
-
     private int Sweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, GameObject? ignore, bool withMoving)
     {
         if (!(distance >= 0f) || float.IsInfinity(distance))
@@ -319,33 +224,9 @@ public sealed partial class PhysicsWorld
         var travel = dir * distance;
         var start = AreaBox.FromCentre(origin, Vector2.Abs(size));
         var swept = SweepMath.Union(start, new AreaBox(start.Min + travel, start.Max + travel));
-        var count = 0;
-        var grid = _index.Grid;
-        grid.CellRange(swept, out var x0, out var y0, out var x1, out var y1);
-        var stamp = ++_stamp;
-        for (var y = y0; y <= y1; y++)
-        {
-            for (var columns = grid.OccupiedColumns(y, x0, x1); columns != 0; columns &= columns - 1)
-            {
-                var x = BitOperations.TrailingZeroCount(columns);
-                for (var n = grid.Head(x, y); n >= 0; n = grid.Next(n))
-                {
-                    ref readonly var box = ref grid.BoxAt(n);
-                    if (!SweepMath.Touches(start, travel, box, out var t))
-                    {
-                        continue;
-                    }
-
-                    var b = grid.AreaAt(n);
-                    if (b.QueryStamp != stamp)
-                    {
-                        b.QueryStamp = stamp;
-                        count = TryAddHit(b, t, distance, ignore, count);
-                    }
-                }
-            }
-        }
-
+        var finder = new SweepFinder(this, start, travel, distance, ignore);
+        _index.Grid.Query(swept, ref finder);
+        var count = finder.Count;
         for (var i = 0; withMoving && i < _index.MovingCount; i++)
         {
             ref readonly var box = ref _index.MovingBox(i);

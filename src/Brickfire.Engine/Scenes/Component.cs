@@ -49,6 +49,9 @@ public abstract class Component
 
     internal bool StartQueued { get; set; }
 
+    // False when the type keeps the empty contact hooks, so contact reports can step over it.
+    internal bool HearsContacts { get; set; } = true;
+
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -26,6 +26,7 @@ internal sealed class HookTable
         Update = 1,
         Step = 2,
         Late = 4,
+        Contact = 8,
     }
 
     public void Register(Component component)
@@ -45,6 +46,8 @@ internal sealed class HookTable
         {
             component.LateSlot = _late.Add(component);
         }
+
+        component.HearsContacts = (kinds & HookKinds.Contact) != 0;
     }
 
     /// <summary>The component may be due again (it started, was switched on or its object became active).</summary>
@@ -158,12 +161,18 @@ internal sealed class HookTable
             kinds |= HookKinds.Late;
         }
 
+        if (Overrides(type, nameof(Component.OnContactBegin), typeof(Physics.BoxArea))
+            || Overrides(type, nameof(Component.OnContactEnd), typeof(Physics.BoxArea)))
+        {
+            kinds |= HookKinds.Contact;
+        }
+
         return kinds;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return info is not null && info.DeclaringType != typeof(Component);
     }
 

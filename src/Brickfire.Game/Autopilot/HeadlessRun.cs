@@ -96,7 +96,7 @@ public static class HeadlessRun
             if (options.MapPath is { } map)
             {
                 // The map file with the waves of the level given (a map file has none of its own).
-                runtime.Store.SetInt(PrefKeys.State, options.Level);
+                runtime.Game.Progress.Level = options.Level;
                 CustomLevel.Play(runtime, map);
             }
             else

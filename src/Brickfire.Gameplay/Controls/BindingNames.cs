@@ -14,11 +14,17 @@ public static class BindingNames
     public const string Empty = "-";
 
     /// <summary>The label a player reads: the key's US-layout name, or the pad button's.</summary>
-    public static string Label(InputBinding binding)
+    public static string Label(InputBinding binding) => Label(binding, null);
+
+    /// <summary>
+    /// The name shown for a binding, a key by what <paramref name="layout"/> prints on it when that
+    /// is a single character the game's font has ("Z" for the key a US keyboard calls W on AZERTY).
+    /// </summary>
+    public static string Label(InputBinding binding, IKeyboardLayout? layout)
     {
         if (binding.Key != Scancode.None)
         {
-            return KeyLabel(binding.Key);
+            return LayoutLabel(binding.Key, layout) ?? KeyLabel(binding.Key);
         }
 
         if (binding.Stick != PadStick.None)
@@ -63,6 +69,18 @@ public static class BindingNames
         _ when key.ToString().StartsWith("Keypad", StringComparison.Ordinal) => "PAD " + key.ToString()[6..].ToUpperInvariant(),
         _ => key.ToString().ToUpperInvariant(),
     };
+
+    // Only character keys take the layout's name; SPACE, ENTER and the rest keep the game's words.
+    private static string? LayoutLabel(Scancode key, IKeyboardLayout? layout)
+    {
+        if (layout is null || key is not ((>= Scancode.A and <= Scancode.D0) or (>= Scancode.Minus and <= Scancode.Slash)))
+        {
+            return null;
+        }
+
+        var name = layout.NameOf(key);
+        return name is { Length: 1 } && name[0] is > ' ' and <= '~' ? name.ToUpperInvariant() : null;
+    }
 
     /// <summary>The stored form of a binding.</summary>
     public static string Format(InputBinding binding)

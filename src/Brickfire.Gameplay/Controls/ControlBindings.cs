@@ -221,7 +221,7 @@ public sealed class ControlBindings
     }
 
     /// <summary>The names of an action's sources on one device, joined by " / " ("W / UP"), or "-".</summary>
-    public string Describe(PlayerSlot player, GameAction action, InputDevice device)
+    public string Describe(PlayerSlot player, GameAction action, InputDevice device, IKeyboardLayout? layout = null)
     {
         var first = device == InputDevice.Gamepad ? KeySlots : 0;
         var a = Get(player, action, first);
@@ -229,9 +229,9 @@ public sealed class ControlBindings
         return (a.IsNone, b.IsNone) switch
         {
             (true, true) => "-",
-            (false, true) => BindingNames.Label(a),
-            (true, false) => BindingNames.Label(b),
-            _ => BindingNames.Label(a) + " / " + BindingNames.Label(b),
+            (false, true) => BindingNames.Label(a, layout),
+            (true, false) => BindingNames.Label(b, layout),
+            _ => BindingNames.Label(a, layout) + " / " + BindingNames.Label(b, layout),
         };
     }
 

@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Brickfire.Engine.Pooling;
 using Brickfire.Engine.Scenes;
-using Brickfire.Engine.Sequences;
-using Brickfire.Engine.Tweens;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Screens;
@@ -10,8 +8,12 @@ using Brickfire.Game.Screens;
 namespace Brickfire.Game.Level;
 
 /// <summary>
-/// The level controller: owns one level of the game scene from its creation to its end, holds the
-/// board and the references the level's parts share, and keeps the score.
+/// The level controller: the component that owns one level of the game scene from its creation
+/// to its end. The work is done by its parts, each a class of its own: <see cref="Board"/> builds
+/// the board, <see cref="Hud"/> shows the scores, lives and buttons, <see cref="Flow"/> runs the
+/// level from the doors to its end, and <see cref="Partner"/> keeps the second player's tank. The
+/// controller holds the templates and scene objects the parts share, and its long-standing field and
+/// method names forward to the part that owns each.
 /// </summary>
 public sealed partial class ManagerController : Component
 {
@@ -69,19 +71,7 @@ public sealed partial class ManagerController : Component
     /// <summary>The player's tank.</summary>
     public Player.Player Player1 = null!;
 
-    /// <summary>Per enemy type, the tanks the player has destroyed in this level: the tally board's rows.</summary>
-    public int[] Scores = [0, 0, 0, 0];
-
-    /// <summary>Where the level stands.</summary>
-    public LevelPhase Phase;
-
-    /// <summary>The phase as its number: −10 starting, 0 playing, 1 won, 2 game over.</summary>
-    public int GameState
-    {
-        get => (int)Phase;
-        set => Phase = (LevelPhase)value;
-    }
-
+    // Values the level's scene carries under their established names that no part of the level reads.
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public List<int> arr = [23, 24, 9, 10];
 
@@ -121,15 +111,13 @@ public sealed partial class ManagerController : Component
     /// <summary>World height the top door slides to.</summary>
     public const float Door2OpenY = 4.7f;
 
-    private readonly WaitSeconds _popupWait = new(PopupDelay);
-
-    /// <summary>Creates the level with its board and the routines of its two ends made.</summary>
+    /// <summary>Creates the level with its board, HUD, flow and second player's part.</summary>
     public ManagerController()
     {
         Board = new LevelBoard(this);
         Hud = new LevelHud(this);
-        _showGameover = DelayShowGameover();
-        _showWin = DelayShowWin();
+        Flow = new LevelFlow(this);
+        Partner = new PartnerPlay(this);
     }
 
     /// <summary>The running score of the game being stepped or built; survives scene loads. Setting it also shows it.</summary>
@@ -139,41 +127,11 @@ public sealed partial class ManagerController : Component
         set => GameSession.Current?.Score = value;
     }
 
-    /// <summary>The running score as this level began: where the tally board starts counting.</summary>
-    public int ScoreAtStart { get; private set; }
-
-    /// <summary>The level number being played (the stored "State", 0 played as 1).</summary>
-    public int LevelNumber { get; private set; }
-
-    /// <summary>Opens the doors and starts play.</summary>
-    public void StartGame()
-    {
-        Runtime.Game.Sound?.PlayStartSound();
-        Runtime.Game.Ads?.HideBanner();
-        var door1 = Runtime.Find("Door1");
-        var door2 = Runtime.Find("Door2");
-        if (door1 is not null)
-        {
-            Runtime.Tweens.MoveY(door1, Door1OpenY, DoorSeconds).SetEase(Ease.Linear);
-        }
-
-        if (door2 is null)
-        {
-            DoorsOpen();
-            return;
-        }
-
-        Runtime.Tweens.MoveY(door2, Door2OpenY, DoorSeconds).SetEase(Ease.Linear).OnComplete(DoorsOpen);
-    }
-
     /// <inheritdoc />
     protected internal override void OnCreate()
     {
-        Phase = LevelPhase.Starting;
-        Runtime.Clock.TimeScale = 1f;
-        var game = Runtime.Game;
-        game.Level = this;
-        ScoreAtStart = game.Score;
+        Flow.Create();
+        Runtime.Game.Level = this;
         Board.Measure();
         GamePopup?.HidePoupup();
         Hud.ChangeSoundImg();
@@ -181,37 +139,12 @@ public sealed partial class ManagerController : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnStart()
-    {
-        var stored = Runtime.Store.GetInt(PrefKeys.State, 0);
-        LevelNumber = stored == 0 ? 1 : stored;
-        // The map is read and checked before anything is stored or built, so a bad map changes nothing.
-        if (!Board.ReadMap(LevelNumber, allowCustom: true))
-        {
-            return;
-        }
-
-        // No banner while the board is on show: beside a full-height board there is no room for
-        // one, so the banner a menu left up goes until the level's end screen brings it back.
-        Runtime.Game.Ads?.HideBanner();
-        TakeCarryOver();
-        Hud.ShowLevelNumber(LevelNumber);
-        Hud.ShowLives();
-
-        Board.CreateMap(LevelNumber);
-        Board.PrebuildEffects();
-        if (Runtime.Game.Spawner is { } spawner)
-        {
-            spawner.Enabled = false;
-        }
-
-        Invoke(StartGame, DoorDelay);
-    }
+    protected internal override void OnStart() => Flow.Start();
 
     /// <inheritdoc />
     protected internal override void OnDestroyed()
     {
-        MarkStageCleared();
+        Flow.MarkStageCleared();
         Board.HandBack();
         Runtime.Clock.Speed = 1f;
         if (Player2 is not null)
@@ -225,55 +158,6 @@ public sealed partial class ManagerController : Component
             Runtime.Game.Level = null;
         }
     }
-
-    private void TakeCarryOver()
-    {
-        var store = Runtime.Store;
-        var carried = store.GetInt(PrefKeys.Save, 0) == 1;
-        TakeSecondCarryOver(carried);
-        if (!carried || Player1 is null)
-        {
-            return;
-        }
-
-        store.SetInt(PrefKeys.Save, 0);
-        Player1.Life = store.GetInt(PrefKeys.CurrentLift, 0);
-        Player1.Level = store.GetInt(PrefKeys.CurrentLevel, 0);
-        Player1.HasGun = store.GetInt(PrefKeys.HasGun, 0) == 1;
-        Player1.ChangeAnimation();
-        if (Player1.Level > 2)
-        {
-            Player1.MaxNumBullet = 2;
-            Player1.NumBullet = 2;
-        }
-    }
-
-    private void DoorsOpen()
-    {
-        Phase = LevelPhase.Playing;
-        if (Runtime.Game.Spawner is { } spawner)
-        {
-            spawner.Enabled = true;
-        }
-
-        Hud.CloseTitle();
-        Hud.ShowControls(true);
-
-        // A tank that ended the last level out of lives starts this one out, waiting for a spare life.
-        if (Player2 is not null)
-        {
-            if (Player2.Life <= 0)
-            {
-                PlayerOut(Player2);
-            }
-            else if (Player1.Life <= 0)
-            {
-                PlayerOut(Player1);
-            }
-        }
-    }
-
-    private static string Decimal(int value) => DecimalText.Of(value);
 
     /// <summary>A cell of the board.</summary>
     public sealed record PosInfor(int Row, int Coll, int Id);

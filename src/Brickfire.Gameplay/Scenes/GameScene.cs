@@ -89,7 +89,7 @@ public static class GameScene
         GameHud.Build(runtime, canvas, controller, spawner);
         if (CustomLevel.Name is null)
         {
-            CastleHint.AddTo(runtime, canvas, Math.Max(1, runtime.Store.GetInt(PrefKeys.State, 0)));
+            CastleHint.AddTo(runtime, canvas, Math.Max(1, runtime.Game.Progress.Level));
         }
 
         var joystick = ControlsBuilder.BuildJoystick(runtime, canvas, player, controller);

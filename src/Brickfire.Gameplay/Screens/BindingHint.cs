@@ -24,18 +24,18 @@ public sealed class BindingHint : Component
     public UiLabel? Label;
 
     /// <summary>The text for <paramref name="device"/> under <paramref name="bindings"/>.</summary>
-    public static string Render(string template, ControlBindings bindings, InputDevice device)
+    public static string Render(string template, ControlBindings bindings, InputDevice device, IKeyboardLayout? layout = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(bindings);
         var pad = device == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard;
         var p = PlayerSlot.One;
         return new StringBuilder(template)
-            .Replace("{Move}", Move(bindings, pad))
-            .Replace("{Fire}", bindings.Describe(p, GameAction.Fire, pad))
-            .Replace("{Pause}", bindings.Describe(p, GameAction.Pause, pad))
-            .Replace("{Confirm}", bindings.Describe(p, GameAction.Confirm, pad))
-            .Replace("{Back}", bindings.Describe(p, GameAction.Back, pad))
+            .Replace("{Move}", Move(bindings, pad, layout))
+            .Replace("{Fire}", bindings.Describe(p, GameAction.Fire, pad, layout))
+            .Replace("{Pause}", bindings.Describe(p, GameAction.Pause, pad, layout))
+            .Replace("{Confirm}", bindings.Describe(p, GameAction.Confirm, pad, layout))
+            .Replace("{Back}", bindings.Describe(p, GameAction.Back, pad, layout))
             .ToString();
     }
 
@@ -61,12 +61,12 @@ public sealed class BindingHint : Component
         var label = Label ?? GetComponent<UiLabel>();
         if (label is not null)
         {
-            label.Text = Render(Template, ControlBindings.Load(Runtime.Store), device);
+            label.Text = Render(Template, ControlBindings.Load(Runtime.Store), device, input.Layout);
         }
     }
 
     // The four steering sources of one slot as a word when they are a known set ("WASD").
-    private static string Move(ControlBindings b, InputDevice device)
+    private static string Move(ControlBindings b, InputDevice device, IKeyboardLayout? layout)
     {
         var first = device == InputDevice.Gamepad ? ControlBindings.KeySlots : 0;
         var parts = new List<string>();
@@ -83,15 +83,19 @@ public sealed class BindingHint : Component
 
             parts.Add((up.Key, left.Key, down.Key, right.Key) switch
             {
-                (Scancode.W, Scancode.A, Scancode.S, Scancode.D) => "WASD",
+                (Scancode.W, Scancode.A, Scancode.S, Scancode.D) => Word(layout, up, left, down, right),
                 (Scancode.Up, Scancode.Left, Scancode.Down, Scancode.Right) => "ARROWS",
                 _ when up == InputBinding.Of(GamepadButtons.DPadUp) && down == InputBinding.Of(GamepadButtons.DPadDown) &&
                     left == InputBinding.Of(GamepadButtons.DPadLeft) && right == InputBinding.Of(GamepadButtons.DPadRight) => "D-PAD",
                 _ when up.Stick == PadStick.Up && down.Stick == PadStick.Down && left.Stick == PadStick.Left && right.Stick == PadStick.Right => "STICK",
-                _ => string.Join(' ', BindingNames.Label(up), BindingNames.Label(left), BindingNames.Label(down), BindingNames.Label(right)),
+                _ => string.Join(' ', BindingNames.Label(up, layout), BindingNames.Label(left, layout), BindingNames.Label(down, layout), BindingNames.Label(right, layout)),
             });
         }
 
         return parts.Count == 0 ? "-" : string.Join(" / ", parts);
     }
+
+    // The four keys spelled as one word, the way the layout prints them: "WASD", or "ZQSD" on AZERTY.
+    private static string Word(IKeyboardLayout? layout, InputBinding up, InputBinding left, InputBinding down, InputBinding right) =>
+        BindingNames.Label(up, layout) + BindingNames.Label(left, layout) + BindingNames.Label(down, layout) + BindingNames.Label(right, layout);
 }

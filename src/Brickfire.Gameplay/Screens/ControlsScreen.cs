@@ -145,7 +145,7 @@ public sealed class ControlsScreen : Component
             }
 
             var clash = Bindings.HasConflict(Player, action, slot);
-            label.Text = BindingNames.Label(Bindings.Get(Player, action, slot)) + (clash ? " !" : "");
+            label.Text = BindingNames.Label(Bindings.Get(Player, action, slot), Runtime.Input.Layout) + (clash ? " !" : "");
             label.Tint = clash ? ClashTint : UiKit.TextColor;
         }
     }
@@ -226,7 +226,7 @@ public sealed class ControlsScreen : Component
         _heldAfterCapture = press;
         EndCapture();
         Commit();
-        var name = BindingNames.Label(press);
+        var name = BindingNames.Label(press, Runtime.Input.Layout);
         Say(moved is { } m ? $"{name} MOVED HERE FROM {ActionName(m.Action)}" : $"{name} NOW {ActionName(action)}", moved is null ? UiKit.TextColor : UiKit.TitleColor);
     }
 

@@ -12,11 +12,13 @@ public sealed class GridQueryTests
 
     public static TheoryData<string, float> Columns => new()
     {
-        // name, x of a brick (the grid spans 64 cells of 0.12 around the origin: -3.84 to 3.84)
+        // name, x of a brick (the grid starts with 64 cells of 0.12 around the origin: -3.84 to 3.84)
         { "the first column", -3.78f },
         { "the last column", 3.78f },
-        { "far left of the grid (kept in the edge cells)", -9f },
-        { "far right of the grid (kept in the edge cells)", 9f },
+        { "far left of the first grid (it grows to take it in)", -9f },
+        { "far right of the first grid (it grows to take it in)", 9f },
+        { "beyond the largest grid (kept in the edge cells)", 200f },
+        { "far beyond any grid (kept in the edge cells)", -5000f },
         { "the middle", 0.06f },
     };
 

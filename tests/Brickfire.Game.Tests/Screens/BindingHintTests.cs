@@ -48,4 +48,48 @@ public sealed class BindingHintTests
         game.AdvanceFrames(2);
         Assert.Equal("WASD / ARROWS MOVE   ENTER CHOOSES", hint.Text);
     }
+
+    // A French layout as the system names it: letters moved, a digit row of accented letters.
+    private sealed class FrenchLayout : IKeyboardLayout
+    {
+        public string? NameOf(Scancode key) => key switch
+        {
+            Scancode.W => "z",
+            Scancode.A => "q",
+            Scancode.Q => "a",
+            Scancode.Z => "w",
+            Scancode.M => ",",
+            Scancode.D2 => "\u00e9",
+            Scancode.Space => "Space",
+            _ => key.ToString(),
+        };
+    }
+
+    [Theory]
+    [InlineData("letters follow the layout", Scancode.W, "Z")]
+    [InlineData("punctuation follows it too", Scancode.M, ",")]
+    [InlineData("a letter the font lacks keeps the key's own name", Scancode.D2, "2")]
+    [InlineData("named keys keep the game's words", Scancode.Space, "SPACE")]
+    public void Keys_are_named_as_the_players_layout_prints_them(string name, Scancode key, string expected)
+    {
+        Assert.True(expected == BindingNames.Label(InputBinding.Of(key), new FrenchLayout()), name);
+    }
+
+    [Fact]
+    public void The_home_hint_and_the_controls_screen_spell_the_steering_keys_by_the_layout()
+    {
+        using var game = HeadlessGame.Start();
+        game.Input.Layout = new FrenchLayout();
+        game.LoadScene(SceneNames.Home);
+        game.AdvanceFrames(2);
+        Assert.StartsWith("ZQSD / ARROWS MOVE", game.Find("Hint")!.GetComponent<UiLabel>()!.Text, StringComparison.Ordinal);
+
+        game.Find("ButtonOptions")!.GetComponent<UiButton>()!.Click();
+        game.AdvanceFrames(2);
+        game.Find("OptionControls")!.GetComponent<UiButton>()!.Click();
+        game.AdvanceFrames(2);
+        var screen = game.Find("ControlsScreen")!.GetComponent<ControlsScreen>()!;
+        Assert.Equal("Z", screen.Cells[ControlsScreen.CellIndex(GameAction.SteerUp, 0)].Text);
+        Assert.Equal("Q", screen.Cells[ControlsScreen.CellIndex(GameAction.SteerLeft, 0)].Text);
+    }
 }

@@ -1,0 +1,221 @@
+namespace Brickfire.Engine.Physics;
+
+/// <summary>
+/// Finds the pairs of moving areas whose swept boxes may meet, through a hashed grid laid anew
+/// each step with cells about as wide as the boxes themselves: each cell then holds a few boxes
+/// however many there are and wherever they are, so the search grows as the areas do. A box that
+/// would cover very many cells (or has no finite size) is instead tried against every other.
+/// </summary>
+internal sealed class MovingPairs
+{
+    // More cells than this and a box is tried against all the others instead.
+    private const int WideCells = 64;
+
+    private int[] _x0 = new int[64];
+    private int[] _y0 = new int[64];
+    private int[] _x1 = new int[64];
+    private int[] _y1 = new int[64];
+    private int[] _wide = new int[16];
+    private int[] _bucketStart = new int[129];
+    private int[] _entryItem = new int[256];
+    private int[] _entryX = new int[256];
+    private int[] _entryY = new int[256];
+    private int _wideCount;
+    private int _mask;
+
+    /// <summary>Something told about each pair found.</summary>
+    public interface IVisitor
+    {
+        /// <summary>Called once per candidate pair, <paramref name="i"/> below <paramref name="j"/>.</summary>
+        void Pair(int i, int j);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="visitor"/> once for every pair of <paramref name="boxes"/> that share
+    /// a point (so every pair overlapping by more than the epsilon, and some others).
+    /// </summary>
+    public void Find<T>(ReadOnlySpan<AreaBox> boxes, ref T visitor)
+        where T : struct, IVisitor
+    {
+        var count = boxes.Length;
+        if (count < 2)
+        {
+            return;
+        }
+
+        Lay(boxes);
+        for (var b = 0; b <= _mask; b++)
+        {
+            var end = _bucketStart[b + 1];
+            for (var k = _bucketStart[b]; k < end; k++)
+            {
+                for (var l = k + 1; l < end; l++)
+                {
+                    // Another cell may hash to the same bucket; a pair sharing several cells is
+                    // tried in the first of them only.
+                    var x = _entryX[k];
+                    var y = _entryY[k];
+                    if (_entryX[l] != x || _entryY[l] != y)
+                    {
+                        continue;
+                    }
+
+                    var i = _entryItem[k];
+                    var j = _entryItem[l];
+                    if (x == Math.Max(_x0[i], _x0[j]) && y == Math.Max(_y0[i], _y0[j]))
+                    {
+                        visitor.Pair(Math.Min(i, j), Math.Max(i, j));
+                    }
+                }
+            }
+        }
+
+        for (var w = 0; w < _wideCount; w++)
+        {
+            var i = _wide[w];
+            for (var j = 0; j < count; j++)
+            {
+                // Two wide boxes meet once, from the one listed first.
+                if (j != i && (_x0[j] != int.MinValue || i < j))
+                {
+                    visitor.Pair(Math.Min(i, j), Math.Max(i, j));
+                }
+            }
+        }
+    }
+
+    private static int Cell(float at, float size)
+    {
+        var c = MathF.Floor(at / size);
+        return c >= int.MaxValue / 2 ? int.MaxValue / 2 : c <= int.MinValue / 2 ? int.MinValue / 2 : (int)c;
+    }
+
+    private static int Hash(int x, int y) => (int)((((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u)) * 0xC2B2AE3Du >> 7);
+
+    // Works out each box's cells, counts the entries into buckets and lays them out bucket by bucket.
+    private void Lay(ReadOnlySpan<AreaBox> boxes)
+    {
+        var count = boxes.Length;
+        if (_x0.Length < count)
+        {
+            var size = Math.Max(count, _x0.Length * 2);
+            _x0 = new int[size];
+            _y0 = new int[size];
+            _x1 = new int[size];
+            _y1 = new int[size];
+        }
+
+        var cell = CellSize(boxes);
+        var entries = 0;
+        _wideCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var box = ref boxes[i];
+            var x0 = Cell(box.Min.X, cell);
+            var y0 = Cell(box.Min.Y, cell);
+            var x1 = Cell(box.Max.X, cell);
+            var y1 = Cell(box.Max.Y, cell);
+            var cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+            if (!(box.Min.X <= box.Max.X && box.Min.Y <= box.Max.Y) || cells > WideCells || !float.IsFinite(box.Max.X - box.Min.X) || !float.IsFinite(box.Max.Y - box.Min.Y))
+            {
+                // Marked so the pass over the wide boxes can tell them apart.
+                _x0[i] = int.MinValue;
+                Push(ref _wide, _wideCount++, i);
+                continue;
+            }
+
+            _x0[i] = x0;
+            _y0[i] = y0;
+            _x1[i] = x1;
+            _y1[i] = y1;
+            entries += (int)cells;
+        }
+
+        var buckets = 16;
+        while (buckets < entries * 2)
+        {
+            buckets *= 2;
+        }
+
+        _mask = buckets - 1;
+        if (_bucketStart.Length < buckets + 1)
+        {
+            _bucketStart = new int[buckets + 1];
+        }
+
+        if (_entryItem.Length < entries)
+        {
+            _entryItem = new int[entries * 2];
+            _entryX = new int[entries * 2];
+            _entryY = new int[entries * 2];
+        }
+
+        // Counted into the slot after each bucket, summed into starts, then filled from the starts.
+        _bucketStart.AsSpan(0, buckets + 1).Clear();
+        for (var i = 0; i < count; i++)
+        {
+            for (var y = _y0[i]; _x0[i] != int.MinValue && y <= _y1[i]; y++)
+            {
+                for (var x = _x0[i]; x <= _x1[i]; x++)
+                {
+                    _bucketStart[(Hash(x, y) & _mask) + 1]++;
+                }
+            }
+        }
+
+        for (var b = 0; b < buckets; b++)
+        {
+            _bucketStart[b + 1] += _bucketStart[b];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            for (var y = _y0[i]; _x0[i] != int.MinValue && y <= _y1[i]; y++)
+            {
+                for (var x = _x0[i]; x <= _x1[i]; x++)
+                {
+                    var at = _bucketStart[Hash(x, y) & _mask]++;
+                    _entryItem[at] = i;
+                    _entryX[at] = x;
+                    _entryY[at] = y;
+                }
+            }
+        }
+
+        // Filling moved each start to the next bucket's; shift them back.
+        for (var b = buckets; b > 0; b--)
+        {
+            _bucketStart[b] = _bucketStart[b - 1];
+        }
+
+        _bucketStart[0] = 0;
+    }
+
+    // Cells about as wide as the average box's longer side, so a box covers a few cells.
+    private static float CellSize(ReadOnlySpan<AreaBox> boxes)
+    {
+        var sum = 0.0;
+        var n = 0;
+        foreach (ref readonly var box in boxes)
+        {
+            var side = MathF.Max(box.Max.X - box.Min.X, box.Max.Y - box.Min.Y);
+            if (float.IsFinite(side) && side > 0f)
+            {
+                sum += side;
+                n++;
+            }
+        }
+
+        return n == 0 ? 1f : MathF.Max((float)(sum / n), PhysicsWorld.Epsilon * 16f);
+    }
+
+    private static void Push(ref int[] array, int count, int item)
+    {
+        if (count == array.Length)
+        {
+            Array.Resize(ref array, count * 2);
+        }
+
+        array[count] = item;
+    }
+}
