@@ -35,6 +35,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private VirtualPad? _virtualPad;
     private GameRuntime? _runtime;
+    private readonly AtlasDecode _atlas;
     private WindowResources? _resources;
     private MonoGameSpriteSink? _sink;
     private RenderTarget2D? _worldTarget;
@@ -44,8 +45,9 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private FrameProfiler? _profiler;
     private readonly WindowTrace? _trace = WindowTrace.FromEnvironment();
 
-    internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
+    internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable, AtlasDecode atlas)
     {
+        _atlas = atlas;
         _options = options;
         _log = log;
         _store = store;
@@ -99,7 +101,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var runtime = _runtime!;
-        _resources = WindowResources.Load(GraphicsDevice, runtime.Resources, _log);
+        _resources = WindowResources.Load(GraphicsDevice, runtime.Resources, _atlas, _log);
         _sink = new MonoGameSpriteSink(GraphicsDevice, _resources.Atlas, _resources.Fonts);
         _worldTarget = new RenderTarget2D(GraphicsDevice, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
 
