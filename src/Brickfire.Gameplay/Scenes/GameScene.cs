@@ -139,6 +139,7 @@ public static class GameScene
         groundPicture.Frame = "Board";
         groundPicture.Size = new Vector2(PlayfieldHalf * 2f, PlayfieldHalf * 2f);
         groundPicture.Order = -10;
+        groundPicture.Baked = true;
 
         var frame = runtime.CreateObject("BorderFrame", gameMap);
         var framePicture = frame.AddComponent<Picture>();
