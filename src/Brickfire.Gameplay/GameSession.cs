@@ -142,7 +142,7 @@ public sealed class GameSession
     internal bool MenuKeyboardMode { get; set; }
 
     /// <summary>Blocks shown, hidden or set up so far, and the last of them (see <see cref="Block"/>).</summary>
-    internal BlockChangeLog BlockChanges { get; } = new();
+    public BlockChangeLog BlockChanges { get; } = new();
 
     /// <summary>The game of <paramref name="runtime"/>, made on first use.</summary>
     public static GameSession Of(GameRuntime runtime)
