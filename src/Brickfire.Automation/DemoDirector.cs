@@ -133,8 +133,8 @@ public sealed class DemoDirector : Component, IInputObserver
         var book = ReplayBook.Of(Runtime);
         _wasRecording = book.Recording;
         book.Recording = false;
-        store.SetInt(PrefKeys.State, DemoLevel);
-        store.SetInt(PrefKeys.Save, 0);
+        Runtime.Game.Progress.Level = DemoLevel;
+        Runtime.Game.Progress.ClearWaiting();
         Runtime.Scenes.Load(SceneNames.GameScene);
     }
 

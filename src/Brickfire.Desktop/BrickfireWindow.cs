@@ -22,6 +22,9 @@ namespace Brickfire.Desktop;
 /// </summary>
 public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
 {
+    /// <summary>With --screenshot, also saves the last frame drawn without the board's cached pictures to this file.</summary>
+    internal const string UncachedScreenshotVariable = "BRICKFIRE_SCREENSHOT_UNCACHED";
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly ILog _log;
@@ -35,17 +38,20 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private VirtualPad? _virtualPad;
     private GameRuntime? _runtime;
+    private readonly AtlasDecode _atlas;
     private WindowResources? _resources;
     private MonoGameSpriteSink? _sink;
     private RenderTarget2D? _worldTarget;
+    private BakedLayers? _baked;
     private IAudioOutput? _audio;
     private int _frames;
     private DevOverlay? _overlay;
     private FrameProfiler? _profiler;
     private readonly WindowTrace? _trace = WindowTrace.FromEnvironment();
 
-    internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable)
+    internal BrickfireWindow(LaunchOptions options, ILog log, IKeyValueStore store, string dataDirectory, bool audioAvailable, AtlasDecode atlas)
     {
+        _atlas = atlas;
         _options = options;
         _log = log;
         _store = store;
@@ -99,9 +105,11 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var runtime = _runtime!;
-        _resources = WindowResources.Load(GraphicsDevice, runtime.Resources, _log);
+        _resources = WindowResources.Load(GraphicsDevice, runtime.Resources, _atlas, _log);
         _sink = new MonoGameSpriteSink(GraphicsDevice, _resources.Atlas, _resources.Fonts);
         _worldTarget = new RenderTarget2D(GraphicsDevice, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
+        _baked = new BakedLayers(GraphicsDevice);
+        _sink.Baked = _baked;
 
         try
         {
@@ -138,7 +146,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             // The map file takes the enemy waves of --level, as a level started from there would.
             if (_options.Level is { } waves && LevelLauncher.Check(waves) is null)
             {
-                runtime.Store.SetInt(PrefKeys.State, waves);
+                runtime.Game.Progress.Level = waves;
             }
 
             if (CustomLevel.Play(runtime, map))
@@ -158,6 +166,7 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     {
         _sink?.Dispose();
         _worldTarget?.Dispose();
+        _baked?.Dispose();
         _resources?.Dispose();
         (_audio as IDisposable)?.Dispose();
         base.UnloadContent();
@@ -183,40 +192,9 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void Draw(GameTime gameTime)
     {
-        var runtime = _runtime!;
-        var sink = _sink!;
-        var box = _display!.Letterbox;
         var profiler = _profiler;
-        profiler?.Start();
-        _world.Collect(runtime);
-        profiler?.AddSubmit();
-
-        GraphicsDevice.SetRenderTarget(_worldTarget);
-        var bg = runtime.MainCamera?.Background ?? Rgba.Black;
-        GraphicsDevice.Clear(new Color(bg.R, bg.G, bg.B, 1f));
-        sink.Begin();
-        profiler?.Start();
-        var design = new TargetRect(0, 0, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
-        _world.SubmitPictures(runtime, sink, design);
-        _physicsDebug.Submit(runtime, sink, design);
-        profiler?.AddSubmit();
-        profiler?.Start();
-        sink.End();
-        profiler?.AddFlush();
-
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        sink.Begin();
-        profiler?.Start();
-        sink.DrawTexture(_worldTarget!, new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight));
-        _world.SubmitTexts(runtime, sink, box.Picture);
-        _ui.Submit(runtime, sink, box.Picture);
-        _overlay?.Draw(sink, box.Picture, _world.PictureCount, _world.CulledCount);
-        profiler?.AddSubmit();
-        profiler?.Start();
-        sink.End();
-        profiler?.AddFlush();
-        if (profiler is not null && profiler.EndFrame() && profiler.Levels > 0)
+        DrawFrame(profiler);
+        if (profiler is not null && profiler.EndFrame(_baked!.Redraws) && profiler.Levels > 0)
         {
             NextProfiledLevel(profiler);
         }
@@ -228,12 +206,76 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         {
             if (_options.ScreenshotPath is { } path)
             {
+                var box = _display!.Letterbox;
                 ScreenshotWriter.Save(GraphicsDevice, path);
                 _log.Line($"Screenshot saved: {path} ({box.WindowWidth}x{box.WindowHeight})");
+                SaveUncachedScreenshot();
             }
 
             Exit();
         }
+    }
+
+    // The same frame drawn again picture by picture, without the board's cached pictures, for
+    // checking the cache against it pixel by pixel.
+    private void SaveUncachedScreenshot()
+    {
+        if (Environment.GetEnvironmentVariable(UncachedScreenshotVariable) is not { Length: > 0 } path)
+        {
+            return;
+        }
+
+        _sink!.Baked = null;
+        DrawFrame(null);
+        ScreenshotWriter.Save(GraphicsDevice, path);
+        _sink.Baked = _baked;
+        _log.Line($"Screenshot without the board cache saved: {path}");
+    }
+
+    private void DrawFrame(FrameProfiler? profiler)
+    {
+        var runtime = _runtime!;
+        var sink = _sink!;
+        var box = _display!.Letterbox;
+        profiler?.Start();
+        _world.Collect(runtime);
+        profiler?.AddSubmit();
+
+        // The still board's cached pictures, drawn again only on a frame its blocks changed.
+        var design = new TargetRect(0, 0, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
+        profiler?.Start();
+        _baked!.Refresh(runtime, _world, sink, design);
+        profiler?.AddFlush();
+
+        GraphicsDevice.SetRenderTarget(_worldTarget);
+        var bg = runtime.MainCamera?.Background ?? Rgba.Black;
+        GraphicsDevice.Clear(new Color(bg.R, bg.G, bg.B, 1f));
+        sink.Begin();
+        profiler?.Start();
+        _world.SubmitPictures(runtime, sink, design);
+        _physicsDebug.Submit(runtime, sink, design);
+        profiler?.AddSubmit();
+        profiler?.Start();
+        sink.End();
+
+        // Leaving the world picture waits for the software renderer to finish it: flush time too.
+        GraphicsDevice.SetRenderTarget(null);
+        profiler?.AddFlush();
+        GraphicsDevice.Clear(Color.Black);
+        sink.Begin();
+
+        // The world picture is opaque: copied, not blended, it costs the software renderer less.
+        profiler?.Start();
+        sink.DrawTextureOpaque(_worldTarget!, null, new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight));
+        profiler?.AddFlush();
+        profiler?.Start();
+        _world.SubmitTexts(runtime, sink, box.Picture);
+        _ui.Submit(runtime, sink, box.Picture);
+        _overlay?.Draw(sink, box.Picture, _world.PictureCount, _world.CulledCount);
+        profiler?.AddSubmit();
+        profiler?.Start();
+        sink.End();
+        profiler?.AddFlush();
     }
 
     /// <inheritdoc />

@@ -20,6 +20,22 @@ internal static class CommandLine
     /// </summary>
     public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
+        ArgumentNullException.ThrowIfNull(args);
+
+        // A start from the games menu has no options: building the parser costs a start some
+        // tens of milliseconds of compiling for what the defaults already say.
+        if (args.Length == 0)
+        {
+            exitCode = 0;
+            return new LaunchOptions();
+        }
+
+        return ParseAll(args, output, error, out exitCode);
+    }
+
+    /// <summary>The full parse of <paramref name="args"/>, which <see cref="Parse"/> skips for none.</summary>
+    internal static LaunchOptions? ParseAll(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
         var size = new Option<string>("--size") { Description = "Window client size in pixels, as WIDTHxHEIGHT (for example 1280x720).", HelpName = "WxH" };

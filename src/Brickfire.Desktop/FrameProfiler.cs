@@ -29,6 +29,7 @@ internal sealed class FrameProfiler
     private int _count;
     private int _window;
     private long _mark;
+    private int _boardRedraws;
 
     private FrameProfiler(int frames, int levels, ILog log)
     {
@@ -67,7 +68,7 @@ internal sealed class FrameProfiler
     public void AddFlush() => _flush[_count] += Stopwatch.GetTimestamp() - _mark;
 
     /// <summary>Closes the frame; every N frames the figures are logged, a new stretch starts and this returns true.</summary>
-    public bool EndFrame()
+    public bool EndFrame(int boardRedraws = 0)
     {
         if (++_count < _update.Length)
         {
@@ -80,10 +81,11 @@ internal sealed class FrameProfiler
             CultureInfo.InvariantCulture,
             $"Frame profile {_window} ({_count} frames, µs): update avg {Average(_update):F1} median {Median(_update):F1}; " +
             $"draw submission avg {Average(_submit):F1} median {Median(_submit):F1}; " +
-            $"batch flush avg {Average(_flush):F1} median {Median(_flush):F1}; " +
+            $"batch flush avg {Average(_flush):F1} median {Median(_flush):F1}; board redraws {boardRedraws - _boardRedraws}; " +
             $"managed allocated since start {allocated} B; working set {Environment.WorkingSet / 1048576} MB, " +
             $"peak {PeakWorkingSet() / 1048576} MB, managed heap {GC.GetTotalMemory(false) / 1048576} MB"));
         _count = 0;
+        _boardRedraws = boardRedraws;
         Array.Clear(_update);
         Array.Clear(_submit);
         Array.Clear(_flush);

@@ -35,6 +35,9 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
         _fonts = fonts;
     }
 
+    /// <summary>The cached pictures of the world's baked runs, when the window keeps them.</summary>
+    public BakedLayers? Baked { get; set; }
+
     /// <summary>Draw calls issued since <see cref="ResetStats"/>.</summary>
     public int Batches { get; private set; }
 
@@ -58,6 +61,25 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
 
     /// <summary>Draws a whole texture stretched over a rectangle (the world picture onto the window).</summary>
     public void DrawTexture(Texture2D texture, XnaRectangle destination) => _batch.Draw(texture, destination, Color.White);
+
+    public bool DrawBakedRun(int run, in TargetRect viewport) => Baked is { } baked && baked.TryDraw(this, run, viewport);
+
+    /// <summary>Draws part of a texture one to one, blended over what is there.</summary>
+    public void DrawTexture(Texture2D texture, XnaRectangle source, XnaRectangle destination) => _batch.Draw(texture, destination, source, Color.White);
+
+    /// <summary>
+    /// Draws a texture (all of it, or <paramref name="source"/>) over a rectangle, replacing what is
+    /// there: the software renderer copies such pixels without reading the target.
+    /// </summary>
+    public void DrawTextureOpaque(Texture2D texture, XnaRectangle? source, XnaRectangle destination)
+    {
+        End();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _clipped ? Scissored : RasterizerState.CullNone);
+        _batch.Draw(texture, destination, source, Color.White);
+        _batch.End();
+        Batches++;
+        Open();
+    }
 
     public void DrawSprite(in SpriteDraw sprite)
     {

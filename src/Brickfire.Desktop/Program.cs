@@ -1,3 +1,4 @@
+using Brickfire.Engine.Content;
 using Brickfire.Engine.Platform;
 using Brickfire.Engine.Storage;
 using Brickfire.Game;
@@ -71,13 +72,15 @@ public static class Program
         IKeyValueStore store = options.ReplayPath is null ? JsonFileStore.Open(dataDirectory, log) : new MemoryStore(log);
         try
         {
+            // The picture decodes while the libraries load and the window and its GL context open.
+            var atlas = AtlasDecode.Begin(ResourceLoader.NextToProgram());
             NativeLibraries.Load(log, Console.Error);
 
             // The window's class ties it to the desktop entry (StartupWMClass and the Wayland app id).
             NativeLibraries.SetSdlVariable("SDL_VIDEO_X11_WMCLASS", WindowClass);
             NativeLibraries.SetSdlVariable("SDL_VIDEO_WAYLAND_WMCLASS", GameInfo.PackageId);
             var audio = OpenAudio(log);
-            using var window = new BrickfireWindow(options, log, store, dataDirectory, audio);
+            using var window = new BrickfireWindow(options, log, store, dataDirectory, audio, atlas);
             try
             {
                 window.Run();

@@ -12,7 +12,6 @@ namespace Brickfire.Desktop;
 /// </summary>
 internal sealed class WindowResources : IDisposable
 {
-    public const string AtlasPath = "Sprites/atlas.png";
     public const string FontPath = "Fonts/PressStart2P-Regular.ttf";
 
     private const int GlyphPageSize = 512;
@@ -27,32 +26,13 @@ internal sealed class WindowResources : IDisposable
 
     public FontSystem? Fonts { get; }
 
-    public static WindowResources Load(GraphicsDevice device, ResourceLoader resources, ILog log) =>
-        new(LoadAtlas(device, resources, log), LoadFont(resources, log));
+    public static WindowResources Load(GraphicsDevice device, ResourceLoader resources, AtlasDecode atlas, ILog log) =>
+        new(atlas.ToTexture(device, log), LoadFont(resources, log));
 
     public void Dispose()
     {
         Atlas?.Dispose();
         Fonts?.Dispose();
-    }
-
-    private static Texture2D? LoadAtlas(GraphicsDevice device, ResourceLoader resources, ILog log)
-    {
-        if (!resources.Exists(AtlasPath))
-        {
-            log.Line($"No picture atlas at resources/{AtlasPath}; pictures are not drawn.");
-            return null;
-        }
-
-        try
-        {
-            using var stream = resources.Open(AtlasPath);
-            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or NotSupportedException)
-        {
-            throw new StartupException($"The picture atlas resources/{AtlasPath} cannot be read: {e.Message}", e);
-        }
     }
 
     private static FontSystem? LoadFont(ResourceLoader resources, ILog log)

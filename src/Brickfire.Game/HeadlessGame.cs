@@ -31,7 +31,7 @@ public sealed class HeadlessGame : IDisposable
         }
 
         Log = new MemoryLog(sink);
-        IKeyValueStore store = dataDirectory is null || options.FreshStore ? new MemoryStore(Log) : JsonFileStore.Open(dataDirectory, Log);
+        IKeyValueStore store = options.Store ?? (dataDirectory is null || options.FreshStore ? new MemoryStore(Log) : JsonFileStore.Open(dataDirectory, Log));
         Platform = new RecordingPlatform(options.DevelopmentHost ? RuntimePlatform.DevelopmentHost : RuntimePlatform.Desktop, GameInfo.PackageId);
         Runtime = new GameRuntime(new RuntimeOptions
         {

@@ -1,3 +1,5 @@
+using Brickfire.Engine.Storage;
+
 namespace Brickfire.Game;
 
 /// <summary>How a windowless game is started.</summary>
@@ -11,6 +13,9 @@ public sealed class HeadlessOptions
 
     /// <summary>Starts from an empty store kept in memory, whatever the data folder holds (the log and replays still go there).</summary>
     public bool FreshStore { get; init; }
+
+    /// <summary>The store to play on instead of the one the data folder (or memory) gives; tests put in a faulty one.</summary>
+    public IKeyValueStore? Store { get; init; }
 
     /// <summary>Folder the game's resources are read from; null reads those next to the program.</summary>
     public string? ResourcesDirectory { get; init; }

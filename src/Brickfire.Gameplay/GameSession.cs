@@ -22,7 +22,11 @@ public sealed class GameSession
     private int _score;
     private int _score2;
 
-    private GameSession(GameRuntime runtime) => Runtime = runtime;
+    private GameSession(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        Progress = new LevelProgress(this);
+    }
 
     /// <summary>The runtime this game runs in.</summary>
     public GameRuntime Runtime { get; }
@@ -86,10 +90,10 @@ public sealed class GameSession
     /// <summary>Set once the pool's bootstrap object has been kept.</summary>
     public bool PoolKept;
 
-    /// <summary>The running score; survives scene loads. Setting it also shows it.</summary>
     /// <summary>The slowest game speed (percent) the run behind <see cref="Score"/> was played at; a score made below 100 is marked.</summary>
     public int SlowestSpeed = 100;
 
+    /// <summary>The running score; survives scene loads. Setting it also shows it.</summary>
     public int Score
     {
         get => _score;
@@ -113,6 +117,9 @@ public sealed class GameSession
     /// <summary>The parts given to the game from outside (advertisements, more-games panel, idle demo).</summary>
     public GameExtensions Extensions { get; set; } = GameExtensions.None;
 
+    /// <summary>The level to play next and the tanks carried over, handed from scene to scene.</summary>
+    public LevelProgress Progress { get; }
+
     /// <summary>Where level maps are read into; its buffers stay warm from level to level.</summary>
     public MapSource Maps { get; } = new();
 
@@ -135,7 +142,7 @@ public sealed class GameSession
     internal bool MenuKeyboardMode { get; set; }
 
     /// <summary>Blocks shown, hidden or set up so far, and the last of them (see <see cref="Block"/>).</summary>
-    internal BlockChangeLog BlockChanges { get; } = new();
+    public BlockChangeLog BlockChanges { get; } = new();
 
     /// <summary>The game of <paramref name="runtime"/>, made on first use.</summary>
     public static GameSession Of(GameRuntime runtime)

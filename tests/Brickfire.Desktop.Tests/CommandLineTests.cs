@@ -45,6 +45,21 @@ public sealed class CommandLineTests
         Assert.Equal(120, shot?.Frames);
     }
 
+    [Fact]
+    public void A_start_without_options_gets_what_the_full_parser_gives_for_none()
+    {
+        var quick = Parse([], out var code, out _, out _);
+        var full = CommandLine.ParseAll([], TextWriter.Null, TextWriter.Null, out var fullCode);
+
+        Assert.Equal(fullCode, code);
+        Assert.NotNull(quick);
+        Assert.NotNull(full);
+        foreach (var property in typeof(LaunchOptions).GetProperties())
+        {
+            Assert.True(Equals(property.GetValue(full), property.GetValue(quick)), $"{property.Name}: {property.GetValue(quick)}, not {property.GetValue(full)}");
+        }
+    }
+
     [Theory]
     [InlineData("unknown option", new[] { "--bogus" }, "--bogus")]
     [InlineData("size without a height", new[] { "--size", "1280" }, "WIDTHxHEIGHT")]

@@ -7,9 +7,9 @@ namespace Brickfire.Engine.Physics;
 /// over the board with a margin and grows to take in any area entered outside it, up to
 /// <see cref="MaxSide"/> cells a side; only an area beyond that is kept in the nearest edge cells,
 /// which keeps results right and only costs speed. Once empty it goes back to its first size.
-/// An area is listed in every cell its box covers, each entry keeping the box and the first cell of
-/// the area's range, so a query tests boxes side by side in one array and meets an area spanning
-/// several of its cells once, in the first cell both ranges share, without reading the area. Each
+/// An area is listed in every cell its box covers, each entry keeping the box, the area's serial and
+/// the first cell of its range, so a query tests boxes side by side in one array and meets an area
+/// spanning several of its cells once, in the first cell both ranges share, without reading the area. Each
 /// row keeps a bit per column that holds any area, so a query steps over empty cells at once.
 /// </summary>
 internal sealed class AreaGrid
@@ -30,6 +30,7 @@ internal sealed class AreaGrid
     private BoxArea?[] _nodeArea = new BoxArea?[4096];
     private AreaBox[] _nodeBox = new AreaBox[4096];
     private int[] _nodeCorner = new int[4096];
+    private int[] _nodeSerial = new int[4096];
     private int _nodeCount;
     private int _free = -1;
     private int _areas;
@@ -46,8 +47,8 @@ internal sealed class AreaGrid
     /// <summary>Something told about each area a query meets.</summary>
     public interface IVisitor
     {
-        /// <summary>Called once per area whose entry lies in the query's cells, with the box it was entered with.</summary>
-        void Visit(BoxArea area, in AreaBox box);
+        /// <summary>Called once per area whose entry lies in the query's cells, with its serial and the box it was entered with.</summary>
+        void Visit(BoxArea area, int serial, in AreaBox box);
     }
 
     public int Columns { get; private set; }
@@ -75,7 +76,7 @@ internal sealed class AreaGrid
                         var corner = _nodeCorner[n];
                         if (x == Math.Max(corner & 0xFFFF, x0) && y == Math.Max(corner >> 16, y0))
                         {
-                            visitor.Visit(_nodeArea[n]!, in _nodeBox[n]);
+                            visitor.Visit(_nodeArea[n]!, _nodeSerial[n], in _nodeBox[n]);
                         }
                     }
                 }
@@ -92,7 +93,7 @@ internal sealed class AreaGrid
             var area = _nodeArea[n];
             if (area is not null && area.GridNode == n)
             {
-                visitor.Visit(area, in _nodeBox[n]);
+                visitor.Visit(area, _nodeSerial[n], in _nodeBox[n]);
             }
         }
     }
@@ -342,12 +343,14 @@ internal sealed class AreaGrid
                 Array.Resize(ref _nodeArea, _nodeCount * 2);
                 Array.Resize(ref _nodeBox, _nodeCount * 2);
                 Array.Resize(ref _nodeCorner, _nodeCount * 2);
+                Array.Resize(ref _nodeSerial, _nodeCount * 2);
             }
 
             node = _nodeCount++;
         }
 
         _nodeArea[node] = area;
+        _nodeSerial[node] = area.Serial;
         return node;
     }
 }

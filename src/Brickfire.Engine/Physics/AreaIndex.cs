@@ -18,6 +18,7 @@ internal sealed class AreaIndex
 
     private BoxArea[] _moving = new BoxArea[64];
     private AreaBox[] _movingBoxes = new AreaBox[64];
+    private Body[] _movingOwners = new Body[64];
     private Body[] _bodies = new Body[32];
     private BoxArea[] _dirty = new BoxArea[256];
     private int _dirtyCount;
@@ -42,6 +43,9 @@ internal sealed class AreaIndex
 
     /// <summary>The world box of moving area <paramref name="index"/>, as of the last <see cref="Flush"/>.</summary>
     public ref readonly AreaBox MovingBox(int index) => ref _movingBoxes[index];
+
+    /// <summary>The body moving area <paramref name="index"/> moves with, as of the last <see cref="Flush"/>.</summary>
+    public Body MovingOwner(int index) => _movingOwners[index];
 
     public Body BodyAt(int index) => _bodies[index];
 
@@ -203,6 +207,7 @@ internal sealed class AreaIndex
             }
 
             Push(ref _movingBoxes, area.MovingIndex, box);
+            Push(ref _movingOwners, area.MovingIndex, area.Owner);
             return;
         }
 
@@ -230,6 +235,8 @@ internal sealed class AreaIndex
         var last = _moving[--MovingCount];
         _moving[i] = last;
         _movingBoxes[i] = _movingBoxes[MovingCount];
+        _movingOwners[i] = _movingOwners[MovingCount];
+        _movingOwners[MovingCount] = null!;
         last.MovingIndex = i;
         _moving[MovingCount] = null!;
         area.MovingIndex = -1;

@@ -98,14 +98,6 @@ public sealed class BoxArea : Component
 
     internal int CellY1 { get; set; }
 
-    internal int StartStep { get; set; }
-
-    internal AreaBox StartBox { get; set; }
-
-    internal Vector2 Travel { get; set; }
-
-    internal AreaBox SweptBox { get; set; }
-
     internal void InvalidateBox() => _boxValid = false;
 
     /// <inheritdoc />

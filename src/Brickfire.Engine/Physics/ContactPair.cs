@@ -12,7 +12,7 @@ internal readonly struct ContactPair
 
         First = a;
         Second = b;
-        Key = ((ulong)(uint)a.Serial << 32) | (uint)b.Serial;
+        Key = KeyOf(a.Serial, b.Serial);
     }
 
     /// <summary>Orders pairs by the first area's serial, then the second's.</summary>
@@ -21,6 +21,10 @@ internal readonly struct ContactPair
     public BoxArea First { get; }
 
     public BoxArea Second { get; }
+
+    /// <summary>The key of the pair of areas with these serials, in either order.</summary>
+    public static ulong KeyOf(int a, int b) =>
+        a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
 
     public bool Involves(BoxArea area) => ReferenceEquals(First, area) || ReferenceEquals(Second, area);
 }

@@ -26,13 +26,19 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
     public void BeginPass() => _stamp++;
 
     /// <summary>Adds a pair found touching in this step's pass.</summary>
-    public void Add(BoxArea a, BoxArea b)
+    public void Add(BoxArea a, BoxArea b) => Add(a, a.Serial, b, b.Serial);
+
+    /// <summary>As <see cref="Add(BoxArea, BoxArea)"/>, with the serials already known: a pair still touching is found without reading either area.</summary>
+    public void Add(BoxArea a, int aSerial, BoxArea b, int bSerial)
     {
-        var pair = new ContactPair(a, b);
-        if (_table.MarkOrAdd(pair, _stamp))
+        if (_table.Mark(ContactPair.KeyOf(aSerial, bSerial), _stamp))
         {
-            Push(ref _begins, ref _beginKeys, ref _beginOrder, ref _beginCount, pair);
+            return;
         }
+
+        var pair = new ContactPair(a, b);
+        _table.Add(pair, _stamp);
+        Push(ref _begins, ref _beginKeys, ref _beginOrder, ref _beginCount, pair);
     }
 
     /// <summary>Drops the pairs not found in this pass as ended, and puts both report lists in key order.</summary>
@@ -50,8 +56,8 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
 
         // Keys are unique, so the order is fixed; sorting positions rather than the pairs
         // themselves moves no references, which would each pay a write barrier.
-        _endKeys.AsSpan(0, _endCount).Sort(_endOrder.AsSpan(0, _endCount));
-        _beginKeys.AsSpan(0, _beginCount).Sort(_beginOrder.AsSpan(0, _beginCount));
+        SortByKey(_endKeys.AsSpan(0, _endCount), _endOrder.AsSpan(0, _endCount));
+        SortByKey(_beginKeys.AsSpan(0, _beginCount), _beginOrder.AsSpan(0, _beginCount));
     }
 
     /// <summary>Drops every pair of <paramref name="area"/> without a report.</summary>
@@ -95,6 +101,32 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         Array.Clear(_begins, 0, _beginCount);
         _endCount = 0;
         _beginCount = 0;
+    }
+
+    // A step's reports are a few dozen at most, where insertion sort beats the general one.
+    private static void SortByKey(Span<ulong> keys, Span<int> order)
+    {
+        if (keys.Length > 48)
+        {
+            keys.Sort(order);
+            return;
+        }
+
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            var item = order[i];
+            var j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            order[j + 1] = item;
+        }
     }
 
     private static void Push(ref ContactPair[] pairs, ref ulong[] keys, ref int[] order, ref int count, ContactPair pair)

@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Brickfire.Engine.Physics;
 
 /// <summary>
-/// Finds the pairs of moving areas whose swept boxes may meet, through a hashed grid laid anew
+/// Finds the pairs of moving areas whose swept boxes meet, through a hashed grid laid anew
 /// each step with cells about as wide as the boxes themselves: each cell then holds a few boxes
 /// however many there are and wherever they are, so the search grows as the areas do. A box that
 /// would cover very many cells (or has no finite size) is instead tried against every other.
@@ -10,6 +12,9 @@ internal sealed class MovingPairs
 {
     // More cells than this and a box is tried against all the others instead.
     private const int WideCells = 64;
+
+    // Up to this many boxes, each is tried against each.
+    private const int FewBoxes = 32;
 
     private int[] _x0 = new int[64];
     private int[] _y0 = new int[64];
@@ -21,33 +26,36 @@ internal sealed class MovingPairs
     private int[] _entryX = new int[256];
     private int[] _entryY = new int[256];
     private int _wideCount;
-    private int _mask;
+    private int _buckets;
+    private int _shift;
 
     /// <summary>Something told about each pair found.</summary>
     public interface IVisitor
     {
-        /// <summary>Called once per candidate pair, <paramref name="i"/> below <paramref name="j"/>.</summary>
+        /// <summary>Called once per overlapping pair, <paramref name="i"/> below <paramref name="j"/>.</summary>
         void Pair(int i, int j);
     }
 
     /// <summary>
-    /// Calls <paramref name="visitor"/> once for every pair of <paramref name="boxes"/> that share
-    /// a point (so every pair overlapping by more than the epsilon, and some others).
+    /// Calls <paramref name="visitor"/> once for every pair of <paramref name="boxes"/> that
+    /// overlap by more than the epsilon, and for no other pair.
     /// </summary>
     public void Find<T>(ReadOnlySpan<AreaBox> boxes, ref T visitor)
         where T : struct, IVisitor
     {
         var count = boxes.Length;
-        if (count < 2)
+        if (count <= FewBoxes)
         {
+            FindAmongFew(boxes, ref visitor);
             return;
         }
 
         Lay(boxes);
-        for (var b = 0; b <= _mask; b++)
+        var starts = _bucketStart;
+        for (var b = 0; b < _buckets; b++)
         {
-            var end = _bucketStart[b + 1];
-            for (var k = _bucketStart[b]; k < end; k++)
+            var end = starts[b + 1];
+            for (var k = starts[b]; k < end - 1; k++)
             {
                 for (var l = k + 1; l < end; l++)
                 {
@@ -62,7 +70,7 @@ internal sealed class MovingPairs
 
                     var i = _entryItem[k];
                     var j = _entryItem[l];
-                    if (x == Math.Max(_x0[i], _x0[j]) && y == Math.Max(_y0[i], _y0[j]))
+                    if (x == Math.Max(_x0[i], _x0[j]) && y == Math.Max(_y0[i], _y0[j]) && SweepMath.Overlaps(boxes[i], boxes[j]))
                     {
                         visitor.Pair(Math.Min(i, j), Math.Max(i, j));
                     }
@@ -76,9 +84,25 @@ internal sealed class MovingPairs
             for (var j = 0; j < count; j++)
             {
                 // Two wide boxes meet once, from the one listed first.
-                if (j != i && (_x0[j] != int.MinValue || i < j))
+                if (j != i && (_x0[j] != int.MinValue || i < j) && SweepMath.Overlaps(boxes[i], boxes[j]))
                 {
                     visitor.Pair(Math.Min(i, j), Math.Max(i, j));
+                }
+            }
+        }
+    }
+
+    // A handful of boxes (a level's tanks and shells) are quicker tried each against each.
+    private static void FindAmongFew<T>(ReadOnlySpan<AreaBox> boxes, ref T visitor)
+        where T : struct, IVisitor
+    {
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            for (var j = i + 1; j < boxes.Length; j++)
+            {
+                if (SweepMath.Overlaps(boxes[i], boxes[j]))
+                {
+                    visitor.Pair(i, j);
                 }
             }
         }
@@ -90,7 +114,8 @@ internal sealed class MovingPairs
         return c >= int.MaxValue / 2 ? int.MaxValue / 2 : c <= int.MinValue / 2 ? int.MinValue / 2 : (int)c;
     }
 
-    private static int Hash(int x, int y) => (int)((((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u)) * 0xC2B2AE3Du >> 7);
+    // Multiplicative hashing: the top bits of the product mix every bit of both coordinates.
+    private int Bucket(int x, int y) => (int)((((uint)x * 0x9E3779B1u) + (uint)y) * 0x85EBCA77u >> _shift);
 
     // Works out each box's cells, counts the entries into buckets and lays them out bucket by bucket.
     private void Lay(ReadOnlySpan<AreaBox> boxes)
@@ -111,10 +136,10 @@ internal sealed class MovingPairs
         for (var i = 0; i < count; i++)
         {
             ref readonly var box = ref boxes[i];
-            var x0 = Cell(box.Min.X, cell);
-            var y0 = Cell(box.Min.Y, cell);
-            var x1 = Cell(box.Max.X, cell);
-            var y1 = Cell(box.Max.Y, cell);
+            var x0 = Cell(box.Min.X, cell.X);
+            var y0 = Cell(box.Min.Y, cell.Y);
+            var x1 = Cell(box.Max.X, cell.X);
+            var y1 = Cell(box.Max.Y, cell.Y);
             var cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
             if (!(box.Min.X <= box.Max.X && box.Min.Y <= box.Max.Y) || cells > WideCells || !float.IsFinite(box.Max.X - box.Min.X) || !float.IsFinite(box.Max.Y - box.Min.Y))
             {
@@ -131,13 +156,16 @@ internal sealed class MovingPairs
             entries += (int)cells;
         }
 
+        // About one entry a bucket: the exact cell test weeds out the other cells sharing one.
         var buckets = 16;
-        while (buckets < entries * 2)
+        _shift = 28;
+        while (buckets < entries)
         {
             buckets *= 2;
+            _shift--;
         }
 
-        _mask = buckets - 1;
+        _buckets = buckets;
         if (_bucketStart.Length < buckets + 1)
         {
             _bucketStart = new int[buckets + 1];
@@ -150,63 +178,62 @@ internal sealed class MovingPairs
             _entryY = new int[entries * 2];
         }
 
-        // Counted into the slot after each bucket, summed into starts, then filled from the starts.
-        _bucketStart.AsSpan(0, buckets + 1).Clear();
+        // Counted, summed into each bucket's end, then filled downwards from the ends, which
+        // leaves each slot holding its bucket's start.
+        var starts = _bucketStart.AsSpan(0, buckets + 1);
+        starts.Clear();
         for (var i = 0; i < count; i++)
         {
             for (var y = _y0[i]; _x0[i] != int.MinValue && y <= _y1[i]; y++)
             {
                 for (var x = _x0[i]; x <= _x1[i]; x++)
                 {
-                    _bucketStart[(Hash(x, y) & _mask) + 1]++;
+                    starts[Bucket(x, y)]++;
                 }
             }
         }
 
-        for (var b = 0; b < buckets; b++)
+        var sum = 0;
+        for (var k = 0; k < buckets; k++)
         {
-            _bucketStart[b + 1] += _bucketStart[b];
+            sum += starts[k];
+            starts[k] = sum;
         }
 
+        starts[buckets] = sum;
         for (var i = 0; i < count; i++)
         {
             for (var y = _y0[i]; _x0[i] != int.MinValue && y <= _y1[i]; y++)
             {
                 for (var x = _x0[i]; x <= _x1[i]; x++)
                 {
-                    var at = _bucketStart[Hash(x, y) & _mask]++;
+                    var at = --starts[Bucket(x, y)];
                     _entryItem[at] = i;
                     _entryX[at] = x;
                     _entryY[at] = y;
                 }
             }
         }
-
-        // Filling moved each start to the next bucket's; shift them back.
-        for (var b = buckets; b > 0; b--)
-        {
-            _bucketStart[b] = _bucketStart[b - 1];
-        }
-
-        _bucketStart[0] = 0;
     }
 
-    // Cells about as wide as the average box's longer side, so a box covers a few cells.
-    private static float CellSize(ReadOnlySpan<AreaBox> boxes)
+    // Cells as wide as the average box and as tall as it, so a box covers about four cells and
+    // boxes in rows closer than their length (shells in file) do not share cells across the rows.
+    private static Vector2 CellSize(ReadOnlySpan<AreaBox> boxes)
     {
-        var sum = 0.0;
+        var sum = Vector2.Zero;
         var n = 0;
         foreach (ref readonly var box in boxes)
         {
-            var side = MathF.Max(box.Max.X - box.Min.X, box.Max.Y - box.Min.Y);
-            if (float.IsFinite(side) && side > 0f)
+            var size = box.Max - box.Min;
+            if (float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X >= 0f && size.Y >= 0f)
             {
-                sum += side;
+                sum += size;
                 n++;
             }
         }
 
-        return n == 0 ? 1f : MathF.Max((float)(sum / n), PhysicsWorld.Epsilon * 16f);
+        var least = new Vector2(PhysicsWorld.Epsilon * 16f);
+        return n == 0 ? Vector2.One : Vector2.Max(sum / n, least);
     }
 
     private static void Push(ref int[] array, int count, int item)

@@ -36,16 +36,22 @@ internal sealed class PairTable
         }
     }
 
-    /// <summary>Marks the pair seen in <paramref name="stamp"/>; returns true when it was not in yet.</summary>
-    public bool MarkOrAdd(in ContactPair pair, int stamp)
+    /// <summary>Marks the pair with <paramref name="key"/> seen in <paramref name="stamp"/>; returns false when it is not in.</summary>
+    public bool Mark(ulong key, int stamp)
     {
-        var found = Find(pair.Key);
-        if (found >= 0)
+        var found = Find(key);
+        if (found < 0)
         {
-            _seen[found] = stamp;
             return false;
         }
 
+        _seen[found] = stamp;
+        return true;
+    }
+
+    /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>.</summary>
+    public void Add(in ContactPair pair, int stamp)
+    {
         if ((Count + 1) * 2 > _slots.Length)
         {
             Grow();
@@ -63,7 +69,6 @@ internal sealed class PairTable
         _seen[Count] = stamp;
         Count++;
         Place(pair.Key, Count);
-        return true;
     }
 
     /// <summary>Removes the pair at dense <paramref name="index"/>; the last pair takes its place.</summary>

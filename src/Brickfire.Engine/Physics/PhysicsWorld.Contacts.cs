@@ -11,8 +11,8 @@ public sealed partial class PhysicsWorld
         var grid = _index.Grid;
         for (var i = 0; i < _index.MovingCount; i++)
         {
-            var finder = new StaticFinder(_contacts, _index.Moving(i));
-            grid.Query(finder.Swept, ref finder);
+            var finder = new StaticFinder(this, i);
+            grid.Query(_movingSwept[i], ref finder);
         }
 
         // Moving areas meet each other through a grid of their swept boxes laid for this step.
@@ -22,49 +22,53 @@ public sealed partial class PhysicsWorld
 
     private void TryMovingPair(int i, int j)
     {
-        if (_movingOwners[i] == _movingOwners[j] || !SweepMath.Overlaps(_movingSwept[i], _movingSwept[j]))
+        // The pair search hands over only pairs whose swept boxes overlap.
+        if (ReferenceEquals(_index.MovingOwner(i), _index.MovingOwner(j)))
         {
             return;
         }
 
-        var a = _index.Moving(i);
-        var b = _index.Moving(j);
-        var start = a.StartBox;
-        var travel = a.Travel;
+        // The boxes side by side in arrays: the areas themselves are read only for a pair that touches.
+        ref readonly var start = ref _movingStart[i];
+        ref readonly var bStart = ref _movingStart[j];
+        var travel = _movingTravel[i];
+        var bTravel = _movingTravel[j];
         var end = new AreaBox(start.Min + travel, start.Max + travel);
-        var bEnd = new AreaBox(b.StartBox.Min + b.Travel, b.StartBox.Max + b.Travel);
-        if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - b.Travel, b.StartBox, out _))
+        var bEnd = new AreaBox(bStart.Min + bTravel, bStart.Max + bTravel);
+        if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - bTravel, bStart, out _))
         {
-            _contacts.Add(a, b);
+            _contacts.Add(_index.Moving(i), _index.Moving(j));
         }
     }
 
     /// <summary>Adds the static areas one moving area touched during the step.</summary>
-    private struct StaticFinder : AreaGrid.IVisitor
+    private readonly struct StaticFinder : AreaGrid.IVisitor
     {
-        public readonly AreaBox Swept;
-        private readonly ContactTracker _contacts;
-        private readonly BoxArea _area;
+        private readonly PhysicsWorld _world;
+        private readonly int _index;
+        private readonly int _serial;
         private readonly AreaBox _start;
         private readonly AreaBox _end;
+        private readonly AreaBox _swept;
         private readonly Vector2 _travel;
 
-        public StaticFinder(ContactTracker contacts, BoxArea area)
+        public StaticFinder(PhysicsWorld world, int index)
         {
-            _contacts = contacts;
-            _area = area;
-            _start = area.StartBox;
-            _travel = area.Travel;
+            _world = world;
+            _index = index;
+            _serial = world._index.Moving(index).Serial;
+            _start = world._movingStart[index];
+            _travel = world._movingTravel[index];
             _end = new AreaBox(_start.Min + _travel, _start.Max + _travel);
-            Swept = area.SweptBox;
+            _swept = world._movingSwept[index];
         }
 
-        public readonly void Visit(BoxArea area, in AreaBox box)
+        public void Visit(BoxArea area, int serial, in AreaBox box)
         {
             // Most pairs still overlap where the step ends; only the rest need the sweep.
-            if (SweepMath.Overlaps(_end, box) || (SweepMath.Overlaps(Swept, box) && SweepMath.Touches(_start, _travel, box, out _)))
+            if (SweepMath.Overlaps(_end, box) || (SweepMath.Overlaps(_swept, box) && SweepMath.Touches(_start, _travel, box, out _)))
             {
-                _contacts.Add(_area, area);
+                _world._contacts.Add(_world._index.Moving(_index), _serial, area, serial);
             }
         }
     }
@@ -80,7 +84,7 @@ public sealed partial class PhysicsWorld
     {
         public int Count { get; private set; }
 
-        public void Visit(BoxArea area, in AreaBox box)
+        public void Visit(BoxArea area, int serial, in AreaBox box)
         {
             if (SweepMath.Touches(start, travel, box, out var t))
             {

@@ -33,10 +33,12 @@ public sealed partial class PhysicsWorld
     private readonly DebugShapes _debug = new();
     private SweepHit[] _sweepScratch = new SweepHit[64];
 
-    // The moving areas' swept boxes and owners (body indices) of the step, side by side for the
-    // pair tests; indices rather than references keep the stores free of write barriers.
+    // The moving areas' boxes at the start of the step, travels and swept boxes, side by side
+    // for the pair tests, so the areas themselves are read only for pairs that touch.
+    private AreaBox[] _movingStart = new AreaBox[64];
+    private BoxArea?[] _movingStarted = new BoxArea?[64];
+    private Vector2[] _movingTravel = new Vector2[64];
     private AreaBox[] _movingSwept = new AreaBox[64];
-    private int[] _movingOwners = new int[64];
     private readonly MovingPairs _movingPairs = new();
     private int _stepCount;
 
@@ -162,11 +164,12 @@ public sealed partial class PhysicsWorld
     {
         var step = ++_stepCount;
         _index.Flush();
-        for (var i = 0; i < _index.MovingCount; i++)
+        var started = _index.MovingCount;
+        Reserve(started);
+        for (var i = 0; i < started; i++)
         {
-            var a = _index.Moving(i);
-            a.StartBox = _index.MovingBox(i);
-            a.StartStep = step;
+            _movingStart[i] = _index.MovingBox(i);
+            _movingStarted[i] = _index.Moving(i);
         }
 
         for (var i = 0; i < _index.BodyCount; i++)
@@ -182,32 +185,40 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // Only bodies moved since the first flush, so the moving areas keep their places; an area
+        // new to the list would start where it ends, as after a jump.
         _index.Flush();
-        for (var i = 0; i < _index.MovingCount; i++)
+        var count = _index.MovingCount;
+        Reserve(count);
+        for (var i = 0; i < count; i++)
         {
-            var a = _index.Moving(i);
-            var end = _index.MovingBox(i);
-            if (a.StartStep != step)
+            ref readonly var end = ref _index.MovingBox(i);
+            if (i >= started || !ReferenceEquals(_movingStarted[i], _index.Moving(i)))
             {
-                a.StartBox = end;
+                _movingStart[i] = end;
             }
 
-            a.Travel = end.Centre - a.StartBox.Centre;
-            a.SweptBox = SweepMath.Union(a.StartBox, end);
-            if (i == _movingSwept.Length)
-            {
-                Array.Resize(ref _movingSwept, i * 2);
-                Array.Resize(ref _movingOwners, i * 2);
-            }
-
-            _movingSwept[i] = a.SweptBox;
-            _movingOwners[i] = a.Owner!.Index;
+            _movingTravel[i] = end.Centre - _movingStart[i].Centre;
+            _movingSwept[i] = SweepMath.Union(_movingStart[i], end);
         }
 
+        Array.Clear(_movingStarted, 0, started);
         _contacts.BeginPass();
         FindContacts();
         _contacts.Commit();
         _contacts.Deliver();
+    }
+
+    private void Reserve(int count)
+    {
+        if (count > _movingStart.Length)
+        {
+            var size = Math.Max(count, _movingStart.Length * 2);
+            Array.Resize(ref _movingStart, size);
+            Array.Resize(ref _movingStarted, size);
+            Array.Resize(ref _movingTravel, size);
+            Array.Resize(ref _movingSwept, size);
+        }
     }
 
     private int Sweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, GameObject? ignore, bool withMoving)

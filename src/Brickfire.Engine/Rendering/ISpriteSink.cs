@@ -16,6 +16,13 @@ public interface ISpriteSink
     {
     }
 
+    /// <summary>
+    /// Draws the cached picture of the world's baked run <paramref name="run"/> over
+    /// <paramref name="viewport"/>; false when the sink keeps none, and the run's pictures are
+    /// then submitted one by one.
+    /// </summary>
+    bool DrawBakedRun(int run, in TargetRect viewport) => false;
+
     /// <summary>Fills a rectangle with a colour.</summary>
     void FillRect(in TargetRect rect, Rgba color);
 

@@ -24,6 +24,13 @@ public sealed class Picture : Component, ITinted
     /// <summary>Mirrors the picture left to right.</summary>
     public bool FlipX { get; set; }
 
+    /// <summary>
+    /// A picture of the still scenery (the board's blocks and ground): a window may draw it from
+    /// a cached picture it redraws only when the scenery changes. Set it only on pictures that
+    /// change by being shown, hidden or set up anew.
+    /// </summary>
+    public bool Baked { get; set; }
+
     /// <summary>When set, the picture is stretched to this size in world units instead of its native size.</summary>
     public Vector2? Size { get; set; }
 }

@@ -9,6 +9,8 @@ namespace Brickfire.Engine.Rendering;
 /// <see cref="Picture.Order"/>, ties in tree order (depth first, parents before children, earlier
 /// siblings first), then the <see cref="WorldText"/> labels the same way. The camera shows
 /// 2 × <see cref="Camera.OrthographicSize"/> world units of height across the viewport.
+/// Consecutive <see cref="Picture.Baked"/> pictures in that order form baked runs, which a sink
+/// may draw from a cached picture of each run instead of picture by picture.
 /// Reuses its buffers: a steady frame allocates nothing.
 /// </summary>
 public sealed class WorldDrawer
@@ -21,6 +23,9 @@ public sealed class WorldDrawer
 
     // How far each collected item is drawn from where it is (a moving body between steps), by sequence.
     private Vector2[] _offsets = new Vector2[288];
+    // Baked runs: first and one-past-last index into the sorted pictures.
+    private int[] _runStarts = new int[4];
+    private int[] _runEnds = new int[4];
     private float _fraction;
     private int _pictureCount;
     private int _textCount;
@@ -31,6 +36,12 @@ public sealed class WorldDrawer
 
     /// <summary>Texts collected by the last <see cref="Collect"/>.</summary>
     public int TextCount => _textCount;
+
+    /// <summary>Baked runs found by the last <see cref="Collect"/>.</summary>
+    public int BakedRunCount { get; private set; }
+
+    /// <summary>The number of baked runs and the length of each, folded into one value: it changes when a baked picture comes or goes.</summary>
+    public int BakedLayout { get; private set; }
 
     /// <summary>Pictures skipped by the last submission because they lay outside the view.</summary>
     public int CulledCount { get; private set; }
@@ -50,6 +61,7 @@ public sealed class WorldDrawer
 
         Array.Sort(_pictureKeys, _pictures, 0, _pictureCount);
         Array.Sort(_textKeys, _texts, 0, _textCount);
+        FindBakedRuns();
     }
 
     /// <summary>Submits the collected pictures into <paramref name="viewport"/> (target pixels).</summary>
@@ -61,23 +73,60 @@ public sealed class WorldDrawer
             return;
         }
 
-        var atlas = runtime.Atlas;
+        var run = 0;
         for (var i = 0; i < _pictureCount; i++)
         {
-            var picture = (Picture)_pictures[i];
-            if (picture.Frame is null || !atlas.TryGetFrame(picture.Frame, out var frame) || frame.Width <= 0 || frame.Height <= 0)
+            if (run < BakedRunCount && i == _runStarts[run])
             {
-                continue;
+                if (sink.DrawBakedRun(run, viewport))
+                {
+                    i = _runEnds[run] - 1;
+                    run++;
+                    continue;
+                }
+
+                run++;
             }
 
-            if (!Place(picture, Offset(_pictureKeys[i]), frame, view, viewport, out var draw))
-            {
-                CulledCount++;
-                continue;
-            }
-
-            sink.DrawSprite(draw);
+            _ = SubmitPicture(runtime.Atlas, i, sink, view, viewport, out _);
         }
+    }
+
+    /// <summary>True when baked run <paramref name="run"/> comes first, with nothing but the camera's background under it.</summary>
+    public bool IsBakedRunUnderAll(int run) => run == 0 && BakedRunCount > 0 && _runStarts[0] == 0;
+
+    /// <summary>
+    /// Submits only the pictures of baked run <paramref name="run"/>, as <see cref="SubmitPictures"/>
+    /// would place them, and returns the rectangle of <paramref name="viewport"/> they cover
+    /// (zero-sized when they cover nothing); <paramref name="filled"/> is the sum of their own
+    /// rectangles' areas within it.
+    /// </summary>
+    public TargetRect SubmitBakedRun(GameRuntime runtime, ISpriteSink sink, TargetRect viewport, int run, out float filled)
+    {
+        filled = 0f;
+        if ((uint)run >= (uint)BakedRunCount || !TryView(runtime, viewport, out var view))
+        {
+            return default;
+        }
+
+        var x0 = float.MaxValue;
+        var y0 = float.MaxValue;
+        var x1 = float.MinValue;
+        var y1 = float.MinValue;
+        for (var i = _runStarts[run]; i < _runEnds[run]; i++)
+        {
+            if (SubmitPicture(runtime.Atlas, i, sink, view, viewport, out var draw))
+            {
+                var cover = draw.Cover().Intersect(viewport);
+                filled += cover.Width * cover.Height;
+                x0 = MathF.Min(x0, cover.X);
+                y0 = MathF.Min(y0, cover.Y);
+                x1 = MathF.Max(x1, cover.Right);
+                y1 = MathF.Max(y1, cover.Bottom);
+            }
+        }
+
+        return x1 < x0 ? default : new TargetRect(x0, y0, x1 - x0, y1 - y0).Intersect(viewport);
     }
 
     /// <summary>Submits the collected world texts into <paramref name="viewport"/>, centred on their objects.</summary>
@@ -106,6 +155,63 @@ public sealed class WorldDrawer
             var size = sink.MeasureText(text.Text, height);
             sink.DrawText(text.Text, new Vector2(MathF.Round(centre.X - size.X * 0.5f), MathF.Round(centre.Y - size.Y * 0.5f)), height, text.Tint);
         }
+    }
+
+    // Submits one picture; false when it drew nothing.
+    private bool SubmitPicture(Atlas atlas, int i, ISpriteSink sink, CameraView view, TargetRect viewport, out SpriteDraw draw)
+    {
+        draw = default;
+        var picture = (Picture)_pictures[i];
+        if (picture.Frame is null || !atlas.TryGetFrame(picture.Frame, out var frame) || frame.Width <= 0 || frame.Height <= 0)
+        {
+            return false;
+        }
+
+        if (!Place(picture, Offset(_pictureKeys[i]), frame, view, viewport, out draw))
+        {
+            CulledCount++;
+            return false;
+        }
+
+        sink.DrawSprite(draw);
+        return true;
+    }
+
+    private void FindBakedRuns()
+    {
+        var runs = 0;
+        var layout = 17;
+        var inRun = false;
+        for (var i = 0; i <= _pictureCount; i++)
+        {
+            var baked = i < _pictureCount && ((Picture)_pictures[i]).Baked;
+            if (baked == inRun)
+            {
+                continue;
+            }
+
+            if (baked)
+            {
+                if (runs == _runStarts.Length)
+                {
+                    Array.Resize(ref _runStarts, runs * 2);
+                    Array.Resize(ref _runEnds, runs * 2);
+                }
+
+                _runStarts[runs] = i;
+            }
+            else
+            {
+                _runEnds[runs] = i;
+                layout = unchecked((layout * 31) + i - _runStarts[runs]);
+                runs++;
+            }
+
+            inRun = baked;
+        }
+
+        BakedRunCount = runs;
+        BakedLayout = unchecked((layout * 31) + runs);
     }
 
     private static bool TryView(GameRuntime runtime, TargetRect viewport, out CameraView view)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brickfire.Engine.Audio;
 using Brickfire.Engine.Platform;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Level;
@@ -73,6 +74,13 @@ public static class HeadlessRun
         var wall = Stopwatch.StartNew();
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, FreshStore = options.Fresh });
         var runtime = game.Runtime;
+
+        // The list of sounds played is for tests that drive the host; a run only prints its line.
+        if (runtime.Audio is SilentAudioOutput audio)
+        {
+            audio.Recording = false;
+        }
+
         var book = ReplayBook.Of(runtime);
         if (options.DataDirectory is { } dir)
         {
@@ -96,7 +104,7 @@ public static class HeadlessRun
             if (options.MapPath is { } map)
             {
                 // The map file with the waves of the level given (a map file has none of its own).
-                runtime.Store.SetInt(PrefKeys.State, options.Level);
+                runtime.Game.Progress.Level = options.Level;
                 CustomLevel.Play(runtime, map);
             }
             else
@@ -128,7 +136,12 @@ public static class HeadlessRun
                 break;
             }
 
-            state.Capture(runtime, frames);
+            // A recorded level's state is taken by its recorder, whose hash the result reports.
+            if (book.Recorder is null)
+            {
+                state.Capture(runtime, frames);
+            }
+
             if (replay is not null ? book.LastCheck is not null : level.Phase is LevelPhase.Won or LevelPhase.GameOver)
             {
                 break;

@@ -47,14 +47,14 @@ public sealed class CustomPlay : Component
             watch = obj.AddComponent<CustomPlay>();
         }
 
-        var store = runtime.Store;
-        var saved = store.GetInt(PrefKeys.State, 0);
-        store.SetInt(PrefKeys.State, Math.Clamp(waves, LevelLauncher.FirstLevel, LevelLauncher.LastLevel));
+        var progress = runtime.Game.Progress;
+        var saved = progress.Level;
+        progress.Level = Math.Clamp(waves, LevelLauncher.FirstLevel, LevelLauncher.LastLevel);
         runtime.Game.Score = 0;
         watch._launchLoad = runtime.Scenes.LoadCount;
         if (!CustomLevel.Play(runtime, name + ".json", bytes))
         {
-            store.SetInt(PrefKeys.State, saved);
+            progress.Level = saved;
             return false;
         }
 
@@ -94,7 +94,7 @@ public sealed class CustomPlay : Component
 
         var back = _returnScene;
         _returnScene = null;
-        Runtime.Store.SetInt(PrefKeys.State, _savedState);
+        Runtime.Game.Progress.Level = _savedState;
         if (scene != back)
         {
             Runtime.Scenes.Load(back);

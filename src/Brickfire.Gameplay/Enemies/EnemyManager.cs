@@ -147,7 +147,7 @@ public sealed class EnemyManager : Component
     /// <inheritdoc />
     protected internal override void OnStart()
     {
-        var stored = Runtime.Store.GetInt(PrefKeys.State, 0);
+        var stored = Runtime.Game.Progress.Level;
         LevelsState.Clear();
         LevelsState.AddRange(ParseTable(MapConfig()));
         State = PlayableRow(stored);

@@ -60,7 +60,7 @@ public static class CustomLevel
             return null;
         }
 
-        var state = runtime.Store.GetInt(PrefKeys.State, 0);
+        var state = runtime.Game.Progress.Level;
         var loads = runtime.Scenes.LoadCount;
         if (loads == slot.LoadCount)
         {

@@ -35,9 +35,9 @@ public static class GameHud
         // Two players: the scores close up at the top, and the lives rows sit over the fire button.
         var two = controller.Player2 is not null;
         Label(runtime, hud, "HiCaption", "HI-SCORE", new Vector2(PanelX, two ? 332f : 320f), Caption, CaptionTint);
-        controller.TxtHighScore = Label(runtime, hud, "TxtHighScore", "0", new Vector2(PanelX, two ? 312f : 294f), Value, Gold);
+        controller.Hud.TxtHighScore = Label(runtime, hud, "TxtHighScore", "0", new Vector2(PanelX, two ? 312f : 294f), Value, Gold);
         Label(runtime, hud, "ScoreCaption", two ? "1P SCORE" : "SCORE", new Vector2(PanelX, two ? 288f : 250f), Caption, CaptionTint);
-        controller.TxtScore = Label(runtime, hud, "TxtScore", "0", new Vector2(PanelX, two ? 268f : 224f), Value, Rgba.White);
+        controller.Hud.TxtScore = Label(runtime, hud, "TxtScore", "0", new Vector2(PanelX, two ? 268f : 224f), Value, Rgba.White);
         Label(runtime, hud, "SpeedMark", "", new Vector2(PanelX, 200f), Caption, Gold).GameObject.AddComponent<RunSpeedMark>();
 
         spawner.EnemysView = [];
@@ -55,16 +55,16 @@ public static class GameHud
         var livesY = two ? LivesY2 : -200f;
         var flagY = two ? -215f : -250f;
         Icon(runtime, hud, "IconLife", new Vector2(PanelX - 40f, livesY));
-        controller.LifeView = Label(runtime, hud, "LifeView", "3", new Vector2(PanelX + 16f, livesY), Value, Rgba.White);
+        controller.Hud.LifeView = Label(runtime, hud, "LifeView", "3", new Vector2(PanelX + 16f, livesY), Value, Rgba.White);
         Icon(runtime, hud, "IconFlag", new Vector2(PanelX - 40f, flagY));
-        controller.StateView = Label(runtime, hud, "StateView", "1", new Vector2(PanelX + 16f, flagY), Value, Rgba.White);
+        controller.Hud.StateView = Label(runtime, hud, "StateView", "1", new Vector2(PanelX + 16f, flagY), Value, Rgba.White);
         if (two)
         {
             BuildSecond(runtime, hud, controller);
         }
 
         BuildButtons(runtime, hud, controller);
-        controller.Captions = BuildCaptions(runtime, hud);
+        controller.Hud.Captions = BuildCaptions(runtime, hud);
 
         var hint = runtime.CreateObject("ImgJoystick", hud);
         Rect(hint, new Vector2(-PanelX, -40f), new Vector2(280f, 40f)).ReceivesPointer = false;
@@ -72,14 +72,14 @@ public static class GameHud
         hintText.Text = "DRAG HERE TO MOVE";
         hintText.FontSize = 12f;
         hintText.Tint = CaptionTint;
-        controller.ImgJoystick = hint;
+        controller.Hud.ImgJoystick = hint;
 
         // The title panel is the label's parent: the controller destroys it when the doors open.
         var panel = runtime.CreateObject("LevelPanel", canvas);
         Rect(panel, Vector2.Zero, new Vector2(360f, 150f)).ReceivesPointer = false;
         panel.AddComponent<UiImage>().Frame = "Panel";
         Label(runtime, panel, "LevelCaption", "LEVEL", new Vector2(0f, 28f), 24f, CaptionTint);
-        controller.TxtLevel = Label(runtime, panel, "TxtLevel", "1", new Vector2(0f, -24f), 40f, Gold);
+        controller.Hud.TxtLevel = Label(runtime, panel, "TxtLevel", "1", new Vector2(0f, -24f), 40f, Gold);
     }
 
     private static void BuildButtons(GameRuntime runtime, GameObject hud, ManagerController controller)
@@ -87,11 +87,11 @@ public static class GameHud
         const float y = 312f;
         var pause = Button(runtime, hud, "ButtonPause", "BtnPause", new Vector2(-600f, y));
         pause.OnClick.Add(() => controller.ButtonPauseClick(pause));
-        controller.ButtonPause = pause.GameObject;
+        controller.Hud.ButtonPause = pause.GameObject;
 
         var sound = Button(runtime, hud, "ButtonSound", "BtnSoundOn", new Vector2(-530f, y));
         sound.OnClick.Add(() => controller.ButtonSoundClick(sound));
-        controller.ButtonSound = sound.GameObject;
+        controller.Hud.ButtonSound = sound.GameObject;
 
         var joystick = Button(runtime, hud, "ButtonJoytick", "BtnJoystickOn", new Vector2(-460f, y));
         joystick.OnClick.Add(() => controller.ButtonJoytickClick(joystick));
@@ -126,14 +126,14 @@ public static class GameHud
     {
         var tint = Player.PlayerTemplates.SecondTint;
         Label(runtime, hud, "Score2Caption", "2P SCORE", new Vector2(PanelX, 246f), Caption, tint);
-        controller.TxtScore2 = Label(runtime, hud, "TxtScore2", DecimalText.Of(runtime.Game.Score2), new Vector2(PanelX, 226f), Value, Rgba.White);
+        controller.Hud.TxtScore2 = Label(runtime, hud, "TxtScore2", DecimalText.Of(runtime.Game.Score2), new Vector2(PanelX, 226f), Value, Rgba.White);
         Label(runtime, hud, "OneCaption", "1P", new Vector2(PanelX - 88f, LivesY2), Caption, CaptionTint);
-        controller.TankView1 = Label(runtime, hud, "TankView1", "", new Vector2(PanelX + 70f, LivesY2), Caption, CaptionTint);
+        controller.Hud.TankView1 = Label(runtime, hud, "TankView1", "", new Vector2(PanelX + 70f, LivesY2), Caption, CaptionTint);
         var y = LivesY2 - 35f;
         Label(runtime, hud, "TwoCaption", "2P", new Vector2(PanelX - 88f, y), Caption, tint);
         Icon(runtime, hud, "IconLife", new Vector2(PanelX - 40f, y)).Tint = tint;
-        controller.LifeView2 = Label(runtime, hud, "LifeView2", "3", new Vector2(PanelX + 16f, y), Value, Rgba.White);
-        controller.TankView2 = Label(runtime, hud, "TankView2", "", new Vector2(PanelX + 70f, y), Caption, tint);
+        controller.Hud.LifeView2 = Label(runtime, hud, "LifeView2", "3", new Vector2(PanelX + 16f, y), Value, Rgba.White);
+        controller.Hud.TankView2 = Label(runtime, hud, "TankView2", "", new Vector2(PanelX + 70f, y), Caption, tint);
     }
 
     private static UiLabel Label(GameRuntime runtime, GameObject parent, string name, string text, Vector2 position, float size, Rgba tint)

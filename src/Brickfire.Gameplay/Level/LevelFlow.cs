@@ -68,8 +68,7 @@ public sealed class LevelFlow
     /// </summary>
     public void Start()
     {
-        var stored = Runtime.Store.GetInt(PrefKeys.State, 0);
-        LevelNumber = stored == 0 ? 1 : stored;
+        LevelNumber = Runtime.Game.Progress.LevelToPlay;
         // The map is read and checked before anything is stored or built, so a bad map changes nothing.
         if (!_level.Board.ReadMap(LevelNumber, allowCustom: true))
         {
@@ -137,13 +136,9 @@ public sealed class LevelFlow
             return;
         }
 
-        var first = _level.Player1;
-        var store = Runtime.Store;
-        store.SetInt(PrefKeys.Save, 1);
-        store.SetInt(PrefKeys.CurrentLift, first.Life);
-        store.SetInt(PrefKeys.CurrentLevel, first.Level);
         // Completion always hands the gun on, whatever the tank holds now.
-        store.SetInt(PrefKeys.HasGun, 1);
+        var first = _level.Player1;
+        Runtime.Game.Progress.KeepFirst(first.Life, first.Level);
         first.GameObject.SetActive(false);
         _level.Partner.KeepCarryOver();
         Phase = LevelPhase.Won;
@@ -162,7 +157,7 @@ public sealed class LevelFlow
             return;
         }
 
-        var level = Runtime.Store.GetInt(PrefKeys.State, 0);
+        var level = Runtime.Game.Progress.Level;
         if (level >= 1 && Runtime.Game.Custom.Name is null && !Runtime.Game.Replays.LevelIsReplay)
         {
             StageMarks.RecordClear(Runtime.Store, level, Runtime.Game.Score - ScoreAtStart);
@@ -276,8 +271,8 @@ public sealed class LevelFlow
 
     private void TakeCarryOver()
     {
-        var store = Runtime.Store;
-        var carried = store.GetInt(PrefKeys.Save, 0) == 1;
+        var progress = Runtime.Game.Progress;
+        var carried = progress.CarryWaiting;
         _level.Partner.TakeCarryOver(carried);
         var first = _level.Player1;
         if (!carried || first is null)
@@ -285,16 +280,8 @@ public sealed class LevelFlow
             return;
         }
 
-        store.SetInt(PrefKeys.Save, 0);
-        first.Life = store.GetInt(PrefKeys.CurrentLift, 0);
-        first.Level = store.GetInt(PrefKeys.CurrentLevel, 0);
-        first.HasGun = store.GetInt(PrefKeys.HasGun, 0) == 1;
-        first.ChangeAnimation();
-        if (first.Level > 2)
-        {
-            first.MaxNumBullet = 2;
-            first.NumBullet = 2;
-        }
+        progress.ClearWaiting();
+        progress.First.ApplyTo(first);
     }
 
     private void DoorsOpen()

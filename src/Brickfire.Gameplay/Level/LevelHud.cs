@@ -91,6 +91,9 @@ public sealed class LevelHud
         ShowBest(_level.GetHighScore());
     }
 
+    /// <summary>Shows the stored best score in the running score's place.</summary>
+    public void ShowHighScore() => TxtScore?.Text = DecimalText.Of(_level.GetHighScore());
+
     /// <summary>Shows <paramref name="best"/> as the best score.</summary>
     public void ShowBest(int best) => TxtHighScore?.Text = DecimalText.Of(best);
 

@@ -27,7 +27,7 @@ public static class LevelLauncher
             return false;
         }
 
-        runtime.Store.SetInt(PrefKeys.State, level);
+        runtime.Game.Progress.Level = level;
         runtime.Scenes.Load(SceneNames.GameScene);
         return true;
     }

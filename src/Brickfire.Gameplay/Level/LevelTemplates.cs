@@ -54,7 +54,9 @@ public static class LevelTemplates
 
     private static void BuildBlock(GameObject obj)
     {
+        // Blocks change only by being shown, hidden or set up, each of which the change log counts.
         var picture = obj.AddComponent<Picture>();
+        picture.Baked = true;
         var area = obj.AddComponent<BoxArea>();
         area.Size = new Vector2(0.12f, 0.12f);
         var block = obj.AddComponent<Block>();

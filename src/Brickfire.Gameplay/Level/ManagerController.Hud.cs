@@ -183,6 +183,6 @@ public sealed partial class ManagerController
     /// <summary>Ends the application.</summary>
     public void Quit() => Runtime.Platform.Quit();
 
-    /// <summary>Shows the stored best score in <see cref="TxtScore"/>.</summary>
-    public void ShowHighScore() => TxtScore?.Text = Decimal(GetHighScore());
+    /// <inheritdoc cref="LevelHud.ShowHighScore"/>
+    public void ShowHighScore() => Hud.ShowHighScore();
 }

@@ -8,8 +8,12 @@ using Brickfire.Game.Screens;
 namespace Brickfire.Game.Level;
 
 /// <summary>
-/// The level controller: owns one level of the game scene from its creation to its end, holds the
-/// board and the references the level's parts share, and keeps the score.
+/// The level controller: the component that owns one level of the game scene from its creation
+/// to its end. The work is done by its parts, each a class of its own: <see cref="Board"/> builds
+/// the board, <see cref="Hud"/> shows the scores, lives and buttons, <see cref="Flow"/> runs the
+/// level from the doors to its end, and <see cref="Partner"/> keeps the second player's tank. The
+/// controller holds the templates and scene objects the parts share, and its long-standing field and
+/// method names forward to the part that owns each.
 /// </summary>
 public sealed partial class ManagerController : Component
 {
@@ -67,6 +71,7 @@ public sealed partial class ManagerController : Component
     /// <summary>The player's tank.</summary>
     public Player.Player Player1 = null!;
 
+    // Values the level's scene carries under their established names that no part of the level reads.
     [SuppressMessage("Style", "IDE1006", Justification = FieldName)]
     public List<int> arr = [23, 24, 9, 10];
 
@@ -153,8 +158,6 @@ public sealed partial class ManagerController : Component
             Runtime.Game.Level = null;
         }
     }
-
-    private static string Decimal(int value) => DecimalText.Of(value);
 
     /// <summary>A cell of the board.</summary>
     public sealed record PosInfor(int Row, int Coll, int Id);

@@ -89,16 +89,7 @@ public sealed class PartnerPlay
             return;
         }
 
-        var store = Runtime.Store;
-        Player2.Life = store.GetInt(PrefKeys.SecondLives, 0);
-        Player2.Level = Math.Max(1, store.GetInt(PrefKeys.SecondTankLevel, 1));
-        Player2.HasGun = store.GetInt(PrefKeys.SecondHasGun, 0) == 1;
-        Player2.ChangeAnimation();
-        if (Player2.Level > 2)
-        {
-            Player2.MaxNumBullet = 2;
-            Player2.NumBullet = 2;
-        }
+        Runtime.Game.Progress.Second.ApplyTo(Player2);
     }
 
     /// <summary>At a won level's end: keeps the second tank's record for the next level and takes it off the board.</summary>
@@ -109,10 +100,7 @@ public sealed class PartnerPlay
             return;
         }
 
-        var store = Runtime.Store;
-        store.SetInt(PrefKeys.SecondLives, Player2.Life);
-        store.SetInt(PrefKeys.SecondTankLevel, Player2.Level);
-        store.SetInt(PrefKeys.SecondHasGun, 1);
+        Runtime.Game.Progress.KeepSecond(Player2.Life, Player2.Level);
         Player2.GameObject.SetActive(false);
     }
 

@@ -150,7 +150,7 @@ public sealed partial class Player : BasicPlayerMove
         bullet.Direct = CurrentDirection;
         bullet.Owner = this;
         obj.Transform.Rotation = _ani?.Transform.Rotation ?? 0f;
-        bullet.SetTag("PlayerBullet");
+        bullet.SetTag(Bullet.PlayerBulletLabel);
     }
 
     /// <summary>Gives back one bullet after a player bullet's impact, never past the capacity.</summary>

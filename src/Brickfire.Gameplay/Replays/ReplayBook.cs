@@ -70,22 +70,13 @@ public sealed class ReplayBook
         ArgumentNullException.ThrowIfNull(replay);
         var s = replay.Start;
         var store = runtime.Store;
-        store.SetInt(PrefKeys.State, replay.Level);
-        store.SetInt(PrefKeys.Save, s.Save);
-        store.SetInt(PrefKeys.CurrentLift, s.Lives);
-        store.SetInt(PrefKeys.CurrentLevel, s.TankLevel);
-        store.SetInt(PrefKeys.HasGun, s.HasGun);
+        var progress = runtime.Game.Progress;
+        progress.Level = replay.Level;
+        progress.Restore(new CarryOverRecord(s.Save, s.Lives, s.TankLevel, s.HasGun, s.Lives2, s.TankLevel2, s.HasGun2), withSecond: s.Players == 2);
         store.SetInt(PrefKeys.RemoveAds, s.RemoveAds);
         if (PlayerCount.Of(store) != s.Players)
         {
             store.SetInt(PrefKeys.Players, s.Players);
-        }
-
-        if (s.Players == 2)
-        {
-            store.SetInt(PrefKeys.SecondLives, s.Lives2);
-            store.SetInt(PrefKeys.SecondTankLevel, s.TankLevel2);
-            store.SetInt(PrefKeys.SecondHasGun, s.HasGun2);
         }
         if (s.Joytick >= 0)
         {
@@ -178,18 +169,19 @@ public sealed class ReplayBook
         // Menus leave part of a physics step behind; a replay starts on a whole one.
         runtime.Clock.AlignSteps();
         var store = runtime.Store;
-        var stored = store.GetInt(PrefKeys.State, 0);
+        var progress = runtime.Game.Progress;
+        var carry = progress.Record;
         var recording = new Replay
         {
-            Level = stored == 0 ? 1 : stored,
+            Level = progress.LevelToPlay,
             Seed = seed,
             Start = new ReplayStart
             {
                 Score = runtime.Game.Score,
-                Save = store.GetInt(PrefKeys.Save, 0),
-                Lives = store.GetInt(PrefKeys.CurrentLift, 0),
-                TankLevel = store.GetInt(PrefKeys.CurrentLevel, 0),
-                HasGun = store.GetInt(PrefKeys.HasGun, 0),
+                Save = carry.Save,
+                Lives = carry.Lives,
+                TankLevel = carry.TankLevel,
+                HasGun = carry.HasGun,
                 Joytick = store.GetInt(PrefKeys.Joytick, -1),
                 RemoveAds = store.GetInt(PrefKeys.RemoveAds, 0),
                 CanShowAds = runtime.Game.CanshowAds,
@@ -198,9 +190,9 @@ public sealed class ReplayBook
                 GameSpeed = OptionKeys.ReadSpeed(store),
                 Players = PlayerCount.Of(store),
                 Score2 = runtime.Game.Score2,
-                Lives2 = store.GetInt(PrefKeys.SecondLives, 0),
-                TankLevel2 = store.GetInt(PrefKeys.SecondTankLevel, 0),
-                HasGun2 = store.GetInt(PrefKeys.SecondHasGun, 0),
+                Lives2 = carry.Lives2,
+                TankLevel2 = carry.TankLevel2,
+                HasGun2 = carry.HasGun2,
             },
         };
         Recorder = runtime.CreateObject("ReplayRecorder").AddComponent<ReplayRecorder>();

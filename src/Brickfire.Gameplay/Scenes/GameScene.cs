@@ -63,23 +63,23 @@ public static class GameScene
 
         var controllerObj = runtime.CreateObject("ManagerController");
         var controller = controllerObj.AddComponent<ManagerController>();
-        controller.GameMap = gameMap;
+        controller.Board.GameMap = gameMap;
         controller.Player1 = player;
-        controller.Player2 = second;
+        controller.Partner.Player2 = second;
         controller.GiftPrefab = gift.GameObject;
         controller.GameOverAni = gameOver;
-        controller.BlockPrefab = LevelTemplates.Block;
+        controller.Board.BlockPrefab = LevelTemplates.Block;
         controller.BulletPrefab = BulletTemplates.Bullet;
         controller.ScorePrefab = EffectTemplates.ScoreLabel;
         controller.InitTankPrefab = EffectTemplates.SpawnFlash;
         controller.BuzzEffect = EffectTemplates.ExplosionSmall;
         controller.BuzzEffect2 = EffectTemplates.ExplosionLarge;
-        controller.ImgsBlock = [.. BlockFrames];
+        controller.Board.ImgsBlock = [.. BlockFrames];
         controller.ImgsGift = [.. GiftFrames];
-        controller.SoundOn = "BtnSoundOn";
-        controller.SoundOff = "BtnSoundOff";
-        controller.JoystickOn = "BtnJoystickOn";
-        controller.JoystickOff = "BtnJoystickOff";
+        controller.Hud.SoundOn = "BtnSoundOn";
+        controller.Hud.SoundOff = "BtnSoundOff";
+        controller.Hud.JoystickOn = "BtnJoystickOn";
+        controller.Hud.JoystickOff = "BtnJoystickOff";
         controller.PauseImg = "BtnPause";
         controller.PlayImg = "BtnResume";
         castle.ImgDie = "CastleRuined";
@@ -89,7 +89,7 @@ public static class GameScene
         GameHud.Build(runtime, canvas, controller, spawner);
         if (CustomLevel.Name is null)
         {
-            CastleHint.AddTo(runtime, canvas, Math.Max(1, runtime.Store.GetInt(PrefKeys.State, 0)));
+            CastleHint.AddTo(runtime, canvas, Math.Max(1, runtime.Game.Progress.Level));
         }
 
         var joystick = ControlsBuilder.BuildJoystick(runtime, canvas, player, controller);
@@ -121,9 +121,9 @@ public static class GameScene
         // Hidden until the doors have opened.
         joystick.SetActive(false);
         fire.SetActive(false);
-        controller.ButtonJoytickObj = joystick;
-        controller.Scheme = joystick.GetComponent<ControlScheme>();
-        controller.ButtonFireObj = fire;
+        controller.Hud.ButtonJoytickObj = joystick;
+        controller.Hud.Scheme = joystick.GetComponent<ControlScheme>();
+        controller.Hud.ButtonFireObj = fire;
 
         controller.GamePopup = PopupBuilder.BuildPopupLayer(runtime, canvas);
         controller.GameBoard = PopupBuilder.BuildTallyBoard(runtime, canvas, two);
@@ -139,6 +139,7 @@ public static class GameScene
         groundPicture.Frame = "Board";
         groundPicture.Size = new Vector2(PlayfieldHalf * 2f, PlayfieldHalf * 2f);
         groundPicture.Order = -10;
+        groundPicture.Baked = true;
 
         var frame = runtime.CreateObject("BorderFrame", gameMap);
         var framePicture = frame.AddComponent<Picture>();

@@ -117,7 +117,7 @@ public sealed class GameBoard : Component
             GameOver?.SetActive(true);
         }
 
-        SetText(State, StateText(Runtime.Store.GetInt(PrefKeys.State, 0)));
+        SetText(State, StateText(Runtime.Game.Progress.Level));
         SetText(HiScore, Decimal(BestScore()));
         SetText(PScore, Decimal(PlayerScore));
         SetText(PScore2, Decimal(PlayerScore2));
@@ -232,15 +232,14 @@ public sealed class GameBoard : Component
         }
 
         Leave();
-        var store = Runtime.Store;
-        var state = store.GetInt(PrefKeys.State, 0);
-        if (state > 98)
+        var progress = Runtime.Game.Progress;
+        if (progress.Level > 98)
         {
             Runtime.Scenes.Load(SceneNames.State);
             return;
         }
 
-        store.SetInt(PrefKeys.State, state + 1);
+        progress.Level += 1;
         Runtime.Scenes.Load(SceneNames.GameScene);
     }
 

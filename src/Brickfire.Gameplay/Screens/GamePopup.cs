@@ -101,9 +101,8 @@ public sealed class GamePopup : Component
     {
         Runtime.Game.CanshowAds = true;
         Leave();
-        var store = Runtime.Store;
-        var state = store.GetInt(PrefKeys.State, 0);
-        store.SetInt(PrefKeys.State, state > 98 ? 0 : state + 1);
+        var progress = Runtime.Game.Progress;
+        progress.Level = progress.Level > 98 ? 0 : progress.Level + 1;
         Runtime.Scenes.Load(SceneNames.GameScene);
     }
 
@@ -161,7 +160,7 @@ public sealed class GamePopup : Component
         var game = Runtime.Game;
         if (!Runtime.StoreOverlaid && !game.Replays.LevelIsReplay)
         {
-            HighScores?.Offer(game.Score, Runtime.Store.GetInt(PrefKeys.State, 1), game.SlowestSpeed);
+            HighScores?.Offer(game.Score, game.Progress.LevelToPlay, game.SlowestSpeed);
         }
     }
 

@@ -4,7 +4,6 @@ using Brickfire.Engine.Rendering;
 using Brickfire.Engine.Scenes;
 using Brickfire.Engine.Ui;
 using Brickfire.Game.Audio;
-using Brickfire.Game.Level;
 using Brickfire.Game.Scenes;
 
 namespace Brickfire.Game.Screens;
@@ -68,7 +67,7 @@ public sealed class ItemLevel : Component
         }
 
         Runtime.Game.Score = 0;
-        Runtime.Store.SetInt(PrefKeys.State, Level);
+        Runtime.Game.Progress.Level = Level;
         Runtime.Scenes.Load(SceneNames.GameScene);
 
         // The controller survives the load, so the music plays on while the game scene comes up.

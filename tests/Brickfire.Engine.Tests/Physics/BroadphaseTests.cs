@@ -14,6 +14,7 @@ public sealed class BroadphaseTests
     {
         // name, boxes, spread of the centres, largest side
         { "a few shells", 12, 1f, 0.1f },
+        { "just past a few", 40, 1f, 0.2f },
         { "a crowded board", 600, 6f, 0.25f },
         { "shells among tanks", 300, 6f, 0.6f },
         { "far off the board", 200, 4000f, 300f },
@@ -21,7 +22,7 @@ public sealed class BroadphaseTests
 
     [Theory]
     [MemberData(nameof(Crowds))]
-    public void Moving_pairs_are_each_found_once_and_none_is_missed(string name, int count, float spread, float side)
+    public void Moving_pairs_are_the_overlapping_ones_each_found_once(string name, int count, float spread, float side)
     {
         var boxes = RandomBoxes(count, spread, side, seed: count);
         // Boxes no grid cell can hold: endless, not a number, and one wider than many cells.
@@ -36,14 +37,13 @@ public sealed class BroadphaseTests
         {
             for (var j = i + 1; j < count; j++)
             {
-                if (SweepMath.Overlaps(boxes[i], boxes[j]))
-                {
-                    Assert.True(pairs.Found.ContainsKey((i, j)), $"{name}: {i} and {j} overlap but were not found");
-                }
+                var overlap = SweepMath.Overlaps(boxes[i], boxes[j]);
+                var found = pairs.Found.GetValueOrDefault((i, j));
+                Assert.True(found == (overlap ? 1 : 0), $"{name}: {i} and {j} found {found} times, overlapping: {overlap}");
             }
         }
 
-        Assert.DoesNotContain(pairs.Found, p => p.Value > 1 || p.Key.I >= p.Key.J);
+        Assert.DoesNotContain(pairs.Found, p => p.Key.I >= p.Key.J);
     }
 
     [Theory]
@@ -105,6 +105,6 @@ public sealed class BroadphaseTests
     {
         public Dictionary<BoxArea, int> Met;
 
-        public readonly void Visit(BoxArea area, in AreaBox box) => Met[area] = Met.GetValueOrDefault(area) + 1;
+        public readonly void Visit(BoxArea area, int serial, in AreaBox box) => Met[area] = Met.GetValueOrDefault(area) + 1;
     }
 }

@@ -143,6 +143,69 @@ public sealed class WorldDrawerTests
         Assert.Equal(turret.Transform.Position, shell.Transform.Position);
     }
 
+    [Fact]
+    public void Baked_runs_stand_in_for_their_pictures_in_place_and_draw_alone_the_same_sprites()
+    {
+        var (runtime, plain) = Start();
+        Picture(runtime, "Ground", "Flag", order: -10).Baked = true;
+        Picture(runtime, "Brick1", "Brick", order: 0).Baked = true;
+        var brick = Picture(runtime, "Brick2", "Brick", order: 0);
+        brick.Baked = true;
+        brick.Transform.Position = new Vector2(1f, 1f);
+        Picture(runtime, "Tank", "Tank", order: 1);
+        Picture(runtime, "Tree", "Brick", order: 2).Baked = true;
+        Picture(runtime, "Gift", "Flag", order: 3);
+        var drawer = Draw(runtime, plain);
+        var viewport = new TargetRect(0, 0, 640, 360);
+
+        var cached = new CachingSink();
+        drawer.SubmitPictures(runtime, cached, viewport);
+        var run0 = new RecordingSpriteSink { KeepDraws = true };
+        var cover = drawer.SubmitBakedRun(runtime, run0, viewport, 0, out var filled);
+        var run1 = new RecordingSpriteSink { KeepDraws = true };
+        drawer.SubmitBakedRun(runtime, run1, viewport, 1, out _);
+
+        Assert.Equal(2, drawer.BakedRunCount);
+        Assert.True(drawer.IsBakedRunUnderAll(0));
+        Assert.Equal(["run 0", "sprite 8", "run 1", "sprite 40"], cached.Log);
+        Assert.Equal(plain.Sprites.Take(3), run0.Sprites);
+        Assert.Equal([plain.Sprites[4]], run1.Sprites);
+
+        // The centred brick at (320, 180) reaches down to 183 and left to 317; the one a unit right
+        // and up, centred at (370, 130), reaches up to 127 and right to 373.
+        Assert.Equal(new TargetRect(317, 127, 56, 56), cover);
+        Assert.Equal((10 * 20) + (2 * 6 * 6), filled);
+
+        var layout = drawer.BakedLayout;
+        brick.GameObject.SetActive(false);
+        drawer.Collect(runtime);
+        Assert.NotEqual(layout, drawer.BakedLayout);
+    }
+
+    // A sink holding a cached picture of every baked run.
+    private sealed class CachingSink : ISpriteSink
+    {
+        public List<string> Log { get; } = [];
+
+        public bool DrawBakedRun(int run, in TargetRect viewport)
+        {
+            Log.Add($"run {run}");
+            return true;
+        }
+
+        public void DrawSprite(in SpriteDraw sprite) => Log.Add($"sprite {sprite.SourceX}");
+
+        public void FillRect(in TargetRect rect, Rgba color) => Log.Add("rect");
+
+        public void DrawText(string text, Vector2 position, float pixelHeight, Rgba color) => Log.Add(text);
+
+        public Vector2 MeasureText(string text, float pixelHeight) => Vector2.Zero;
+
+        public void SetClip(TargetRect? clip)
+        {
+        }
+    }
+
     private static (GameRuntime Runtime, RecordingSpriteSink Sink) Start()
     {
         var runtime = new GameRuntime(new RuntimeOptions { ScreenWidth = 640, ScreenHeight = 360 });

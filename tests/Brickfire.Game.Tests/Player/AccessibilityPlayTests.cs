@@ -26,19 +26,37 @@ public sealed class AccessibilityPlayTests
     private static void Tap(HeadlessGame game, Key key) => Screens.KeyLayerTests.Tap(game, key);
 
     [Theory]
-    [InlineData("hold: a tap fires once", 1, 1, 1)]
-    [InlineData("toggle: a tap keeps firing until the next tap", 2, 4, 100)]
-    public void One_tap_of_fire_fires_once_or_turns_steady_fire_on(string name, int mode, int atLeast, int atMost)
+    [InlineData("hold: a tap fires once", 1, false, 1, 1)]
+    [InlineData("toggle: a tap keeps firing until the next tap", 2, false, 4, 100)]
+    [InlineData("hold, on-screen button: a tap fires once", 1, true, 1, 1)]
+    [InlineData("toggle, on-screen button: a tap keeps firing until the next tap", 2, true, 4, 100)]
+    public void One_tap_of_fire_fires_once_or_turns_steady_fire_on(string name, int mode, bool onScreen, int atLeast, int atMost)
     {
         using var game = Level1(g => g.Store.SetInt(OptionKeys.FireMode, mode));
+        var button = game.Find("ButtonFire")!.GetComponent<Brickfire.Game.Controls.FireRepeater>()!;
+        void TapFire()
+        {
+            if (onScreen)
+            {
+                button.Press();
+                game.AdvanceFrames(2);
+                button.Release();
+                game.AdvanceFrames(1);
+            }
+            else
+            {
+                Tap(game, Key.Space);
+            }
+        }
+
         var before = Shots(game);
-        Tap(game, Key.Space);
+        TapFire();
         game.AdvanceSeconds(3);
         var shots = Shots(game) - before;
         Assert.True(shots >= atLeast && shots <= atMost, $"{name}: {shots} shots");
 
         // A second tap stops steady fire (and in hold mode is just one more shot).
-        Tap(game, Key.Space);
+        TapFire();
         game.AdvanceSeconds(0.5);
         var after = Shots(game);
         game.AdvanceSeconds(2);

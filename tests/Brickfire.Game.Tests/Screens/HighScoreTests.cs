@@ -73,6 +73,19 @@ public sealed class HighScoreTests
     }
 
     [Fact]
+    public void A_run_on_a_stored_level_0_enters_the_table_as_level_1_the_level_it_played()
+    {
+        using var host = GameHost.Playing(0);
+        host.Game.Runtime.Game.Score = 900;
+        host.Level.GameOver();
+        var entry = host.Game.Find("InitialsEntry")!.GetComponent<InitialsEntry>()!;
+        host.Until(() => entry.GameObject.ActiveSelf, 10, "the initials entry");
+        Tap(host.Game, Key.Escape);
+
+        Assert.Equal(1, HighScoreTable.Load(host.Game.Store).Entries.Single().Level);
+    }
+
+    [Fact]
     public void The_home_screen_shows_the_table()
     {
         using var game = HeadlessGame.Start();
