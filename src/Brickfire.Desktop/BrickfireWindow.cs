@@ -176,24 +176,30 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var runtime = _runtime!;
+        _profiler?.BeginFrame();
         _display!.Refresh();
         SetScreenSize();
         _virtualPad?.Pump();
         _input!.Poll(_display.Letterbox, IsActive);
         var frameTime = ReplayBook.Of(runtime).FrameTime((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _profiler?.EndWindowPart();
         _profiler?.Start();
         runtime.Frame(frameTime);
         _cleanup.AfterFrame(runtime);
         _profiler?.EndUpdate();
+        _profiler?.EndGamePart();
         _trace?.AfterFrame(runtime);
         base.Update(gameTime);
+        _profiler?.EndWindowPart();
     }
 
     /// <inheritdoc />
     protected override void Draw(GameTime gameTime)
     {
         var profiler = _profiler;
+        profiler?.BeginWindowPart();
         DrawFrame(profiler);
+        profiler?.EndWindowPart();
         if (profiler is not null && profiler.EndFrame(_baked!.Redraws) && profiler.Levels > 0)
         {
             NextProfiledLevel(profiler);

@@ -31,6 +31,14 @@ internal sealed class FrameProfiler
     private long _mark;
     private int _boardRedraws;
 
+    // Managed bytes allocated on the game's thread this stretch: in all, in the game's update, in
+    // the window's own update and draw; the rest is the framework's loop between them.
+    private long _allocMark;
+    private long _allocPartMark;
+    private long _allocAll;
+    private long _allocGame;
+    private long _allocWindow;
+
     private FrameProfiler(int frames, int levels, ILog log)
     {
         _log = log;
@@ -54,6 +62,28 @@ internal sealed class FrameProfiler
 
     /// <summary>Stretches of frames measured so far.</summary>
     public int Windows => _window;
+
+    /// <summary>Call first thing in the window's update: counts what was allocated since the last call.</summary>
+    public void BeginFrame()
+    {
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocMark != 0)
+        {
+            _allocAll += now - _allocMark;
+        }
+
+        _allocMark = now;
+        _allocPartMark = now;
+    }
+
+    /// <summary>Closes a part of the window's own code that began at <see cref="BeginFrame"/> or the last part.</summary>
+    public void EndWindowPart() => _allocWindow += NextPart();
+
+    /// <summary>Closes the game's update, which began at <see cref="BeginFrame"/> or the last part.</summary>
+    public void EndGamePart() => _allocGame += NextPart();
+
+    /// <summary>Starts a part of the window's own code after something not counted as its own.</summary>
+    public void BeginWindowPart() => _allocPartMark = GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>Starts timing one part of the frame.</summary>
     public void Start() => _mark = Stopwatch.GetTimestamp();
@@ -82,14 +112,29 @@ internal sealed class FrameProfiler
             $"Frame profile {_window} ({_count} frames, µs): update avg {Average(_update):F1} median {Median(_update):F1}; " +
             $"draw submission avg {Average(_submit):F1} median {Median(_submit):F1}; " +
             $"batch flush avg {Average(_flush):F1} median {Median(_flush):F1}; board redraws {boardRedraws - _boardRedraws}; " +
-            $"managed allocated since start {allocated} B; working set {Environment.WorkingSet / 1048576} MB, " +
+            $"managed allocated since start {allocated} B, a frame {_allocAll / (double)_count:F1} B " +
+            $"(the game's update {_allocGame / (double)_count:F1}, the window's own code {_allocWindow / (double)_count:F1}); working set {Environment.WorkingSet / 1048576} MB, " +
             $"peak {PeakWorkingSet() / 1048576} MB, managed heap {GC.GetTotalMemory(false) / 1048576} MB"));
         _count = 0;
         _boardRedraws = boardRedraws;
+        _allocAll = 0;
+        _allocGame = 0;
+        _allocWindow = 0;
+
+        // The log line above is the profiler's own, not the frame's.
+        _allocMark = GC.GetAllocatedBytesForCurrentThread();
         Array.Clear(_update);
         Array.Clear(_submit);
         Array.Clear(_flush);
         return true;
+    }
+
+    private long NextPart()
+    {
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        var part = now - _allocPartMark;
+        _allocPartMark = now;
+        return part;
     }
 
     private static long PeakWorkingSet()
