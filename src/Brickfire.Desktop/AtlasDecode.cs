@@ -14,7 +14,8 @@ internal sealed class AtlasDecode
 {
     public const string AtlasPath = "Sprites/atlas.png";
 
-    private readonly Task<ImageResult?> _pixels;
+    // Let go once the texture is made: the decoded pixels are as big as the texture itself.
+    private Task<ImageResult?>? _pixels;
 
     private AtlasDecode(Task<ImageResult?> pixels) => _pixels = pixels;
 
@@ -22,15 +23,17 @@ internal sealed class AtlasDecode
     public static AtlasDecode Begin(ResourceLoader resources) => new(Task.Run(() => Decode(resources)));
 
     /// <summary>
-    /// Waits for the decode and makes the texture; null (logged) when the game has no atlas, and a
-    /// start-up failure naming the file when it is there but cannot be read.
+    /// Waits for the decode and makes the texture, once; null (logged) when the game has no atlas
+    /// (or the texture was made already), and a start-up failure naming the file when it is there
+    /// but cannot be read.
     /// </summary>
     public Texture2D? ToTexture(GraphicsDevice device, ILog log)
     {
         ImageResult? image;
         try
         {
-            image = _pixels.GetAwaiter().GetResult();
+            image = _pixels?.GetAwaiter().GetResult();
+            _pixels = null;
         }
         catch (Exception e)
         {

@@ -21,6 +21,7 @@ internal sealed class BakedLayers : IDisposable
     // What each run's picture covers; a run with nothing under it is opaque over the whole picture.
     private Rectangle[] _covers = new Rectangle[2];
     private bool[] _worth = new bool[2];
+    private readonly RecordingSpriteSink _measure = new();
     private bool _underAll;
     private Stamp _drawn;
     private int _ready;
@@ -63,20 +64,27 @@ internal sealed class BakedLayers : IDisposable
 
         for (var run = 0; run < runs; run++)
         {
+            // Only what the run covers is drawn each frame, as the software renderer's cost is the
+            // pixels it fills; scattered pictures (the trees) fill fewer one by one, and keep no target.
+            var cover = world.SubmitBakedRun(runtime, _measure, viewport, run, out var filled);
+            var covers = Rectangle.Intersect(OutwardRect(cover.X - viewport.X, cover.Y - viewport.Y, cover.Width, cover.Height), new Rectangle(0, 0, (int)viewport.Width, (int)viewport.Height));
+            _covers[run] = covers;
+            _worth[run] = covers.Width * covers.Height <= filled;
+            if (!_worth[run])
+            {
+                _targets[run]?.Dispose();
+                _targets[run] = null;
+                continue;
+            }
+
             var target = _targets[run] ??= new RenderTarget2D(
                 _device, (int)viewport.Width, (int)viewport.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             _device.SetRenderTarget(target);
             var under = run == 0 && _underAll;
             _device.Clear(under ? new Color(stamp.Background.R, stamp.Background.G, stamp.Background.B, 1f) : Color.Transparent);
             sink.Begin();
-            var cover = world.SubmitBakedRun(runtime, sink, viewport, run, out var filled);
+            _ = world.SubmitBakedRun(runtime, sink, viewport, run, out _);
             sink.End();
-
-            // Only what the run covers is drawn each frame: the software renderer's cost is the pixels it fills.
-            _covers[run] = Rectangle.Intersect(OutwardRect(cover.X - viewport.X, cover.Y - viewport.Y, cover.Width, cover.Height), target.Bounds);
-
-            // Scattered pictures (the trees) fill fewer pixels one by one than their picture's rectangle would.
-            _worth[run] = _covers[run].Width * _covers[run].Height <= filled;
         }
 
         _drawn = stamp;
