@@ -31,6 +31,7 @@ internal sealed class AreaGrid
     private AreaBox[] _nodeBox = new AreaBox[4096];
     private int[] _nodeCorner = new int[4096];
     private int[] _nodeSerial = new int[4096];
+    private int[] _nodeHint = new int[4096];
     private int _nodeCount;
     private int _free = -1;
     private int _areas;
@@ -47,8 +48,11 @@ internal sealed class AreaGrid
     /// <summary>Something told about each area a query meets.</summary>
     public interface IVisitor
     {
-        /// <summary>Called once per area whose entry lies in the query's cells, with its serial and the box it was entered with.</summary>
-        void Visit(BoxArea area, int serial, in AreaBox box);
+        /// <summary>
+        /// Called once per area whose entry lies in the query's cells, with its serial, the box it
+        /// was entered with and a number the entry keeps for the visitor (where its last contact was filed).
+        /// </summary>
+        void Visit(BoxArea area, int serial, in AreaBox box, ref int hint);
     }
 
     public int Columns { get; private set; }
@@ -76,7 +80,7 @@ internal sealed class AreaGrid
                         var corner = _nodeCorner[n];
                         if (x == Math.Max(corner & 0xFFFF, x0) && y == Math.Max(corner >> 16, y0))
                         {
-                            visitor.Visit(_nodeArea[n]!, _nodeSerial[n], in _nodeBox[n]);
+                            visitor.Visit(_nodeArea[n]!, _nodeSerial[n], in _nodeBox[n], ref _nodeHint[n]);
                         }
                     }
                 }
@@ -93,7 +97,7 @@ internal sealed class AreaGrid
             var area = _nodeArea[n];
             if (area is not null && area.GridNode == n)
             {
-                visitor.Visit(area, _nodeSerial[n], in _nodeBox[n]);
+                visitor.Visit(area, _nodeSerial[n], in _nodeBox[n], ref _nodeHint[n]);
             }
         }
     }
@@ -344,6 +348,7 @@ internal sealed class AreaGrid
                 Array.Resize(ref _nodeBox, _nodeCount * 2);
                 Array.Resize(ref _nodeCorner, _nodeCount * 2);
                 Array.Resize(ref _nodeSerial, _nodeCount * 2);
+                Array.Resize(ref _nodeHint, _nodeCount * 2);
             }
 
             node = _nodeCount++;
@@ -351,6 +356,7 @@ internal sealed class AreaGrid
 
         _nodeArea[node] = area;
         _nodeSerial[node] = area.Serial;
+        _nodeHint[node] = 0;
         return node;
     }
 }

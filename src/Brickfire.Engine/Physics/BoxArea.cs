@@ -98,6 +98,12 @@ public sealed class BoxArea : Component
 
     internal int CellY1 { get; set; }
 
+    // Whether any component of the object hears contacts, as of the hook table's hearer epoch + 1
+    // (0 means not yet looked at).
+    internal int HearersSeen { get; set; }
+
+    internal bool ObjectHears { get; set; }
+
     internal void InvalidateBox() => _boxValid = false;
 
     /// <inheritdoc />

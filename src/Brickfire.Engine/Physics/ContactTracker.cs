@@ -6,7 +6,7 @@ namespace Brickfire.Engine.Physics;
 /// The set of touching pairs and the begin/end reports that follow from comparing one step's
 /// pairs with the last step's. Arrays only grow, so a step allocates nothing.
 /// </summary>
-internal sealed class ContactTracker(Lifecycle lifecycle)
+internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
 {
     private readonly PairTable _table = new();
     private ContactPair[] _ends = new ContactPair[64];
@@ -26,18 +26,26 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
     public void BeginPass() => _stamp++;
 
     /// <summary>Adds a pair found touching in this step's pass.</summary>
-    public void Add(BoxArea a, BoxArea b) => Add(a, a.Serial, b, b.Serial);
-
-    /// <summary>As <see cref="Add(BoxArea, BoxArea)"/>, with the serials already known: a pair still touching is found without reading either area.</summary>
-    public void Add(BoxArea a, int aSerial, BoxArea b, int bSerial)
+    public void Add(BoxArea a, BoxArea b)
     {
-        if (_table.Mark(ContactPair.KeyOf(aSerial, bSerial), _stamp))
+        var hint = -1;
+        Add(a, a.Serial, b, b.Serial, ref hint);
+    }
+
+    /// <summary>
+    /// As <see cref="Add(BoxArea, BoxArea)"/>, with the serials already known, so a pair still
+    /// touching is found without reading either area; <paramref name="hint"/> is where the caller
+    /// last saw the pair filed, tried before the search and brought up to date.
+    /// </summary>
+    public void Add(BoxArea a, int aSerial, BoxArea b, int bSerial, ref int hint)
+    {
+        if (_table.Mark(ContactPair.KeyOf(aSerial, bSerial), _stamp, ref hint))
         {
             return;
         }
 
         var pair = new ContactPair(a, b);
-        _table.Add(pair, _stamp);
+        hint = _table.Add(pair, _stamp);
         Push(ref _begins, ref _beginKeys, ref _beginOrder, ref _beginCount, pair);
     }
 
@@ -143,10 +151,36 @@ internal sealed class ContactTracker(Lifecycle lifecycle)
         pairs[count++] = pair;
     }
 
+    // Most areas (a board's blocks) sit on objects where nothing hears contacts; that answer is
+    // kept on the area until a component that hears is added anywhere.
+    private bool Hears(BoxArea self)
+    {
+        var epoch = hooks.HearerEpoch + 1;
+        if (self.HearersSeen != epoch)
+        {
+            var hears = false;
+            var comps = self.GameObject.ComponentList;
+            for (var i = 0; i < comps.Count && !hears; i++)
+            {
+                hears = comps[i].HearsContacts;
+            }
+
+            self.ObjectHears = hears;
+            self.HearersSeen = epoch;
+        }
+
+        return self.ObjectHears;
+    }
+
     private void Notify(BoxArea self, BoxArea other, bool begin)
     {
         // An object deactivated or destroyed by an earlier report of the same step hears nothing
         // more; an area merely switched off still hears the rest of this step's reports.
+        if (!Hears(self))
+        {
+            return;
+        }
+
         var obj = self.GameObject;
         if (self.IsDestroyed || obj.IsDestroyed || !obj.ActiveInHierarchy)
         {

@@ -2,13 +2,15 @@ namespace Brickfire.Engine.Physics;
 
 /// <summary>
 /// The touching pairs, in a dense array for walking and an open-addressed hash (linear probing,
-/// backward-shift removal) for finding one by key. Only grows, so steady play allocates nothing.
+/// backward-shift removal) for finding one by key; each pair keeps its slot, so removing one
+/// needs no search. Only grows, so steady play allocates nothing.
 /// </summary>
 internal sealed class PairTable
 {
     private ulong[] _keys = new ulong[256];
     private ContactPair[] _pairs = new ContactPair[256];
     private int[] _seen = new int[256];
+    private int[] _slotOf = new int[256];
     private int[] _slots = new int[512];
     private int _mask = 511;
 
@@ -36,21 +38,26 @@ internal sealed class PairTable
         }
     }
 
-    /// <summary>Marks the pair with <paramref name="key"/> seen in <paramref name="stamp"/>; returns false when it is not in.</summary>
-    public bool Mark(ulong key, int stamp)
+    /// <summary>
+    /// Marks the pair with <paramref name="key"/> seen in <paramref name="stamp"/>; returns false
+    /// when it is not in. A pair at dense index <paramref name="hint"/> is taken without a search;
+    /// otherwise the hint is set to where the pair was found.
+    /// </summary>
+    public bool Mark(ulong key, int stamp, ref int hint)
     {
-        var found = Find(key);
+        var found = (uint)hint < (uint)Count && _keys[hint] == key ? hint : Find(key);
         if (found < 0)
         {
             return false;
         }
 
+        hint = found;
         _seen[found] = stamp;
         return true;
     }
 
-    /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>.</summary>
-    public void Add(in ContactPair pair, int stamp)
+    /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>; returns its dense index.</summary>
+    public int Add(in ContactPair pair, int stamp)
     {
         if ((Count + 1) * 2 > _slots.Length)
         {
@@ -62,6 +69,7 @@ internal sealed class PairTable
             Array.Resize(ref _keys, Count * 2);
             Array.Resize(ref _pairs, Count * 2);
             Array.Resize(ref _seen, Count * 2);
+            Array.Resize(ref _slotOf, Count * 2);
         }
 
         _keys[Count] = pair.Key;
@@ -69,19 +77,21 @@ internal sealed class PairTable
         _seen[Count] = stamp;
         Count++;
         Place(pair.Key, Count);
+        return Count - 1;
     }
 
     /// <summary>Removes the pair at dense <paramref name="index"/>; the last pair takes its place.</summary>
     public void RemoveAt(int index)
     {
-        DeleteSlot(SlotOf(_keys[index]));
+        DeleteSlot(_slotOf[index]);
         var last = Count - 1;
         if (index != last)
         {
             _keys[index] = _keys[last];
             _pairs[index] = _pairs[last];
             _seen[index] = _seen[last];
-            _slots[SlotOf(_keys[index])] = index + 1;
+            _slotOf[index] = _slotOf[last];
+            _slots[_slotOf[index]] = index + 1;
         }
 
         _pairs[last] = default;
@@ -89,17 +99,6 @@ internal sealed class PairTable
     }
 
     private int Home(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & _mask;
-
-    private int SlotOf(ulong key)
-    {
-        var s = Home(key);
-        while (_keys[_slots[s] - 1] != key)
-        {
-            s = (s + 1) & _mask;
-        }
-
-        return s;
-    }
 
     private void Place(ulong key, int entry)
     {
@@ -110,6 +109,7 @@ internal sealed class PairTable
         }
 
         _slots[s] = entry;
+        _slotOf[entry - 1] = s;
     }
 
     private void DeleteSlot(int hole)
@@ -134,6 +134,7 @@ internal sealed class PairTable
             }
 
             _slots[hole] = e;
+            _slotOf[e - 1] = hole;
             _slots[j] = 0;
             hole = j;
         }

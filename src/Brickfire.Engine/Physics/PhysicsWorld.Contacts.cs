@@ -63,12 +63,12 @@ public sealed partial class PhysicsWorld
             _swept = world._movingSwept[index];
         }
 
-        public void Visit(BoxArea area, int serial, in AreaBox box)
+        public void Visit(BoxArea area, int serial, in AreaBox box, ref int hint)
         {
             // Most pairs still overlap where the step ends; only the rest need the sweep.
             if (SweepMath.Overlaps(_end, box) || (SweepMath.Overlaps(_swept, box) && SweepMath.Touches(_start, _travel, box, out _)))
             {
-                _world._contacts.Add(_world._index.Moving(_index), _serial, area, serial);
+                _world._contacts.Add(_world._index.Moving(_index), _serial, area, serial, ref hint);
             }
         }
     }
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
     {
         public int Count { get; private set; }
 
-        public void Visit(BoxArea area, int serial, in AreaBox box)
+        public void Visit(BoxArea area, int serial, in AreaBox box, ref int hint)
         {
             if (SweepMath.Touches(start, travel, box, out var t))
             {

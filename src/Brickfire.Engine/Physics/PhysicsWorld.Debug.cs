@@ -55,6 +55,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Draws each static area once.</summary>
     private readonly struct StaticDrawer(IPhysicsDebugSink sink) : AreaGrid.IVisitor
     {
-        public void Visit(BoxArea area, int serial, in AreaBox box) => sink.Box(area.WorldBox, StaticColour);
+        public void Visit(BoxArea area, int serial, in AreaBox box, ref int hint) => sink.Box(area.WorldBox, StaticColour);
     }
 }

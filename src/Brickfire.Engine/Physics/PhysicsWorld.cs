@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
     private readonly MovingPairs _movingPairs = new();
     private int _stepCount;
 
-    internal PhysicsWorld(GameRuntime runtime) => _contacts = new ContactTracker(runtime.Lifecycle);
+    internal PhysicsWorld(GameRuntime runtime) => _contacts = new ContactTracker(runtime.Lifecycle, runtime.Hooks);
 
     /// <summary>When true, the window draws areas and the game's debug shapes (F3). Off by default.</summary>
     public bool DebugDraw { get; set; }

@@ -48,7 +48,14 @@ internal sealed class HookTable
         }
 
         component.HearsContacts = (kinds & HookKinds.Contact) != 0;
+        if (component.HearsContacts)
+        {
+            HearerEpoch++;
+        }
     }
+
+    /// <summary>Moves on whenever a component that hears contacts is added, so what an object's components hear can be kept until then.</summary>
+    public int HearerEpoch { get; private set; }
 
     /// <summary>The component may be due again (it started, was switched on or its object became active).</summary>
     public void Wake(Component component)

@@ -105,6 +105,6 @@ public sealed class BroadphaseTests
     {
         public Dictionary<BoxArea, int> Met;
 
-        public readonly void Visit(BoxArea area, int serial, in AreaBox box) => Met[area] = Met.GetValueOrDefault(area) + 1;
+        public readonly void Visit(BoxArea area, int serial, in AreaBox box, ref int hint) => Met[area] = Met.GetValueOrDefault(area) + 1;
     }
 }

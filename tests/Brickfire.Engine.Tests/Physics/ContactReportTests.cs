@@ -30,6 +30,25 @@ public sealed class ContactReportTests
     }
 
     [Fact]
+    public void A_listener_added_after_its_area_was_reported_to_hears_the_next_reports()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.Runtime.CreateObject("Wall");
+        wall.AddComponent<BoxArea>().Size = Cell;
+        scene.Moving("Shell", new Vector2(-0.3f, 0f), Cell, new Vector2(6f, 0f));
+        scene.Step(6);
+        var unheard = scene.TakeReports();
+
+        wall.AddComponent<PhysicsScene.Recorder>().Reports = scene.Reports;
+        scene.Step(6);
+        scene.Moving("Shell2", new Vector2(-0.3f, 0f), Cell, new Vector2(6f, 0f));
+        scene.Step(6);
+
+        Assert.Equal(["Shell+Wall", "Shell-Wall"], unheard);
+        Assert.Equal(["Wall+Shell2", "Shell2+Wall", "Wall-Shell2", "Shell2-Wall"], scene.TakeReports());
+    }
+
+    [Fact]
     public void Two_static_areas_never_meet()
     {
         var scene = new PhysicsScene();
