@@ -87,15 +87,6 @@ public sealed class BoardView
             return;
         }
 
-        // Only blocks shown or hidden since a kept read of this very board: just their cells change.
-        if (_known && mapActive && ReferenceEquals(level, _level) && ReferenceEquals(level.Blocks, _blocks)
-            && ReferenceEquals(level.RocksProtect, _rocks) && level.RocksProtect.Count == _rockCount && ReferenceEquals(map, _map)
-            && ReadChanged(level, changes))
-        {
-            _changes = changes.Count;
-            return;
-        }
-
         // Blocks shown or hidden while the map is off raise no count, so such a read is not kept.
         _known = mapActive;
         _level = level;
@@ -162,122 +153,6 @@ public sealed class BoardView
         {
             cells.AsSpan(r * Size + 26, 4).Fill(CellKind.Castle);
         }
-    }
-
-    // Redoes the cells under the blocks changed since the last read; false when they are not all
-    // known (too many, or one was set up), and nothing was touched.
-    private bool ReadChanged(ManagerController level, BlockChangeLog changes)
-    {
-        var count = changes.Count - _changes;
-        if ((uint)count > (uint)changes.Kept)
-        {
-            return false;
-        }
-
-        for (var n = _changes; n != changes.Count; n++)
-        {
-            if (changes.At(n) is null)
-            {
-                return false;
-            }
-        }
-
-        var top = Size;
-        var bottom = -1;
-        var left = Size;
-        var right = -1;
-        for (var n = _changes; n != changes.Count; n++)
-        {
-            var block = changes.At(n)!;
-            for (var r = block.Row; r <= block.Row + 1; r++)
-            {
-                for (var c = block.Coll; c <= block.Coll + 1; c++)
-                {
-                    if ((uint)r >= Size || (uint)c >= Size)
-                    {
-                        continue;
-                    }
-
-                    var kind = CellAt(level, r, c);
-                    if (kind == _cells[r * Size + c])
-                    {
-                        continue;
-                    }
-
-                    _cells[r * Size + c] = kind;
-                    top = Math.Min(top, r);
-                    bottom = Math.Max(bottom, r);
-                    left = Math.Min(left, c);
-                    right = Math.Max(right, c);
-                }
-            }
-        }
-
-        if (bottom >= 0)
-        {
-            ChangedTop = top;
-            ChangedBottom = bottom;
-            ChangedLeft = left;
-            ChangedRight = right;
-            Version++;
-        }
-
-        return true;
-    }
-
-    // What a whole read leaves in one cell: the border, then the grid blocks in reading order that
-    // cover it (a brick its own cell, stone and water their 2 × 2), then the rocks, then the castle.
-    private static CellKind CellAt(ManagerController level, int row, int col)
-    {
-        var kind = Border[row * Size + col];
-        var blocks = level.Blocks;
-        var rows = Math.Min(Size, blocks.GetLength(0));
-        var cols = Math.Min(Size, blocks.GetLength(1));
-        for (var r = row - 1; r <= row; r++)
-        {
-            for (var c = col - 1; c <= col; c++)
-            {
-                if (r < 0 || c < 0 || r >= rows || c >= cols)
-                {
-                    continue;
-                }
-
-                var b = blocks[r, c];
-                if (b is null || !b.GameObject.ActiveSelf)
-                {
-                    continue;
-                }
-
-                var layer = b.GameObject.Layer();
-                if (layer == HitLayer.Brick)
-                {
-                    if (r == row && c == col)
-                    {
-                        kind = InGuard(r, c) ? CellKind.GuardBrick : CellKind.Brick;
-                    }
-                }
-                else if (layer == HitLayer.Stone)
-                {
-                    kind = CellKind.Solid;
-                }
-                else if (layer == HitLayer.Water)
-                {
-                    kind = CellKind.Water;
-                }
-            }
-        }
-
-        var rocks = level.RocksProtect;
-        for (var i = 0; i < rocks.Count; i++)
-        {
-            var rock = rocks[i];
-            if (rock.GameObject.ActiveSelf && row >= rock.Row && row <= rock.Row + 1 && col >= rock.Coll && col <= rock.Coll + 1)
-            {
-                kind = CellKind.Solid;
-            }
-        }
-
-        return row is >= 50 and < 54 && col is >= 26 and < 30 ? CellKind.Castle : kind;
     }
 
     // Takes the freshly read cells, noting the box of those that changed.

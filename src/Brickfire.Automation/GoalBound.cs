@@ -9,9 +9,6 @@ namespace Brickfire.Game.Autopilot;
 /// </summary>
 internal static class GoalBound
 {
-    // The reach of a search that routed the whole board.
-    private const int MaxReach = BoardSteps.Far - 1;
-
     /// <summary>
     /// The bound for goals beyond <paramref name="planner"/>'s reach: fire spots against the
     /// targets (where the tank lines up), the guard and side posts while unreached, and the gift
@@ -21,46 +18,6 @@ internal static class GoalBound
     {
         ArgumentNullException.ThrowIfNull(planner);
         return Past(planner, planner.Reach, seen);
-    }
-
-    /// <summary>
-    /// The least reach past <paramref name="planner"/>'s own at which the bound rises above
-    /// <paramref name="score"/>: routing that far settles whether a goal beyond beats it
-    /// (<see cref="RoutePlanner.Unreachable"/> when no reach does).
-    /// </summary>
-    public static int ReachFor(RoutePlanner planner, in Seen seen, int score)
-    {
-        ArgumentNullException.ThrowIfNull(planner);
-
-        // The bound only grows with the reach; posts reached on the way only lift it further.
-        var low = planner.Reach;
-        var high = Math.Max(low + 1, 1);
-        while (Past(planner, high, seen) <= score)
-        {
-            if (high >= MaxReach)
-            {
-                return RoutePlanner.Unreachable;
-            }
-
-            low = high;
-            high = (int)Math.Min(2L * high, MaxReach);
-        }
-
-        // Bound(low) <= score < Bound(high).
-        while (high - low > 1)
-        {
-            var mid = low + ((high - low) / 2);
-            if (Past(planner, mid, seen) > score)
-            {
-                high = mid;
-            }
-            else
-            {
-                low = mid;
-            }
-        }
-
-        return high;
     }
 
     private static int Past(RoutePlanner planner, int reach, in Seen seen)

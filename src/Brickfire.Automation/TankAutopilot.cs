@@ -22,7 +22,7 @@ public sealed class TankAutopilot : Component
     // Route cost the first search stops at; most goals lie nearer, and a farther one is routed on demand.
     private const int PlanReach = 12;
 
-    // Route cost each further search goes on by at most: a long leap past a poor first choice routes
+    // Route cost each further search goes on by: a long leap past a poor first choice routes
     // corners a better goal found on the way would have made needless.
     private const int ReachStep = 8;
 
@@ -235,8 +235,8 @@ public sealed class TankAutopilot : Component
         var seen = new GoalBound.Seen(row, col, _aimBoxes.AsSpan(0, count), boxes, gift, _laneOpen);
         while (_plan.Goal < 0 || _plan.Score >= GoalBound.Beyond(_planner, seen))
         {
-            // Something past the reach may beat it: route on towards what settles that, and choose again.
-            var reach = _plan.Goal < 0 ? _planner.Reach + ReachStep : Math.Min(GoalBound.ReachFor(_planner, seen, _plan.Score), _planner.Reach + ReachStep);
+            // Something past the reach may beat it: route on a step and choose again.
+            var reach = _planner.Reach + ReachStep;
             var routed = _planner.Reach;
             _planner.Extend(reach);
             if (_planner.Reach == routed)

@@ -31,6 +31,12 @@ public sealed class Picture : Component, ITinted
     /// </summary>
     public bool Baked { get; set; }
 
+    /// <summary>
+    /// When set, only this part of the frame is drawn, where it lies in the whole frame: a frame
+    /// that is mostly see-through (the board's border) drawn as a few parts fills far fewer pixels.
+    /// </summary>
+    public FramePart? Part { get; set; }
+
     /// <summary>When set, the picture is stretched to this size in world units instead of its native size.</summary>
     public Vector2? Size { get; set; }
 }

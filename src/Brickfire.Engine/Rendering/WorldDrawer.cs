@@ -243,7 +243,25 @@ public sealed class WorldDrawer
 
         var degrees = t.Rotation;
         var position = view.ToTarget(t.Position + offset);
+        var (sourceX, sourceY, sourceWidth, sourceHeight) = (frame.X, frame.Y, frame.Width, frame.Height);
         var origin = new Vector2(flip ? frame.Width - frame.Pivot.X : frame.Pivot.X, frame.Pivot.Y);
+        if (picture.Part is { } part)
+        {
+            // The part keeps its place in the frame: its origin is the frame's pivot seen from the part.
+            var x0 = Math.Clamp(part.X, 0, frame.Width);
+            var y0 = Math.Clamp(part.Y, 0, frame.Height);
+            sourceWidth = Math.Clamp(part.X + part.Width, 0, frame.Width) - x0;
+            sourceHeight = Math.Clamp(part.Y + part.Height, 0, frame.Height) - y0;
+            if (sourceWidth <= 0 || sourceHeight <= 0)
+            {
+                draw = default;
+                return false;
+            }
+
+            sourceX += x0;
+            sourceY += y0;
+            origin = new Vector2(flip ? x0 + sourceWidth - frame.Pivot.X : frame.Pivot.X - x0, frame.Pivot.Y - y0);
+        }
 
         // Cull against the viewport with the sprite's extent in any direction.
         var reach = MathF.Max(frame.Width * scale.X, frame.Height * scale.Y) * 1.5f;
@@ -262,7 +280,7 @@ public sealed class WorldDrawer
             position += new Vector2(MathF.Round(topLeft.X) - topLeft.X, MathF.Round(topLeft.Y) - topLeft.Y);
         }
 
-        draw = new SpriteDraw(frame.X, frame.Y, frame.Width, frame.Height, position, origin, scale, -degrees * (MathF.PI / 180f), picture.Tint, flip);
+        draw = new SpriteDraw(sourceX, sourceY, sourceWidth, sourceHeight, position, origin, scale, -degrees * (MathF.PI / 180f), picture.Tint, flip);
         return true;
     }
 

@@ -6,8 +6,9 @@ namespace Brickfire.Game.Level;
 /// The progress one scene hands the next: the level to play and the tanks carried over from a
 /// won level. Every value is written to its stored key as it changes (that is the saved progress a
 /// restart reads), and kept here too, so within a running game the next scene plays on what the
-/// last one handed on even when a write did not stick in the store. A key that changed in the store since the game wrote it (a player file put back after
-/// a demo, or a level chosen from outside the game) is read from the store instead.
+/// last one handed on even when a write did not stick in the store. A key that changed in the
+/// store since the game wrote it (a player file put back after a demo, or a level chosen from
+/// outside the game) is read from the store instead.
 /// </summary>
 public sealed class LevelProgress
 {

@@ -141,20 +141,34 @@ public static class GameScene
         groundPicture.Order = -10;
         groundPicture.Baked = true;
 
-        var frame = runtime.CreateObject("BorderFrame", gameMap);
-        var framePicture = frame.AddComponent<Picture>();
-        framePicture.Frame = "Border";
-        // Over the doors, so their edges slide out from under the frame.
-        framePicture.Order = 12;
-
         // The outer ring, two cells wide: top and bottom span the board, left and right fill between.
         const float ring = 0.24f;
+
+        // The frame's art is see-through inside the ring, so it is drawn as the ring's four sides.
+        var frame = runtime.CreateObject("BorderFrame", gameMap);
+        var side = (int)MathF.Round(BoardHalf * 2f * Picture.PixelsPerUnit);
+        var band = (int)MathF.Round(ring * Picture.PixelsPerUnit);
+        AddFramePart(frame, new FramePart(0, 0, side, band));
+        AddFramePart(frame, new FramePart(0, side - band, side, band));
+        AddFramePart(frame, new FramePart(0, band, band, side - (2 * band)));
+        AddFramePart(frame, new FramePart(side - band, band, band, side - (2 * band)));
+
         var across = BoardHalf * 2f;
         var centre = BoardHalf - ring / 2f;
         AddBorder(runtime, gameMap, new Vector2(0f, centre), new Vector2(across, ring));
         AddBorder(runtime, gameMap, new Vector2(0f, -centre), new Vector2(across, ring));
         AddBorder(runtime, gameMap, new Vector2(-centre, 0f), new Vector2(ring, PlayfieldHalf * 2f));
         AddBorder(runtime, gameMap, new Vector2(centre, 0f), new Vector2(ring, PlayfieldHalf * 2f));
+    }
+
+    private static void AddFramePart(GameObject frame, FramePart part)
+    {
+        var picture = frame.AddComponent<Picture>();
+        picture.Frame = "Border";
+        picture.Part = part;
+
+        // Over the doors, so their edges slide out from under the frame.
+        picture.Order = 12;
     }
 
     private static void AddBorder(GameRuntime runtime, GameObject gameMap, Vector2 position, Vector2 size)
