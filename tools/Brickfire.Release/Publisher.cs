@@ -35,7 +35,7 @@ public static class Publisher
         else
         {
             // Our code and the libraries' ship compiled ahead too (the runtime's own already is), so
-            // a start runs optimised code instead of first compiling it: the window opens about 40 %
+            // a start runs optimised code instead of first compiling it: the window opens 30 to 40 %
             // sooner. One composite image with the runtime gains little more and builds 4x slower.
             info.ArgumentList.Add("-p:PublishReadyToRun=true");
         }

@@ -8,7 +8,9 @@ namespace Brickfire.Bench.Physics;
 /// <summary>
 /// One physics step with many bullets in flight over the board and nothing else: how the cost
 /// grows with moving areas. Flying one way, the bullets never meet and the step is the search
-/// for pairs alone, which should grow about as the bullets do (fourfold from 400 to 1,600).
+/// for pairs alone, which should grow about as the bullets do (fourfold from 400 to 1,600); at
+/// 1,600 the bullets of a row are closer (0.155) than a step's swept box is long (0.22), so each
+/// swept box also overlaps its neighbours' and those pairs get the exact test.
 /// Flying four ways on a board that stays the same size, they cross ever more often: the pairs
 /// that really meet, and so the cost, grow about as the square. Run: <c>dotnet run -c Release --project bench/Brickfire.Bench -- --filter '*MovingAreas*' --job short</c>.
 /// </summary>

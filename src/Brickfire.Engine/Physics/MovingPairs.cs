@@ -25,6 +25,10 @@ internal sealed class MovingPairs
     private int[] _entryItem = new int[256];
     private int[] _entryX = new int[256];
     private int[] _entryY = new int[256];
+    private int[] _stage = new int[256];
+    private int[] _stageItem = new int[256];
+    private int[] _stageX = new int[256];
+    private int[] _stageY = new int[256];
     private int _wideCount;
     private int _buckets;
     private int _shift;
@@ -176,19 +180,39 @@ internal sealed class MovingPairs
             _entryItem = new int[entries * 2];
             _entryX = new int[entries * 2];
             _entryY = new int[entries * 2];
+            _stage = new int[entries * 2];
+            _stageItem = new int[entries * 2];
+            _stageX = new int[entries * 2];
+            _stageY = new int[entries * 2];
         }
 
-        // Counted, summed into each bucket's end, then filled downwards from the ends, which
+        // The entries are staged in box order with their buckets, the buckets counted and summed
+        // into each bucket's end, then the entries filled in downwards from the ends, which
         // leaves each slot holding its bucket's start.
         var starts = _bucketStart.AsSpan(0, buckets + 1);
         starts.Clear();
+        var stage = _stage;
+        var e = 0;
         for (var i = 0; i < count; i++)
         {
-            for (var y = _y0[i]; _x0[i] != int.MinValue && y <= _y1[i]; y++)
+            var x0 = _x0[i];
+            if (x0 == int.MinValue)
             {
-                for (var x = _x0[i]; x <= _x1[i]; x++)
+                continue;
+            }
+
+            var x1 = _x1[i];
+            var y1 = _y1[i];
+            for (var y = _y0[i]; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
                 {
-                    starts[Bucket(x, y)]++;
+                    var bucket = Bucket(x, y);
+                    stage[e] = bucket;
+                    _stageItem[e] = i;
+                    _stageX[e] = x;
+                    _stageY[e++] = y;
+                    starts[bucket]++;
                 }
             }
         }
@@ -201,26 +225,23 @@ internal sealed class MovingPairs
         }
 
         starts[buckets] = sum;
-        for (var i = 0; i < count; i++)
+        for (var k = 0; k < entries; k++)
         {
-            for (var y = _y0[i]; _x0[i] != int.MinValue && y <= _y1[i]; y++)
-            {
-                for (var x = _x0[i]; x <= _x1[i]; x++)
-                {
-                    var at = --starts[Bucket(x, y)];
-                    _entryItem[at] = i;
-                    _entryX[at] = x;
-                    _entryY[at] = y;
-                }
-            }
+            var at = --starts[stage[k]];
+            _entryItem[at] = _stageItem[k];
+            _entryX[at] = _stageX[k];
+            _entryY[at] = _stageY[k];
         }
     }
 
-    // Cells as wide as the average box and as tall as it, so a box covers about four cells and
-    // boxes in rows closer than their length (shells in file) do not share cells across the rows.
+    // Cells at least as wide and tall as the average box, so a box covers about four cells and
+    // shells in rows closer than their length do not share cells across the rows; and no smaller
+    // than the boxes' spacing, so sparse boxes are not spread over cells that hold nothing else.
     private static Vector2 CellSize(ReadOnlySpan<AreaBox> boxes)
     {
         var sum = Vector2.Zero;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         var n = 0;
         foreach (ref readonly var box in boxes)
         {
@@ -228,12 +249,21 @@ internal sealed class MovingPairs
             if (float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X >= 0f && size.Y >= 0f)
             {
                 sum += size;
+                min = Vector2.Min(min, box.Min);
+                max = Vector2.Max(max, box.Max);
                 n++;
             }
         }
 
+        if (n == 0)
+        {
+            return Vector2.One;
+        }
+
+        var extent = max - min;
+        var spacing = MathF.Sqrt(extent.X * extent.Y / n);
         var least = new Vector2(PhysicsWorld.Epsilon * 16f);
-        return n == 0 ? Vector2.One : Vector2.Max(sum / n, least);
+        return Vector2.Max(Vector2.Max(sum / n, new Vector2(float.IsFinite(spacing) ? spacing : 0f)), least);
     }
 
     private static void Push(ref int[] array, int count, int item)

@@ -35,15 +35,20 @@ public sealed class GameObject
         get => _tag;
         set
         {
-            _tag = value;
-            LabelSlot = 0;
+            // Pooled objects are labelled again with the same literal each time they come out;
+            // only a different label needs the derived number worked out again.
+            if (!ReferenceEquals(_tag, value))
+            {
+                _tag = value;
+                LabelSlot = 0;
+            }
         }
     }
 
     /// <summary>
     /// A small number the game derives from <see cref="Tag"/> the first time it asks and keeps
-    /// here, so hit code tests a number instead of comparing texts. Every label set clears it to
-    /// 0, so nothing derived from an old label outlives it.
+    /// here, so hit code tests a number instead of comparing texts. Setting a different label
+    /// clears it to 0, so nothing derived from an old label outlives it.
     /// </summary>
     internal int LabelSlot { get; set; }
 
