@@ -13,7 +13,8 @@ public sealed class Replay
 
     private readonly List<ReplayEvent> _events = new(InitialCapacity);
     private readonly List<Touch> _touches = new(InitialCapacity);
-    private readonly List<ReplayFrameTime> _frameTimes = [];
+    // A window that falls behind changes its frame time now and then; room for as many changes.
+    private readonly List<ReplayFrameTime> _frameTimes = new(InitialCapacity);
 
     /// <summary>The level played.</summary>
     public int Level { get; init; }
