@@ -6,8 +6,11 @@ using Brickfire.Game.Player;
 namespace Brickfire.Game.Autopilot;
 
 /// <summary>Spots enemy shells flying at the player's tank.</summary>
-public static class ShellThreats
+public sealed class ShellThreats
 {
+    // Room for every tank and shell a level has out at once; a lane holds far fewer.
+    private readonly SweepHit[] _hits = new SweepHit[64];
+
     /// <summary>Distance (world units) within which a shell coming at the tank is answered.</summary>
     public const float WatchDistance = 2.4f;
 
@@ -20,18 +23,19 @@ public static class ShellThreats
     /// from (the way to face to shoot it) and <paramref name="offset"/> how far its lane lies right
     /// of (or above) the tank's centre, world units.
     /// </summary>
-    public static bool Incoming(GameRuntime runtime, Vector2 tank, out MoveDirection from, out float offset)
+    public bool Incoming(GameRuntime runtime, Vector2 tank, out MoveDirection from, out float offset)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         from = MoveDirection.Stand;
         offset = 0;
         var best = float.MaxValue;
 
-        // Only switched-on bullets are listed, so a busy board costs no more than its shells.
-        var live = runtime.Game.LiveBullets;
-        for (var i = 0; i < live.Count; i++)
+        // Only what moves can be a shell, and only one within the watch distance on both axes can
+        // be in a lane through the tank: a busy board costs no more than its tanks and shells.
+        var count = runtime.Physics.BoxSweepMoving(tank, new Vector2(2f * WatchDistance), Vector2.Zero, 0f, _hits);
+        for (var i = 0; i < count; i++)
         {
-            Check(live[i].GameObject, tank, ref from, ref best, ref offset);
+            Check(_hits[i].Area.GameObject, tank, ref from, ref best, ref offset);
         }
 
         return from != MoveDirection.Stand;

@@ -29,6 +29,7 @@ public sealed class TankAutopilot : Component
     private readonly BoardView _board = new();
     private readonly RoutePlanner _planner = new();
     private readonly FireLanes _lanes = new();
+    private readonly ShellThreats _shells = new();
     private readonly Vector2[] _enemyBoxes = new Vector2[MaxEnemies];
     private readonly MoveDirection[] _enemyFacing = new MoveDirection[MaxEnemies];
     private readonly Vector2[] _aimBoxes = new Vector2[MaxEnemies];
@@ -127,7 +128,7 @@ public sealed class TankAutopilot : Component
         var count = ReadEnemies();
 
         // An enemy shell on its way in: shoot it down when facing it, else step aside.
-        var threat = ShellThreats.Incoming(Runtime, tank.Transform.Position, out var from, out var offset);
+        var threat = _shells.Incoming(Runtime, tank.Transform.Position, out var from, out var offset);
         if (threat && !tank.IsProtecting)
         {
             if (tank.NumBullet > 0 && RoutePlanner.SafeToFire(row, col, from))

@@ -3,7 +3,6 @@ using Brickfire.Game.Audio;
 using Brickfire.Game.Controls;
 using Brickfire.Game.Enemies;
 using Brickfire.Game.Level;
-using Brickfire.Game.Projectiles;
 using Brickfire.Game.Replays;
 using Brickfire.Game.Screens;
 
@@ -131,9 +130,6 @@ public sealed class GameSession
 
     /// <summary>Block object names made so far.</summary>
     internal BlockNames BlockNames { get; } = new();
-
-    /// <summary>The bullets in flight.</summary>
-    internal List<Bullet> LiveBullets { get; } = new(64);
 
     /// <summary>The menus on screen, opened last at the end; room for every menu a screen stacks, so opening one in play allocates nothing.</summary>
     internal List<MenuFocus> OpenMenus { get; } = new(8);

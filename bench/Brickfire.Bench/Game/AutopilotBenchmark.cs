@@ -94,9 +94,11 @@ public class AutopilotBenchmark
     [Benchmark(Description = "FireLanes.Best")]
     public FirePlan Best() => _lanes.Best(_board, _planner, _row, _col, _boxes.AsSpan(0, _count), _facing.AsSpan(0, _count));
 
+    private readonly ShellThreats _shells = new();
+
     /// <summary>Looks for enemy shells flying at the player's tank.</summary>
     [Benchmark(Description = "ShellThreats.Incoming")]
-    public bool Incoming() => ShellThreats.Incoming(_level!.Runtime, _tank, out _, out _);
+    public bool Incoming() => _shells.Incoming(_level!.Runtime, _tank, out _, out _);
 
     private static Block FirstBrick(ManagerController manager)
     {

@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
     public int BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits, GameObject? ignore)
     {
         ArgumentNullException.ThrowIfNull(hits);
-        return CopyHits(Sweep(origin, size, direction, distance, ignore, withMoving: true), hits);
+        return CopyHits(Sweep(origin, size, direction, distance, ignore, withStatic: true, withMoving: true), hits);
     }
 
     /// <summary>
@@ -95,13 +95,23 @@ public sealed partial class PhysicsWorld
     public int BoxSweepStatic(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits)
     {
         ArgumentNullException.ThrowIfNull(hits);
-        return CopyHits(Sweep(origin, size, direction, distance, null, withMoving: false), hits);
+        return CopyHits(Sweep(origin, size, direction, distance, null, withStatic: true, withMoving: false), hits);
+    }
+
+    /// <summary>
+    /// As <see cref="BoxSweep(Vector2, Vector2, Vector2, float, SweepHit[])"/>, looking only at the
+    /// areas that move with a body (tanks, shells): for a watcher of what is on the move.
+    /// </summary>
+    public int BoxSweepMoving(Vector2 origin, Vector2 size, Vector2 direction, float distance, SweepHit[] hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        return CopyHits(Sweep(origin, size, direction, distance, null, withStatic: false, withMoving: true), hits);
     }
 
     /// <summary>As the buffer overload, returning a new array of every hit (allocates; not for per-frame code).</summary>
     public SweepHit[] BoxSweep(Vector2 origin, Vector2 size, Vector2 direction, float distance)
     {
-        var count = Sweep(origin, size, direction, distance, null, withMoving: true);
+        var count = Sweep(origin, size, direction, distance, null, withStatic: true, withMoving: true);
         var result = _sweepScratch.AsSpan(0, count).ToArray();
         Array.Clear(_sweepScratch, 0, count);
         return result;
@@ -221,7 +231,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private int Sweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, GameObject? ignore, bool withMoving)
+    private int Sweep(Vector2 origin, Vector2 size, Vector2 direction, float distance, GameObject? ignore, bool withStatic, bool withMoving)
     {
         if (!(distance >= 0f) || float.IsInfinity(distance))
         {
@@ -235,9 +245,14 @@ public sealed partial class PhysicsWorld
         var travel = dir * distance;
         var start = AreaBox.FromCentre(origin, Vector2.Abs(size));
         var swept = SweepMath.Union(start, new AreaBox(start.Min + travel, start.Max + travel));
-        var finder = new SweepFinder(this, start, travel, distance, ignore);
-        _index.Grid.Query(swept, ref finder);
-        var count = finder.Count;
+        var count = 0;
+        if (withStatic)
+        {
+            var finder = new SweepFinder(this, start, travel, distance, ignore);
+            _index.Grid.Query(swept, ref finder);
+            count = finder.Count;
+        }
+
         for (var i = 0; withMoving && i < _index.MovingCount; i++)
         {
             ref readonly var box = ref _index.MovingBox(i);

@@ -40,7 +40,6 @@ public sealed class Bullet : Component
 
     // The bullets switched on, wherever they sit: the autopilot watches shells without walking the board.
     // The game's list of bullets in flight, taken on first use: bullets are pooled within their own game.
-    private List<Bullet>? _live;
 
 #pragma warning disable CS0414
     private bool _isEffect;
@@ -92,7 +91,6 @@ public sealed class Bullet : Component
     /// <inheritdoc />
     protected internal override void OnActivate()
     {
-        (_live ??= Runtime.Game.LiveBullets).Add(this);
         _move = true;
         _isEffect = false;
         _held = false;
@@ -116,14 +114,9 @@ public sealed class Bullet : Component
     /// <inheritdoc />
     protected internal override void OnDeactivate()
     {
-        _live?.Remove(this);
-
         // The pool keeps the bullet past the level; it must not keep the level's tank with it.
         Owner = null;
     }
-
-    /// <inheritdoc />
-    protected internal override void OnDestroyed() => _live?.Remove(this);
 
     /// <inheritdoc />
     protected internal override void OnPhysicsStep()

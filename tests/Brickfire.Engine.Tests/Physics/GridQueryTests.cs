@@ -203,21 +203,23 @@ public sealed class GridQueryTests
     }
 
     [Fact]
-    public void A_static_sweep_finds_the_areas_without_a_body_nearest_first_and_leaves_out_the_moving_ones()
+    public void Static_and_moving_sweeps_each_find_their_own_kind_of_area_nearest_first()
     {
         var scene = new PhysicsScene();
         scene.Static("FarBrick", new Vector2(0.54f, 0.06f), Cell);
         scene.Moving("Tank", new Vector2(0.3f, 0.06f), Cell);
         scene.Static("NearBrick", new Vector2(0.42f, 0.06f), Cell);
+        scene.Moving("Shell", new Vector2(0.5f, 0.06f), Cell);
         var hits = new SweepHit[8];
+        string[] Names(int count) => hits.Take(count).Select(h => h.Area.GameObject.Name).ToArray();
 
-        var all = scene.Physics.BoxSweep(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits);
-        var allNames = hits.Take(all).Select(h => h.Area.GameObject.Name).ToArray();
-        var still = scene.Physics.BoxSweepStatic(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits);
-        var stillNames = hits.Take(still).Select(h => h.Area.GameObject.Name).ToArray();
+        var all = Names(scene.Physics.BoxSweep(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits));
+        var moving = Names(scene.Physics.BoxSweepMoving(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits));
+        var still = Names(scene.Physics.BoxSweepStatic(new Vector2(0f, 0.06f), Cell, Vector2.UnitX, 0.6f, hits));
 
-        Assert.Equal(["Tank", "NearBrick", "FarBrick"], allNames);
-        Assert.Equal(["NearBrick", "FarBrick"], stillNames);
+        Assert.Equal(["Tank", "NearBrick", "Shell", "FarBrick"], all);
+        Assert.Equal(["Tank", "Shell"], moving);
+        Assert.Equal(["NearBrick", "FarBrick"], still);
         Assert.Equal(0.3f, hits[0].Distance, 1e-5f);
     }
 }

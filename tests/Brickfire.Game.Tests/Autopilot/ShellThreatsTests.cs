@@ -15,17 +15,17 @@ public sealed class ShellThreatsTests
         var tank = new Vector2(0.3f, -1f);
         var shell = board.Fire("EnemyBullet", tank + new Vector2(0.05f, 1.5f), MoveDirection.Down, 2f);
 
-        Assert.True(ShellThreats.Incoming(board.Runtime, tank, out var from, out var offset));
+        Assert.True(new ShellThreats().Incoming(board.Runtime, tank, out var from, out var offset));
         Assert.Equal(MoveDirection.Up, from);
         Assert.Equal(0.05f, offset, 3);
 
         // A reused bullet may sit at the scene's top level rather than under the map.
         shell.Transform.SetParent(null, keepWorldPosition: true);
-        Assert.True(ShellThreats.Incoming(board.Runtime, tank, out from, out _));
+        Assert.True(new ShellThreats().Incoming(board.Runtime, tank, out from, out _));
         Assert.Equal(MoveDirection.Up, from);
 
         board.Runtime.Pool.Recycle(shell.GameObject);
-        Assert.False(ShellThreats.Incoming(board.Runtime, tank, out _, out _));
+        Assert.False(new ShellThreats().Incoming(board.Runtime, tank, out _, out _));
     }
 
     [Theory]
@@ -38,7 +38,7 @@ public sealed class ShellThreatsTests
         var tank = new Vector2(0.3f, -1f);
         board.Fire(label, tank + new Vector2(0f, above), flight, 2f);
 
-        Assert.False(ShellThreats.Incoming(board.Runtime, tank, out var from, out _));
+        Assert.False(new ShellThreats().Incoming(board.Runtime, tank, out var from, out _));
         Assert.Equal(MoveDirection.Stand, from);
     }
 }
