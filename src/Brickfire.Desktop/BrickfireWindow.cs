@@ -200,11 +200,6 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         profiler?.BeginWindowPart();
         DrawFrame(profiler);
         profiler?.EndWindowPart();
-        if (profiler is not null && profiler.EndFrame(_baked!.Redraws) && profiler.Levels > 0)
-        {
-            NextProfiledLevel(profiler);
-        }
-
         base.Draw(gameTime);
 
         _frames++;
@@ -219,6 +214,20 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             }
 
             Exit();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void EndDraw()
+    {
+        // The swap: a software GL draws most of the frame's pixels into the window here.
+        var profiler = _profiler;
+        profiler?.Start();
+        base.EndDraw();
+        profiler?.AddSwap();
+        if (profiler is not null && profiler.EndFrame(_baked!.Redraws) && profiler.Levels > 0)
+        {
+            NextProfiledLevel(profiler);
         }
     }
 
