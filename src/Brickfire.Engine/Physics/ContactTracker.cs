@@ -29,22 +29,25 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
     public void Add(BoxArea a, BoxArea b)
     {
         var hint = -1;
-        Add(a, a.Serial, b, b.Serial, ref hint);
+        if (!TryMark(a.Serial, b.Serial, ref hint))
+        {
+            Begin(a, a.Serial, b, b.Serial, ref hint);
+        }
     }
 
     /// <summary>
-    /// As <see cref="Add(BoxArea, BoxArea)"/>, with the serials already known, so a pair still
-    /// touching is found without reading either area; <paramref name="hint"/> is where the caller
-    /// last saw the pair filed, tried before the search and brought up to date.
+    /// Marks the pair of areas with these serials found again in this pass and returns true, or
+    /// returns false when it was not touching before, for <see cref="Begin"/> to add; so a pair
+    /// still touching is found without reading either area. <paramref name="hint"/> is where the
+    /// caller last saw the pair filed, tried before the search and brought up to date.
     /// </summary>
-    public void Add(BoxArea a, int aSerial, BoxArea b, int bSerial, ref int hint)
-    {
-        if (_table.Mark(ContactPair.KeyOf(aSerial, bSerial), _stamp, ref hint))
-        {
-            return;
-        }
+    public bool TryMark(int aSerial, int bSerial, ref int hint) =>
+        _table.Mark(ContactPair.KeyOf(aSerial, bSerial), _stamp, ref hint);
 
-        var pair = new ContactPair(a, b);
+    /// <summary>Adds a pair <see cref="TryMark"/> did not find, to be reported as begun.</summary>
+    public void Begin(BoxArea a, int aSerial, BoxArea b, int bSerial, ref int hint)
+    {
+        var pair = new ContactPair(a, aSerial, b, bSerial);
         hint = _table.Add(pair, _stamp);
         Push(ref _begins, ref _beginKeys, ref _beginOrder, ref _beginCount, pair);
     }

@@ -7,10 +7,10 @@ namespace Brickfire.Engine.Physics;
 /// </summary>
 internal sealed class PairTable
 {
-    private ulong[] _keys = new ulong[256];
+    // A pair's key, the pass it was last seen in and its slot sit together, so marking a pair
+    // seen reads and writes one record; the areas are apart, read only for reports.
+    private Record[] _records = new Record[256];
     private ContactPair[] _pairs = new ContactPair[256];
-    private int[] _seen = new int[256];
-    private int[] _slotOf = new int[256];
     private int[] _slots = new int[512];
     private int _mask = 511;
 
@@ -18,7 +18,7 @@ internal sealed class PairTable
 
     public ContactPair PairAt(int index) => _pairs[index];
 
-    public int SeenAt(int index) => _seen[index];
+    public int SeenAt(int index) => _records[index].Seen;
 
     /// <summary>Dense index of the pair with <paramref name="key"/>, or −1.</summary>
     public int Find(ulong key)
@@ -31,7 +31,7 @@ internal sealed class PairTable
                 return -1;
             }
 
-            if (_keys[e - 1] == key)
+            if (_records[e - 1].Key == key)
             {
                 return e - 1;
             }
@@ -45,14 +45,22 @@ internal sealed class PairTable
     /// </summary>
     public bool Mark(ulong key, int stamp, ref int hint)
     {
-        var found = (uint)hint < (uint)Count && _keys[hint] == key ? hint : Find(key);
-        if (found < 0)
+        var records = _records;
+        var at = hint;
+        if ((uint)at < (uint)Count && records[at].Key == key)
+        {
+            records[at].Seen = stamp;
+            return true;
+        }
+
+        at = Find(key);
+        if (at < 0)
         {
             return false;
         }
 
-        hint = found;
-        _seen[found] = stamp;
+        hint = at;
+        records[at].Seen = stamp;
         return true;
     }
 
@@ -64,17 +72,14 @@ internal sealed class PairTable
             Grow();
         }
 
-        if (Count == _keys.Length)
+        if (Count == _records.Length)
         {
-            Array.Resize(ref _keys, Count * 2);
+            Array.Resize(ref _records, Count * 2);
             Array.Resize(ref _pairs, Count * 2);
-            Array.Resize(ref _seen, Count * 2);
-            Array.Resize(ref _slotOf, Count * 2);
         }
 
-        _keys[Count] = pair.Key;
+        _records[Count] = new Record { Key = pair.Key, Seen = stamp };
         _pairs[Count] = pair;
-        _seen[Count] = stamp;
         Count++;
         Place(pair.Key, Count);
         return Count - 1;
@@ -83,15 +88,13 @@ internal sealed class PairTable
     /// <summary>Removes the pair at dense <paramref name="index"/>; the last pair takes its place.</summary>
     public void RemoveAt(int index)
     {
-        DeleteSlot(_slotOf[index]);
+        DeleteSlot(_records[index].Slot);
         var last = Count - 1;
         if (index != last)
         {
-            _keys[index] = _keys[last];
+            _records[index] = _records[last];
             _pairs[index] = _pairs[last];
-            _seen[index] = _seen[last];
-            _slotOf[index] = _slotOf[last];
-            _slots[_slotOf[index]] = index + 1;
+            _slots[_records[index].Slot] = index + 1;
         }
 
         _pairs[last] = default;
@@ -109,7 +112,7 @@ internal sealed class PairTable
         }
 
         _slots[s] = entry;
-        _slotOf[entry - 1] = s;
+        _records[entry - 1].Slot = s;
     }
 
     private void DeleteSlot(int hole)
@@ -126,7 +129,7 @@ internal sealed class PairTable
             }
 
             // An entry may move back into the hole only if its home is not between the hole and it.
-            var home = Home(_keys[e - 1]);
+            var home = Home(_records[e - 1].Key);
             var stays = hole <= j ? hole < home && home <= j : hole < home || home <= j;
             if (stays)
             {
@@ -134,7 +137,7 @@ internal sealed class PairTable
             }
 
             _slots[hole] = e;
-            _slotOf[e - 1] = hole;
+            _records[e - 1].Slot = hole;
             _slots[j] = 0;
             hole = j;
         }
@@ -146,7 +149,14 @@ internal sealed class PairTable
         _mask = _slots.Length - 1;
         for (var i = 0; i < Count; i++)
         {
-            Place(_keys[i], i + 1);
+            Place(_records[i].Key, i + 1);
         }
+    }
+
+    private struct Record
+    {
+        public ulong Key;
+        public int Seen;
+        public int Slot;
     }
 }
