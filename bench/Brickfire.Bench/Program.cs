@@ -33,6 +33,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "physics-steps")
+        {
+            Physics.PhysicsSoak.Run(Console.Out, args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10_000);
+            return;
+        }
+
         // Each iteration of the busy benchmarks loads a level, and the runtime takes every load's
         // new code for start-up and puts off optimizing the frame code for as long as loads keep
         // coming. In the game a level plays for minutes, long enough to get past that; the

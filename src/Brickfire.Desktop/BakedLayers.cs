@@ -40,8 +40,8 @@ internal sealed class BakedLayers : IDisposable
 
     /// <summary>
     /// Draws the baked runs <paramref name="world"/> collected into their targets when what they
-    /// show changed. Call after collecting and before the world picture is drawn: it switches
-    /// the device's render target.
+    /// show changed. Call after collecting and before the world is drawn: it leaves the device
+    /// drawing into the window.
     /// </summary>
     public void Refresh(GameRuntime runtime, WorldDrawer world, MonoGameSpriteSink sink, TargetRect viewport)
     {
@@ -87,6 +87,7 @@ internal sealed class BakedLayers : IDisposable
             sink.End();
         }
 
+        _device.SetRenderTarget(null);
         _drawn = stamp;
         _ready = runs;
         Redraws++;

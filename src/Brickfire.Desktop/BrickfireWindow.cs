@@ -15,9 +15,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Brickfire.Desktop;
 
 /// <summary>
-/// The MonoGame window: it forwards each frame to the engine. The world is drawn into a
-/// 640 × 360 picture with point sampling and scaled onto the window through the letterbox; world
-/// text and the UI are drawn over it at the window's own resolution so text stays sharp.
+/// The MonoGame window: it forwards each frame to the engine. The world is drawn in the 640 × 360
+/// design's pixels, scaled onto the window's letterboxed picture with point sampling; world text
+/// and the UI are drawn over it at the window's own resolution so text stays sharp.
 /// Frames are fixed at 60 Hz.
 /// </summary>
 public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
@@ -41,7 +41,6 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     private readonly AtlasDecode _atlas;
     private WindowResources? _resources;
     private MonoGameSpriteSink? _sink;
-    private RenderTarget2D? _worldTarget;
     private BakedLayers? _baked;
     private IAudioOutput? _audio;
     private int _frames;
@@ -107,7 +106,6 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         var runtime = _runtime!;
         _resources = WindowResources.Load(GraphicsDevice, runtime.Resources, _atlas, _log);
         _sink = new MonoGameSpriteSink(GraphicsDevice, _resources.Atlas, _resources.Fonts);
-        _worldTarget = new RenderTarget2D(GraphicsDevice, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
         _baked = new BakedLayers(GraphicsDevice);
         _sink.Baked = _baked;
 
@@ -165,7 +163,6 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _sink?.Dispose();
-        _worldTarget?.Dispose();
         _baked?.Dispose();
         _resources?.Dispose();
         (_audio as IDisposable)?.Dispose();
@@ -200,11 +197,6 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         profiler?.BeginWindowPart();
         DrawFrame(profiler);
         profiler?.EndWindowPart();
-        if (profiler is not null && profiler.EndFrame(_baked!.Redraws) && profiler.Levels > 0)
-        {
-            NextProfiledLevel(profiler);
-        }
-
         base.Draw(gameTime);
 
         _frames++;
@@ -219,6 +211,20 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
             }
 
             Exit();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void EndDraw()
+    {
+        // The swap: a software GL draws most of the frame's pixels into the window here.
+        var profiler = _profiler;
+        profiler?.Start();
+        base.EndDraw();
+        profiler?.AddSwap();
+        if (profiler is not null && profiler.EndFrame(_baked!.Redraws) && profiler.Levels > 0)
+        {
+            NextProfiledLevel(profiler);
         }
     }
 
@@ -253,27 +259,27 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         _baked!.Refresh(runtime, _world, sink, design);
         profiler?.AddFlush();
 
-        GraphicsDevice.SetRenderTarget(_worldTarget);
+        // The world goes straight onto the window, its design pixels scaled by the letterbox: a
+        // software GL fills each window pixel once instead of drawing a picture and copying it.
+        var picture = new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight);
         var bg = runtime.MainCamera?.Background ?? Rgba.Black;
-        GraphicsDevice.Clear(new Color(bg.R, bg.G, bg.B, 1f));
-        sink.Begin();
+        ClearPicture(new Color(bg.R, bg.G, bg.B, 1f), box);
+        sink.Begin(picture, DisplayPreferences.DesignWidth, DisplayPreferences.DesignHeight);
+        if (picture.Width < box.WindowWidth || picture.Height < box.WindowHeight)
+        {
+            // The world's edge sprites stop at the picture, as they did at the edge of a picture of its own.
+            sink.SetClip(design);
+        }
+
         profiler?.Start();
         _world.SubmitPictures(runtime, sink, design);
         _physicsDebug.Submit(runtime, sink, design);
         profiler?.AddSubmit();
         profiler?.Start();
         sink.End();
-
-        // Leaving the world picture waits for the software renderer to finish it: flush time too.
-        GraphicsDevice.SetRenderTarget(null);
         profiler?.AddFlush();
-        GraphicsDevice.Clear(Color.Black);
+
         sink.Begin();
-
-        // The world picture is opaque: copied, not blended, it costs the software renderer less.
-        profiler?.Start();
-        sink.DrawTextureOpaque(_worldTarget!, null, new Rectangle(box.PictureX, box.PictureY, box.PictureWidth, box.PictureHeight));
-        profiler?.AddFlush();
         profiler?.Start();
         _world.SubmitTexts(runtime, sink, box.Picture);
         _ui.Submit(runtime, sink, box.Picture);
@@ -282,6 +288,27 @@ public sealed class BrickfireWindow : Microsoft.Xna.Framework.Game
         profiler?.Start();
         sink.End();
         profiler?.AddFlush();
+    }
+
+    // The picture's background is one clear, by far a software GL's cheapest fill; bars beside or
+    // above the picture are then filled black over it.
+    private void ClearPicture(Color background, in Letterbox box)
+    {
+        GraphicsDevice.Clear(background);
+        var right = box.PictureX + box.PictureWidth;
+        var bottom = box.PictureY + box.PictureHeight;
+        if (background == Color.Black || (right >= box.WindowWidth && bottom >= box.WindowHeight))
+        {
+            return;
+        }
+
+        var sink = _sink!;
+        sink.Begin();
+        sink.FillRect(new TargetRect(0, 0, box.PictureX, box.WindowHeight), Rgba.Black);
+        sink.FillRect(new TargetRect(right, 0, box.WindowWidth - right, box.WindowHeight), Rgba.Black);
+        sink.FillRect(new TargetRect(0, 0, box.WindowWidth, box.PictureY), Rgba.Black);
+        sink.FillRect(new TargetRect(0, bottom, box.WindowWidth, box.WindowHeight - bottom), Rgba.Black);
+        sink.End();
     }
 
     /// <inheritdoc />

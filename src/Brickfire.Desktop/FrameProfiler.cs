@@ -5,8 +5,10 @@ using Brickfire.Engine.Platform;
 namespace Brickfire.Desktop;
 
 /// <summary>
-/// Measures the CPU time our code spends per window frame: the runtime's update, and the draw
-/// submission (collecting and handing sprites to the batch). Switched on by the environment
+/// Measures the CPU time our code spends per window frame: the runtime's update, the draw
+/// submission (collecting and handing sprites to the batch), the batch flushes into GL and the
+/// buffer swap (where a software GL rasterizes what was drawn into the window), the last two
+/// together being the frame's GL time. Switched on by the environment
 /// variable BRICKFIRE_PROFILE_FRAMES=N, it logs the average and median of each over every N
 /// frames. With BRICKFIRE_PROFILE_LEVELS=K as well, each such stretch plays the next level and
 /// the window closes after K of them, logging the peak working set. Measurement only: nothing in
@@ -24,6 +26,8 @@ internal sealed class FrameProfiler
     private readonly long[] _update;
     private readonly long[] _submit;
     private readonly long[] _flush;
+    private readonly long[] _swap;
+    private readonly long[] _gl;
     private readonly long[] _scratch;
     private readonly long _managedAtStart;
     private int _count;
@@ -46,6 +50,8 @@ internal sealed class FrameProfiler
         _update = new long[frames];
         _submit = new long[frames];
         _flush = new long[frames];
+        _swap = new long[frames];
+        _gl = new long[frames];
         _scratch = new long[frames];
         _managedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -97,6 +103,9 @@ internal sealed class FrameProfiler
     /// <summary>Adds the time since <see cref="Start"/> to this frame's batch flushes (MonoGame's sort and GL calls).</summary>
     public void AddFlush() => _flush[_count] += Stopwatch.GetTimestamp() - _mark;
 
+    /// <summary>Adds the time since <see cref="Start"/> to this frame's buffer swap.</summary>
+    public void AddSwap() => _swap[_count] += Stopwatch.GetTimestamp() - _mark;
+
     /// <summary>Closes the frame; every N frames the figures are logged, a new stretch starts and this returns true.</summary>
     public bool EndFrame(int boardRedraws = 0)
     {
@@ -106,12 +115,20 @@ internal sealed class FrameProfiler
         }
 
         _window++;
+
+        // The frame's GL time: its flushes and its swap, added frame by frame before the median.
+        for (var i = 0; i < _count; i++)
+        {
+            _gl[i] = _flush[i] + _swap[i];
+        }
+
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _managedAtStart;
         _log.Line(string.Create(
             CultureInfo.InvariantCulture,
             $"Frame profile {_window} ({_count} frames, µs): update avg {Average(_update):F1} median {Median(_update):F1}; " +
             $"draw submission avg {Average(_submit):F1} median {Median(_submit):F1}; " +
-            $"batch flush avg {Average(_flush):F1} median {Median(_flush):F1}; board redraws {boardRedraws - _boardRedraws}; " +
+            $"batch flush avg {Average(_flush):F1} median {Median(_flush):F1}; " +
+            $"swap avg {Average(_swap):F1} median {Median(_swap):F1}; GL (flushes and swap) avg {Average(_gl):F1} median {Median(_gl):F1}; board redraws {boardRedraws - _boardRedraws}; " +
             $"managed allocated since start {allocated} B, a frame {_allocAll / (double)_count:F1} B " +
             $"(the game's update {_allocGame / (double)_count:F1}, the window's own code {_allocWindow / (double)_count:F1}); working set {Environment.WorkingSet / 1048576} MB, " +
             $"peak {PeakWorkingSet() / 1048576} MB, managed heap {GC.GetTotalMemory(false) / 1048576} MB"));
@@ -126,6 +143,7 @@ internal sealed class FrameProfiler
         Array.Clear(_update);
         Array.Clear(_submit);
         Array.Clear(_flush);
+        Array.Clear(_swap);
         return true;
     }
 

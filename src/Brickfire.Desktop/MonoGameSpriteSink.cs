@@ -25,6 +25,12 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
     private bool _open;
     private bool _clipped;
 
+    // Where the batch's coordinates land on the target: the world's design pixels are scaled onto
+    // the window's picture here, so the world needs no picture of its own to copy.
+    private Matrix _transform = Matrix.Identity;
+    private Vector2 _scale = Vector2.One;
+    private Vector2 _offset;
+
     public MonoGameSpriteSink(GraphicsDevice device, Texture2D? atlas, FontSystem? fonts)
     {
         _device = device;
@@ -43,8 +49,28 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
 
     public void ResetStats() => Batches = 0;
 
-    public void Begin()
+    /// <summary>Starts a batch in the target's own pixels.</summary>
+    public void Begin() => Begin(XnaRectangle.Empty, 1, 1);
+
+    /// <summary>
+    /// Starts a batch whose <paramref name="width"/> × <paramref name="height"/> coordinates are
+    /// stretched over <paramref name="onto"/> (target pixels), or left as they are when it is empty.
+    /// </summary>
+    public void Begin(XnaRectangle onto, int width, int height)
     {
+        End();
+        if (onto.IsEmpty)
+        {
+            _scale = Vector2.One;
+            _offset = Vector2.Zero;
+        }
+        else
+        {
+            _scale = new Vector2(onto.Width / (float)width, onto.Height / (float)height);
+            _offset = new Vector2(onto.X, onto.Y);
+        }
+
+        _transform = Matrix.CreateScale(_scale.X, _scale.Y, 1f) * Matrix.CreateTranslation(_offset.X, _offset.Y, 0f);
         _clipped = false;
         Open();
     }
@@ -59,9 +85,6 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
         }
     }
 
-    /// <summary>Draws a whole texture stretched over a rectangle (the world picture onto the window).</summary>
-    public void DrawTexture(Texture2D texture, XnaRectangle destination) => _batch.Draw(texture, destination, Color.White);
-
     public bool DrawBakedRun(int run, in TargetRect viewport) => Baked is { } baked && baked.TryDraw(this, run, viewport);
 
     /// <summary>Draws part of a texture one to one, blended over what is there.</summary>
@@ -74,7 +97,7 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
     public void DrawTextureOpaque(Texture2D texture, XnaRectangle? source, XnaRectangle destination)
     {
         End();
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _clipped ? Scissored : RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _clipped ? Scissored : RasterizerState.CullNone, null, _transform);
         _batch.Draw(texture, destination, source, Color.White);
         _batch.End();
         Batches++;
@@ -164,7 +187,11 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
         if (clip is { } c)
         {
             var bounds = _device.Viewport.Bounds;
-            var r = new XnaRectangle((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            var left = (int)MathF.Floor((c.X * _scale.X) + _offset.X);
+            var top = (int)MathF.Floor((c.Y * _scale.Y) + _offset.Y);
+            var right = (int)MathF.Ceiling((c.Right * _scale.X) + _offset.X);
+            var bottom = (int)MathF.Ceiling((c.Bottom * _scale.Y) + _offset.Y);
+            var r = new XnaRectangle(left, top, right - left, bottom - top);
             _device.ScissorRectangle = XnaRectangle.Intersect(r, bounds);
             _clipped = true;
         }
@@ -194,7 +221,7 @@ internal sealed class MonoGameSpriteSink : ISpriteSink, IDisposable
             return;
         }
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, _clipped ? Scissored : RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, _clipped ? Scissored : RasterizerState.CullNone, null, _transform);
         _open = true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brickfire.Engine.Physics;
 
@@ -26,12 +27,10 @@ internal sealed class AreaGrid
     private int _words;
     private int[] _head = [];
     private ulong[] _occupied = [];
-    private int[] _next = new int[4096];
+    // What a query reads of an entry sits together in one 36-byte record; the area itself is
+    // kept apart and read only by a visitor that needs it.
+    private Entry[] _nodes = new Entry[4096];
     private BoxArea?[] _nodeArea = new BoxArea?[4096];
-    private AreaBox[] _nodeBox = new AreaBox[4096];
-    private int[] _nodeCorner = new int[4096];
-    private int[] _nodeSerial = new int[4096];
-    private int[] _nodeHint = new int[4096];
     private int _nodeCount;
     private int _free = -1;
     private int _areas;
@@ -49,15 +48,19 @@ internal sealed class AreaGrid
     public interface IVisitor
     {
         /// <summary>
-        /// Called once per area whose entry lies in the query's cells, with its serial, the box it
-        /// was entered with and a number the entry keeps for the visitor (where its last contact was filed).
+        /// Called once per area whose entry lies in the query's cells, with the entry's number (its
+        /// area is <see cref="AreaAt"/> of it), the area's serial, the box it was entered with and
+        /// notes the entry keeps for the visitor (where the area's last contacts were filed).
         /// </summary>
-        void Visit(BoxArea area, int serial, in AreaBox box, ref int hint);
+        void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes);
     }
 
     public int Columns { get; private set; }
 
     public int Rows { get; private set; }
+
+    /// <summary>The area of entry <paramref name="node"/>, as handed to a visitor.</summary>
+    public BoxArea AreaAt(int node) => _nodeArea[node]!;
 
     /// <summary>
     /// Calls <paramref name="visitor"/> once for every area listed in the cells of
@@ -67,6 +70,9 @@ internal sealed class AreaGrid
         where T : struct, IVisitor
     {
         CellRange(range, out var x0, out var y0, out var x1, out var y1);
+        var nodes = _nodes;
+        var head = _head;
+        var columns = Columns;
         for (var y = y0; y <= y1; y++)
         {
             for (var w = x0 >> 6; w <= x1 >> 6; w++)
@@ -74,14 +80,17 @@ internal sealed class AreaGrid
                 for (var bits = Occupied(y, w, x0, x1); bits != 0; bits &= bits - 1)
                 {
                     var x = (w << 6) + BitOperations.TrailingZeroCount(bits);
-                    for (var n = _head[(y * Columns) + x]; n >= 0; n = _next[n])
+                    for (var n = head[(y * columns) + x]; n >= 0;)
                     {
                         // An area spanning several cells of the range is met in the first one both share.
-                        var corner = _nodeCorner[n];
+                        ref var entry = ref nodes[n];
+                        var corner = entry.Corner;
                         if (x == Math.Max(corner & 0xFFFF, x0) && y == Math.Max(corner >> 16, y0))
                         {
-                            visitor.Visit(_nodeArea[n]!, _nodeSerial[n], in _nodeBox[n], ref _nodeHint[n]);
+                            visitor.Visit(n, entry.Serial, in entry.Box, ref entry.Notes);
                         }
+
+                        n = entry.Next;
                     }
                 }
             }
@@ -97,7 +106,8 @@ internal sealed class AreaGrid
             var area = _nodeArea[n];
             if (area is not null && area.GridNode == n)
             {
-                visitor.Visit(area, _nodeSerial[n], in _nodeBox[n], ref _nodeHint[n]);
+                ref var entry = ref _nodes[n];
+                visitor.Visit(n, entry.Serial, in entry.Box, ref entry.Notes);
             }
         }
     }
@@ -111,7 +121,7 @@ internal sealed class AreaGrid
         }
 
         // Bit for bit, so the grid's copy answers every test exactly as the area's own box would.
-        ref readonly var kept = ref _nodeBox[area.GridNode];
+        ref readonly var kept = ref _nodes[area.GridNode].Box;
         return BitConverter.SingleToInt32Bits(box.Min.X) == BitConverter.SingleToInt32Bits(kept.Min.X)
             && BitConverter.SingleToInt32Bits(box.Min.Y) == BitConverter.SingleToInt32Bits(kept.Min.Y)
             && BitConverter.SingleToInt32Bits(box.Max.X) == BitConverter.SingleToInt32Bits(kept.Max.X)
@@ -154,6 +164,7 @@ internal sealed class AreaGrid
     /// overlap by more than the epsilon always share a cell and a box that ends on a cell line does
     /// not spill into the next cell.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CellRange(in AreaBox box, out int x0, out int y0, out int x1, out int y1)
     {
         const float inset = PhysicsWorld.Epsilon * 0.5f;
@@ -165,6 +176,7 @@ internal sealed class AreaGrid
         y1 = Clamp((max.Y - _origin.Y) / _cellSize, Rows);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Clamp(float cell, int count)
     {
         // NaN and boxes beyond the grid land in the edge cells.
@@ -176,6 +188,7 @@ internal sealed class AreaGrid
         return cell >= count ? count - 1 : (int)cell;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Occupied(int row, int word, int x0, int x1)
     {
         var first = word << 6;
@@ -206,7 +219,7 @@ internal sealed class AreaGrid
             var area = _nodeArea[n];
             if (area is not null && area.GridNode == n)
             {
-                held.Add((area, _nodeBox[n]));
+                held.Add((area, _nodes[n].Box));
             }
         }
 
@@ -281,11 +294,12 @@ internal sealed class AreaGrid
             for (var x = x0; x <= x1; x++)
             {
                 var node = NewNode(area);
-                _nodeBox[node] = box;
-                _nodeCorner[node] = x0 | (y0 << 16);
+                ref var entry = ref _nodes[node];
+                entry.Box = box;
+                entry.Corner = x0 | (y0 << 16);
                 last = node;
                 var cell = (y * Columns) + x;
-                _next[node] = _head[cell];
+                entry.Next = _head[cell];
                 _head[cell] = node;
                 _occupied[(y * _words) + (x >> 6)] |= 1UL << x;
             }
@@ -303,7 +317,7 @@ internal sealed class AreaGrid
     {
         var cell = (y * Columns) + x;
         var prev = -1;
-        for (var n = _head[cell]; n >= 0; prev = n, n = _next[n])
+        for (var n = _head[cell]; n >= 0; prev = n, n = _nodes[n].Next)
         {
             if (!ReferenceEquals(_nodeArea[n], area))
             {
@@ -312,15 +326,15 @@ internal sealed class AreaGrid
 
             if (prev < 0)
             {
-                _head[cell] = _next[n];
+                _head[cell] = _nodes[n].Next;
             }
             else
             {
-                _next[prev] = _next[n];
+                _nodes[prev].Next = _nodes[n].Next;
             }
 
             _nodeArea[n] = null;
-            _next[n] = _free;
+            _nodes[n].Next = _free;
             _free = n;
             if (_head[cell] < 0)
             {
@@ -337,26 +351,32 @@ internal sealed class AreaGrid
         if (_free >= 0)
         {
             node = _free;
-            _free = _next[node];
+            _free = _nodes[node].Next;
         }
         else
         {
-            if (_nodeCount == _next.Length)
+            if (_nodeCount == _nodes.Length)
             {
-                Array.Resize(ref _next, _nodeCount * 2);
+                Array.Resize(ref _nodes, _nodeCount * 2);
                 Array.Resize(ref _nodeArea, _nodeCount * 2);
-                Array.Resize(ref _nodeBox, _nodeCount * 2);
-                Array.Resize(ref _nodeCorner, _nodeCount * 2);
-                Array.Resize(ref _nodeSerial, _nodeCount * 2);
-                Array.Resize(ref _nodeHint, _nodeCount * 2);
             }
 
             node = _nodeCount++;
         }
 
         _nodeArea[node] = area;
-        _nodeSerial[node] = area.Serial;
-        _nodeHint[node] = 0;
+        _nodes[node].Serial = area.Serial;
+        _nodes[node].Notes = PairTable.Notes.None;
         return node;
+    }
+
+    /// <summary>One listing of an area in one cell.</summary>
+    private struct Entry
+    {
+        public AreaBox Box;
+        public int Serial;
+        public PairTable.Notes Notes;
+        public int Corner;
+        public int Next;
     }
 }

@@ -4,15 +4,21 @@ namespace Brickfire.Engine.Physics;
 internal readonly struct ContactPair
 {
     public ContactPair(BoxArea a, BoxArea b)
+        : this(a, a.Serial, b, b.Serial)
     {
-        if (a.Serial > b.Serial)
+    }
+
+    /// <summary>The pair of <paramref name="a"/> and <paramref name="b"/>, whose serials the caller already has.</summary>
+    public ContactPair(BoxArea a, int aSerial, BoxArea b, int bSerial)
+    {
+        if (aSerial > bSerial)
         {
             (a, b) = (b, a);
         }
 
         First = a;
         Second = b;
-        Key = KeyOf(a.Serial, b.Serial);
+        Key = KeyOf(aSerial, bSerial);
     }
 
     /// <summary>Orders pairs by the first area's serial, then the second's.</summary>

@@ -1,24 +1,37 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickfire.Engine.Physics;
 
 /// <summary>
-/// The touching pairs, in a dense array for walking and an open-addressed hash (linear probing,
+/// The touching pairs, in an array for walking and an open-addressed hash (linear probing,
 /// backward-shift removal) for finding one by key; each pair keeps its slot, so removing one
-/// needs no search. Only grows, so steady play allocates nothing.
+/// needs no search. A pair stays at its place in the array for as long as it touches (a removed
+/// one leaves a hole for the next to fill), so a place a caller noted stays good; the holes are
+/// closed up only when they outnumber the pairs. Only grows, so steady play allocates nothing.
 /// </summary>
 internal sealed class PairTable
 {
-    private ulong[] _keys = new ulong[256];
+    // A pair's key, the pass it was last seen in and its slot sit together, so marking a pair
+    // seen reads and writes one record; the areas are apart, read only for reports.
+    private Record[] _records = new Record[256];
     private ContactPair[] _pairs = new ContactPair[256];
-    private int[] _seen = new int[256];
-    private int[] _slotOf = new int[256];
     private int[] _slots = new int[512];
+    private int[] _holes = new int[64];
+    private int _holeCount;
     private int _mask = 511;
 
+    /// <summary>Pairs in the table.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Places in use, holes included: walk 0 to this and skip the places not <see cref="IsPair"/>.</summary>
+    public int Places { get; private set; }
+
+    /// <summary>True when place <paramref name="index"/> holds a pair (keys of real pairs are never 0).</summary>
+    public bool IsPair(int index) => _records[index].Key != 0;
 
     public ContactPair PairAt(int index) => _pairs[index];
 
-    public int SeenAt(int index) => _seen[index];
+    public int SeenAt(int index) => _records[index].Seen;
 
     /// <summary>Dense index of the pair with <paramref name="key"/>, or −1.</summary>
     public int Find(ulong key)
@@ -31,7 +44,7 @@ internal sealed class PairTable
                 return -1;
             }
 
-            if (_keys[e - 1] == key)
+            if (_records[e - 1].Key == key)
             {
                 return e - 1;
             }
@@ -40,23 +53,39 @@ internal sealed class PairTable
 
     /// <summary>
     /// Marks the pair with <paramref name="key"/> seen in <paramref name="stamp"/>; returns false
-    /// when it is not in. A pair at dense index <paramref name="hint"/> is taken without a search;
-    /// otherwise the hint is set to where the pair was found.
+    /// when it is not in. A pair at a place <paramref name="notes"/> hold is taken without a
+    /// search; otherwise the place found goes into the notes.
     /// </summary>
-    public bool Mark(ulong key, int stamp, ref int hint)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Mark(ulong key, int stamp, ref Notes notes)
     {
-        var found = (uint)hint < (uint)Count && _keys[hint] == key ? hint : Find(key);
-        if (found < 0)
+        var records = _records;
+        var at = notes.Recent;
+        if ((uint)at < (uint)Places && records[at].Key == key)
+        {
+            records[at].Seen = stamp;
+            return true;
+        }
+
+        at = notes.Older;
+        if ((uint)at < (uint)Places && records[at].Key == key)
+        {
+            records[at].Seen = stamp;
+            return true;
+        }
+
+        at = Find(key);
+        if (at < 0)
         {
             return false;
         }
 
-        hint = found;
-        _seen[found] = stamp;
+        notes.Note(at);
+        records[at].Seen = stamp;
         return true;
     }
 
-    /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>; returns its dense index.</summary>
+    /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>; returns its place.</summary>
     public int Add(in ContactPair pair, int stamp)
     {
         if ((Count + 1) * 2 > _slots.Length)
@@ -64,38 +93,83 @@ internal sealed class PairTable
             Grow();
         }
 
-        if (Count == _keys.Length)
+        int at;
+        if (_holeCount > 0)
         {
-            Array.Resize(ref _keys, Count * 2);
-            Array.Resize(ref _pairs, Count * 2);
-            Array.Resize(ref _seen, Count * 2);
-            Array.Resize(ref _slotOf, Count * 2);
+            at = _holes[--_holeCount];
+        }
+        else
+        {
+            if (Places == _records.Length)
+            {
+                Array.Resize(ref _records, Places * 2);
+                Array.Resize(ref _pairs, Places * 2);
+            }
+
+            at = Places++;
         }
 
-        _keys[Count] = pair.Key;
-        _pairs[Count] = pair;
-        _seen[Count] = stamp;
+        _records[at] = new Record { Key = pair.Key, Seen = stamp };
+        _pairs[at] = pair;
         Count++;
-        Place(pair.Key, Count);
-        return Count - 1;
+        Place(pair.Key, at + 1);
+        return at;
     }
 
-    /// <summary>Removes the pair at dense <paramref name="index"/>; the last pair takes its place.</summary>
+    /// <summary>Removes the pair at place <paramref name="index"/>, leaving a hole.</summary>
     public void RemoveAt(int index)
     {
-        DeleteSlot(_slotOf[index]);
-        var last = Count - 1;
-        if (index != last)
+        DeleteSlot(_records[index].Slot);
+        _records[index] = default;
+        _pairs[index] = default;
+        Count--;
+        if (index == Places - 1)
         {
-            _keys[index] = _keys[last];
-            _pairs[index] = _pairs[last];
-            _seen[index] = _seen[last];
-            _slotOf[index] = _slotOf[last];
-            _slots[_slotOf[index]] = index + 1;
+            Places--;
+        }
+        else
+        {
+            if (_holeCount == _holes.Length)
+            {
+                Array.Resize(ref _holes, _holeCount * 2);
+            }
+
+            _holes[_holeCount++] = index;
+        }
+    }
+
+    /// <summary>Closes up the holes once they outnumber the pairs, so a walk stays as long as the pairs.</summary>
+    public void Tidy()
+    {
+        if (_holeCount <= Count + 32)
+        {
+            return;
         }
 
-        _pairs[last] = default;
-        Count = last;
+        // The last pairs move down into the holes; their places change, so the callers' notes of
+        // them go stale and are put right by the next search.
+        var to = 0;
+        for (var from = 0; from < Places; from++)
+        {
+            if (_records[from].Key == 0)
+            {
+                continue;
+            }
+
+            if (from != to)
+            {
+                _records[to] = _records[from];
+                _pairs[to] = _pairs[from];
+                _slots[_records[to].Slot] = to + 1;
+                _records[from] = default;
+                _pairs[from] = default;
+            }
+
+            to++;
+        }
+
+        Places = to;
+        _holeCount = 0;
     }
 
     private int Home(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & _mask;
@@ -109,7 +183,7 @@ internal sealed class PairTable
         }
 
         _slots[s] = entry;
-        _slotOf[entry - 1] = s;
+        _records[entry - 1].Slot = s;
     }
 
     private void DeleteSlot(int hole)
@@ -126,7 +200,7 @@ internal sealed class PairTable
             }
 
             // An entry may move back into the hole only if its home is not between the hole and it.
-            var home = Home(_keys[e - 1]);
+            var home = Home(_records[e - 1].Key);
             var stays = hole <= j ? hole < home && home <= j : hole < home || home <= j;
             if (stays)
             {
@@ -134,7 +208,7 @@ internal sealed class PairTable
             }
 
             _slots[hole] = e;
-            _slotOf[e - 1] = hole;
+            _records[e - 1].Slot = hole;
             _slots[j] = 0;
             hole = j;
         }
@@ -144,9 +218,39 @@ internal sealed class PairTable
     {
         _slots = new int[_slots.Length * 2];
         _mask = _slots.Length - 1;
-        for (var i = 0; i < Count; i++)
+        for (var i = 0; i < Places; i++)
         {
-            Place(_keys[i], i + 1);
+            if (_records[i].Key != 0)
+            {
+                Place(_records[i].Key, i + 1);
+            }
+        }
+    }
+
+    private struct Record
+    {
+        public ulong Key;
+        public int Seen;
+        public int Slot;
+    }
+
+    /// <summary>
+    /// Where a caller last found the pairs of one area: two places, since an area is often
+    /// touched by two others at once (a tank and its own sensor over the same cell).
+    /// </summary>
+    public struct Notes
+    {
+        public int Recent;
+        public int Older;
+
+        /// <summary>Notes with nothing in them.</summary>
+        public static Notes None => new() { Recent = -1, Older = -1 };
+
+        /// <summary>Keeps <paramref name="place"/> as the most recent, the last one as the older.</summary>
+        public void Note(int place)
+        {
+            Older = Recent;
+            Recent = place;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Engine.Physics;
@@ -45,7 +46,7 @@ public sealed partial class PhysicsWorld
     private readonly struct StaticFinder : AreaGrid.IVisitor
     {
         private readonly PhysicsWorld _world;
-        private readonly int _index;
+        private readonly BoxArea _area;
         private readonly int _serial;
         private readonly AreaBox _start;
         private readonly AreaBox _end;
@@ -55,20 +56,24 @@ public sealed partial class PhysicsWorld
         public StaticFinder(PhysicsWorld world, int index)
         {
             _world = world;
-            _index = index;
-            _serial = world._index.Moving(index).Serial;
+            _area = world._index.Moving(index);
+            _serial = _area.Serial;
             _start = world._movingStart[index];
             _travel = world._movingTravel[index];
             _end = new AreaBox(_start.Min + _travel, _start.Max + _travel);
             _swept = world._movingSwept[index];
         }
 
-        public void Visit(BoxArea area, int serial, in AreaBox box, ref int hint)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes)
         {
-            // Most pairs still overlap where the step ends; only the rest need the sweep.
-            if (SweepMath.Overlaps(_end, box) || (SweepMath.Overlaps(_swept, box) && SweepMath.Touches(_start, _travel, box, out _)))
+            // Most pairs still overlap where the step ends; only the rest need the sweep. A pair
+            // still touching is marked without reading the static area.
+            var contacts = _world._contacts;
+            if ((SweepMath.Overlaps(_end, box) || (SweepMath.Overlaps(_swept, box) && SweepMath.Touches(_start, _travel, box, out _)))
+                && !contacts.TryMark(_serial, serial, ref notes))
             {
-                _world._contacts.Add(_world._index.Moving(_index), _serial, area, serial, ref hint);
+                contacts.Begin(_area, _serial, _world._index.Grid.AreaAt(node), serial, ref notes);
             }
         }
     }
@@ -84,11 +89,11 @@ public sealed partial class PhysicsWorld
     {
         public int Count { get; private set; }
 
-        public void Visit(BoxArea area, int serial, in AreaBox box, ref int hint)
+        public void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes)
         {
             if (SweepMath.Touches(start, travel, box, out var t))
             {
-                Count = world.TryAddHit(area, t, distance, ignore, Count);
+                Count = world.TryAddHit(world._index.Grid.AreaAt(node), t, distance, ignore, Count);
             }
         }
     }

@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
         }
 
         _index.Flush();
-        var drawer = new StaticDrawer(sink);
+        var drawer = new StaticDrawer(_index.Grid, sink);
         _index.Grid.VisitAll(ref drawer);
         for (var i = 0; i < _index.MovingCount; i++)
         {
@@ -53,8 +53,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Draws each static area once.</summary>
-    private readonly struct StaticDrawer(IPhysicsDebugSink sink) : AreaGrid.IVisitor
+    private readonly struct StaticDrawer(AreaGrid grid, IPhysicsDebugSink sink) : AreaGrid.IVisitor
     {
-        public void Visit(BoxArea area, int serial, in AreaBox box, ref int hint) => sink.Box(area.WorldBox, StaticColour);
+        public void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes) => sink.Box(grid.AreaAt(node).WorldBox, StaticColour);
     }
 }

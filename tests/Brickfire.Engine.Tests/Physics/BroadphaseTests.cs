@@ -69,7 +69,7 @@ public sealed class BroadphaseTests
         var queries = RandomBoxes(40, spread, side * 2f, seed: count + 2);
         foreach (var query in queries)
         {
-            var met = new AreaCollector { Met = [] };
+            var met = new AreaCollector { Grid = grid, Met = [] };
             grid.Query(query, ref met);
             for (var i = 0; i < count; i++)
             {
@@ -103,8 +103,13 @@ public sealed class BroadphaseTests
 
     private struct AreaCollector : AreaGrid.IVisitor
     {
+        public AreaGrid Grid;
         public Dictionary<BoxArea, int> Met;
 
-        public readonly void Visit(BoxArea area, int serial, in AreaBox box, ref int hint) => Met[area] = Met.GetValueOrDefault(area) + 1;
+        public readonly void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes)
+        {
+            var area = Grid.AreaAt(node);
+            Met[area] = Met.GetValueOrDefault(area) + 1;
+        }
     }
 }
