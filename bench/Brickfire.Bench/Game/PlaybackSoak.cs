@@ -49,7 +49,7 @@ public static partial class PlaybackSoak
             $"after {warm} warm-up levels: wall best {wall[0]:F2} median {wall[wall.Count / 2]:F2} µs a frame; CPU best {cpu[0]:F2} median {cpu[cpu.Count / 2]:F2} µs"));
     }
 
-    private static double ThreadCpuSeconds()
+    internal static double ThreadCpuSeconds()
     {
         if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0)
         {

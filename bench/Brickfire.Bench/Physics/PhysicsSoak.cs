@@ -6,7 +6,7 @@ namespace Brickfire.Bench.Physics;
 /// <summary>
 /// <c>-- physics-steps SCENE [steps]</c>: builds one of the physics benchmarks' scenes, warms it
 /// up as the benchmark does, then runs <c>steps</c> steps (10,000 by default) for a profiler to
-/// watch and prints the wall time a step. SCENE is <c>board</c> (the full board on the game's
+/// watch and prints the wall time and (on Linux) the thread's CPU time a step. SCENE is <c>board</c> (the full board on the game's
 /// physics), <c>aether</c> (the same at ten times the lengths on Aether), or <c>oneway:N</c> /
 /// <c>crossing:N</c> (N bullets in flight). Instruction counts of two runs with different step
 /// counts give a step's own count, free of the set-up.
@@ -24,6 +24,7 @@ public static class PhysicsSoak
             step();
         }
 
+        var cpuStart = Game.PlaybackSoak.ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
         var sum = 0;
         for (var i = 0; i < steps; i++)
@@ -32,7 +33,8 @@ public static class PhysicsSoak
         }
 
         var perStep = watch.Elapsed.TotalMicroseconds / Math.Max(steps, 1);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {steps} steps, {perStep:F2} µs a step (checksum {sum})"));
+        var cpuPerStep = (Game.PlaybackSoak.ThreadCpuSeconds() - cpuStart) * 1e6 / Math.Max(steps, 1);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {steps} steps, {perStep:F2} µs a step, CPU {cpuPerStep:F2} µs (checksum {sum})"));
     }
 
     private static Func<int> Open(string scene)

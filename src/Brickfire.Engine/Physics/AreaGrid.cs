@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brickfire.Engine.Physics;
 
@@ -26,7 +27,7 @@ internal sealed class AreaGrid
     private int _words;
     private int[] _head = [];
     private ulong[] _occupied = [];
-    // What a query reads of an entry sits together in one 32-byte record; the area itself is
+    // What a query reads of an entry sits together in one 36-byte record; the area itself is
     // kept apart and read only by a visitor that needs it.
     private Entry[] _nodes = new Entry[4096];
     private BoxArea?[] _nodeArea = new BoxArea?[4096];
@@ -48,10 +49,10 @@ internal sealed class AreaGrid
     {
         /// <summary>
         /// Called once per area whose entry lies in the query's cells, with the entry's number (its
-        /// area is <see cref="AreaAt"/> of it), the area's serial, the box it was entered with and a
-        /// number the entry keeps for the visitor (where its last contact was filed).
+        /// area is <see cref="AreaAt"/> of it), the area's serial, the box it was entered with and
+        /// notes the entry keeps for the visitor (where the area's last contacts were filed).
         /// </summary>
-        void Visit(int node, int serial, in AreaBox box, ref int hint);
+        void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes);
     }
 
     public int Columns { get; private set; }
@@ -86,7 +87,7 @@ internal sealed class AreaGrid
                         var corner = entry.Corner;
                         if (x == Math.Max(corner & 0xFFFF, x0) && y == Math.Max(corner >> 16, y0))
                         {
-                            visitor.Visit(n, entry.Serial, in entry.Box, ref entry.Hint);
+                            visitor.Visit(n, entry.Serial, in entry.Box, ref entry.Notes);
                         }
 
                         n = entry.Next;
@@ -106,7 +107,7 @@ internal sealed class AreaGrid
             if (area is not null && area.GridNode == n)
             {
                 ref var entry = ref _nodes[n];
-                visitor.Visit(n, entry.Serial, in entry.Box, ref entry.Hint);
+                visitor.Visit(n, entry.Serial, in entry.Box, ref entry.Notes);
             }
         }
     }
@@ -163,6 +164,7 @@ internal sealed class AreaGrid
     /// overlap by more than the epsilon always share a cell and a box that ends on a cell line does
     /// not spill into the next cell.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CellRange(in AreaBox box, out int x0, out int y0, out int x1, out int y1)
     {
         const float inset = PhysicsWorld.Epsilon * 0.5f;
@@ -174,6 +176,7 @@ internal sealed class AreaGrid
         y1 = Clamp((max.Y - _origin.Y) / _cellSize, Rows);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Clamp(float cell, int count)
     {
         // NaN and boxes beyond the grid land in the edge cells.
@@ -185,6 +188,7 @@ internal sealed class AreaGrid
         return cell >= count ? count - 1 : (int)cell;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Occupied(int row, int word, int x0, int x1)
     {
         var first = word << 6;
@@ -362,7 +366,7 @@ internal sealed class AreaGrid
 
         _nodeArea[node] = area;
         _nodes[node].Serial = area.Serial;
-        _nodes[node].Hint = 0;
+        _nodes[node].Notes = PairTable.Notes.None;
         return node;
     }
 
@@ -371,7 +375,7 @@ internal sealed class AreaGrid
     {
         public AreaBox Box;
         public int Serial;
-        public int Hint;
+        public PairTable.Notes Notes;
         public int Corner;
         public int Next;
     }

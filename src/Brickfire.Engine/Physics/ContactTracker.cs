@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Engine.Physics;
@@ -11,10 +12,8 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
     private readonly PairTable _table = new();
     private ContactPair[] _ends = new ContactPair[64];
     private ContactPair[] _begins = new ContactPair[64];
-    private ulong[] _endKeys = new ulong[64];
-    private ulong[] _beginKeys = new ulong[64];
-    private int[] _endOrder = new int[64];
-    private int[] _beginOrder = new int[64];
+    private Report[] _endOrder = new Report[64];
+    private Report[] _beginOrder = new Report[64];
     private int _endCount;
     private int _beginCount;
     private int _stamp;
@@ -28,55 +27,57 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
     /// <summary>Adds a pair found touching in this step's pass.</summary>
     public void Add(BoxArea a, BoxArea b)
     {
-        var hint = -1;
-        if (!TryMark(a.Serial, b.Serial, ref hint))
+        var notes = PairTable.Notes.None;
+        if (!TryMark(a.Serial, b.Serial, ref notes))
         {
-            Begin(a, a.Serial, b, b.Serial, ref hint);
+            Begin(a, a.Serial, b, b.Serial, ref notes);
         }
     }
 
     /// <summary>
     /// Marks the pair of areas with these serials found again in this pass and returns true, or
     /// returns false when it was not touching before, for <see cref="Begin"/> to add; so a pair
-    /// still touching is found without reading either area. <paramref name="hint"/> is where the
-    /// caller last saw the pair filed, tried before the search and brought up to date.
+    /// still touching is found without reading either area. <paramref name="notes"/> are where the
+    /// caller last saw pairs of one of the areas filed, tried before the search and brought up to date.
     /// </summary>
-    public bool TryMark(int aSerial, int bSerial, ref int hint) =>
-        _table.Mark(ContactPair.KeyOf(aSerial, bSerial), _stamp, ref hint);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryMark(int aSerial, int bSerial, ref PairTable.Notes notes) =>
+        _table.Mark(ContactPair.KeyOf(aSerial, bSerial), _stamp, ref notes);
 
     /// <summary>Adds a pair <see cref="TryMark"/> did not find, to be reported as begun.</summary>
-    public void Begin(BoxArea a, int aSerial, BoxArea b, int bSerial, ref int hint)
+    public void Begin(BoxArea a, int aSerial, BoxArea b, int bSerial, ref PairTable.Notes notes)
     {
         var pair = new ContactPair(a, aSerial, b, bSerial);
-        hint = _table.Add(pair, _stamp);
-        Push(ref _begins, ref _beginKeys, ref _beginOrder, ref _beginCount, pair);
+        notes.Note(_table.Add(pair, _stamp));
+        Push(ref _begins, ref _beginOrder, ref _beginCount, pair);
     }
 
     /// <summary>Drops the pairs not found in this pass as ended, and puts both report lists in key order.</summary>
     public void Commit()
     {
-        // Walking down keeps the swap-in from the end on entries already looked at.
-        for (var i = _table.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _table.Places; i++)
         {
-            if (_table.SeenAt(i) != _stamp)
+            if (_table.SeenAt(i) != _stamp && _table.IsPair(i))
             {
-                Push(ref _ends, ref _endKeys, ref _endOrder, ref _endCount, _table.PairAt(i));
+                Push(ref _ends, ref _endOrder, ref _endCount, _table.PairAt(i));
                 _table.RemoveAt(i);
             }
         }
 
+        _table.Tidy();
+
         // Keys are unique, so the order is fixed; sorting positions rather than the pairs
         // themselves moves no references, which would each pay a write barrier.
-        SortByKey(_endKeys.AsSpan(0, _endCount), _endOrder.AsSpan(0, _endCount));
-        SortByKey(_beginKeys.AsSpan(0, _beginCount), _beginOrder.AsSpan(0, _beginCount));
+        SortByKey(_endOrder.AsSpan(0, _endCount));
+        SortByKey(_beginOrder.AsSpan(0, _beginCount));
     }
 
     /// <summary>Drops every pair of <paramref name="area"/> without a report.</summary>
     public void Forget(BoxArea area)
     {
-        for (var i = _table.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _table.Places; i++)
         {
-            if (_table.PairAt(i).Involves(area))
+            if (_table.IsPair(i) && _table.PairAt(i).Involves(area))
             {
                 _table.RemoveAt(i);
             }
@@ -95,14 +96,14 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
         // Handlers may switch areas off or spawn new ones; the lists below are fixed by now.
         for (var i = 0; i < _endCount; i++)
         {
-            ref readonly var pair = ref _ends[_endOrder[i]];
+            ref readonly var pair = ref _ends[_endOrder[i].Index];
             Notify(pair.First, pair.Second, begin: false);
             Notify(pair.Second, pair.First, begin: false);
         }
 
         for (var i = 0; i < _beginCount; i++)
         {
-            ref readonly var pair = ref _begins[_beginOrder[i]];
+            ref readonly var pair = ref _begins[_beginOrder[i].Index];
             Notify(pair.First, pair.Second, begin: true);
             Notify(pair.Second, pair.First, begin: true);
         }
@@ -114,43 +115,39 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
         _beginCount = 0;
     }
 
-    // A step's reports are a few dozen at most, where insertion sort beats the general one.
-    private static void SortByKey(Span<ulong> keys, Span<int> order)
+    // A step's reports are a few dozen at most, where insertion sort beats the general one; each
+    // key moves with its position in one record.
+    private static void SortByKey(Span<Report> reports)
     {
-        if (keys.Length > 48)
+        if (reports.Length > 48)
         {
-            keys.Sort(order);
+            reports.Sort(default(ByKey));
             return;
         }
 
-        for (var i = 1; i < keys.Length; i++)
+        for (var i = 1; i < reports.Length; i++)
         {
-            var key = keys[i];
-            var item = order[i];
+            var item = reports[i];
             var j = i - 1;
-            while (j >= 0 && keys[j] > key)
+            while (j >= 0 && reports[j].Key > item.Key)
             {
-                keys[j + 1] = keys[j];
-                order[j + 1] = order[j];
+                reports[j + 1] = reports[j];
                 j--;
             }
 
-            keys[j + 1] = key;
-            order[j + 1] = item;
+            reports[j + 1] = item;
         }
     }
 
-    private static void Push(ref ContactPair[] pairs, ref ulong[] keys, ref int[] order, ref int count, ContactPair pair)
+    private static void Push(ref ContactPair[] pairs, ref Report[] order, ref int count, ContactPair pair)
     {
         if (count == pairs.Length)
         {
             Array.Resize(ref pairs, count * 2);
-            Array.Resize(ref keys, count * 2);
             Array.Resize(ref order, count * 2);
         }
 
-        keys[count] = pair.Key;
-        order[count] = count;
+        order[count] = new Report(pair.Key, count);
         pairs[count++] = pair;
     }
 
@@ -216,5 +213,14 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
                 lifecycle.ReportHookFailure(c, begin ? "OnContactBegin" : "OnContactEnd", e);
             }
         }
+    }
+
+    /// <summary>A report's pair key and its place in the list of pairs.</summary>
+    private readonly record struct Report(ulong Key, int Index);
+
+    /// <summary>Orders reports by key (keys are unique, so the order is fixed).</summary>
+    private readonly struct ByKey : IComparer<Report>
+    {
+        public int Compare(Report x, Report y) => x.Key.CompareTo(y.Key);
     }
 }

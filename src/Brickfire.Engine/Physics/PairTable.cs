@@ -1,9 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickfire.Engine.Physics;
 
 /// <summary>
-/// The touching pairs, in a dense array for walking and an open-addressed hash (linear probing,
+/// The touching pairs, in an array for walking and an open-addressed hash (linear probing,
 /// backward-shift removal) for finding one by key; each pair keeps its slot, so removing one
-/// needs no search. Only grows, so steady play allocates nothing.
+/// needs no search. A pair stays at its place in the array for as long as it touches (a removed
+/// one leaves a hole for the next to fill), so a place a caller noted stays good; the holes are
+/// closed up only when they outnumber the pairs. Only grows, so steady play allocates nothing.
 /// </summary>
 internal sealed class PairTable
 {
@@ -12,9 +16,18 @@ internal sealed class PairTable
     private Record[] _records = new Record[256];
     private ContactPair[] _pairs = new ContactPair[256];
     private int[] _slots = new int[512];
+    private int[] _holes = new int[64];
+    private int _holeCount;
     private int _mask = 511;
 
+    /// <summary>Pairs in the table.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Places in use, holes included: walk 0 to this and skip the places not <see cref="IsPair"/>.</summary>
+    public int Places { get; private set; }
+
+    /// <summary>True when place <paramref name="index"/> holds a pair (keys of real pairs are never 0).</summary>
+    public bool IsPair(int index) => _records[index].Key != 0;
 
     public ContactPair PairAt(int index) => _pairs[index];
 
@@ -40,14 +53,22 @@ internal sealed class PairTable
 
     /// <summary>
     /// Marks the pair with <paramref name="key"/> seen in <paramref name="stamp"/>; returns false
-    /// when it is not in. A pair at dense index <paramref name="hint"/> is taken without a search;
-    /// otherwise the hint is set to where the pair was found.
+    /// when it is not in. A pair at a place <paramref name="notes"/> hold is taken without a
+    /// search; otherwise the place found goes into the notes.
     /// </summary>
-    public bool Mark(ulong key, int stamp, ref int hint)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Mark(ulong key, int stamp, ref Notes notes)
     {
         var records = _records;
-        var at = hint;
-        if ((uint)at < (uint)Count && records[at].Key == key)
+        var at = notes.Recent;
+        if ((uint)at < (uint)Places && records[at].Key == key)
+        {
+            records[at].Seen = stamp;
+            return true;
+        }
+
+        at = notes.Older;
+        if ((uint)at < (uint)Places && records[at].Key == key)
         {
             records[at].Seen = stamp;
             return true;
@@ -59,12 +80,12 @@ internal sealed class PairTable
             return false;
         }
 
-        hint = at;
+        notes.Note(at);
         records[at].Seen = stamp;
         return true;
     }
 
-    /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>; returns its dense index.</summary>
+    /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>; returns its place.</summary>
     public int Add(in ContactPair pair, int stamp)
     {
         if ((Count + 1) * 2 > _slots.Length)
@@ -72,33 +93,83 @@ internal sealed class PairTable
             Grow();
         }
 
-        if (Count == _records.Length)
+        int at;
+        if (_holeCount > 0)
         {
-            Array.Resize(ref _records, Count * 2);
-            Array.Resize(ref _pairs, Count * 2);
+            at = _holes[--_holeCount];
+        }
+        else
+        {
+            if (Places == _records.Length)
+            {
+                Array.Resize(ref _records, Places * 2);
+                Array.Resize(ref _pairs, Places * 2);
+            }
+
+            at = Places++;
         }
 
-        _records[Count] = new Record { Key = pair.Key, Seen = stamp };
-        _pairs[Count] = pair;
+        _records[at] = new Record { Key = pair.Key, Seen = stamp };
+        _pairs[at] = pair;
         Count++;
-        Place(pair.Key, Count);
-        return Count - 1;
+        Place(pair.Key, at + 1);
+        return at;
     }
 
-    /// <summary>Removes the pair at dense <paramref name="index"/>; the last pair takes its place.</summary>
+    /// <summary>Removes the pair at place <paramref name="index"/>, leaving a hole.</summary>
     public void RemoveAt(int index)
     {
         DeleteSlot(_records[index].Slot);
-        var last = Count - 1;
-        if (index != last)
+        _records[index] = default;
+        _pairs[index] = default;
+        Count--;
+        if (index == Places - 1)
         {
-            _records[index] = _records[last];
-            _pairs[index] = _pairs[last];
-            _slots[_records[index].Slot] = index + 1;
+            Places--;
+        }
+        else
+        {
+            if (_holeCount == _holes.Length)
+            {
+                Array.Resize(ref _holes, _holeCount * 2);
+            }
+
+            _holes[_holeCount++] = index;
+        }
+    }
+
+    /// <summary>Closes up the holes once they outnumber the pairs, so a walk stays as long as the pairs.</summary>
+    public void Tidy()
+    {
+        if (_holeCount <= Count + 32)
+        {
+            return;
         }
 
-        _pairs[last] = default;
-        Count = last;
+        // The last pairs move down into the holes; their places change, so the callers' notes of
+        // them go stale and are put right by the next search.
+        var to = 0;
+        for (var from = 0; from < Places; from++)
+        {
+            if (_records[from].Key == 0)
+            {
+                continue;
+            }
+
+            if (from != to)
+            {
+                _records[to] = _records[from];
+                _pairs[to] = _pairs[from];
+                _slots[_records[to].Slot] = to + 1;
+                _records[from] = default;
+                _pairs[from] = default;
+            }
+
+            to++;
+        }
+
+        Places = to;
+        _holeCount = 0;
     }
 
     private int Home(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & _mask;
@@ -147,9 +218,12 @@ internal sealed class PairTable
     {
         _slots = new int[_slots.Length * 2];
         _mask = _slots.Length - 1;
-        for (var i = 0; i < Count; i++)
+        for (var i = 0; i < Places; i++)
         {
-            Place(_records[i].Key, i + 1);
+            if (_records[i].Key != 0)
+            {
+                Place(_records[i].Key, i + 1);
+            }
         }
     }
 
@@ -158,5 +232,25 @@ internal sealed class PairTable
         public ulong Key;
         public int Seen;
         public int Slot;
+    }
+
+    /// <summary>
+    /// Where a caller last found the pairs of one area: two places, since an area is often
+    /// touched by two others at once (a tank and its own sensor over the same cell).
+    /// </summary>
+    public struct Notes
+    {
+        public int Recent;
+        public int Older;
+
+        /// <summary>Notes with nothing in them.</summary>
+        public static Notes None => new() { Recent = -1, Older = -1 };
+
+        /// <summary>Keeps <paramref name="place"/> as the most recent, the last one as the older.</summary>
+        public void Note(int place)
+        {
+            Older = Recent;
+            Recent = place;
+        }
     }
 }

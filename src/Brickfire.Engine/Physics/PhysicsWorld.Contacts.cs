@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brickfire.Engine.Scenes;
 
 namespace Brickfire.Engine.Physics;
@@ -63,15 +64,16 @@ public sealed partial class PhysicsWorld
             _swept = world._movingSwept[index];
         }
 
-        public void Visit(int node, int serial, in AreaBox box, ref int hint)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes)
         {
             // Most pairs still overlap where the step ends; only the rest need the sweep. A pair
             // still touching is marked without reading the static area.
             var contacts = _world._contacts;
             if ((SweepMath.Overlaps(_end, box) || (SweepMath.Overlaps(_swept, box) && SweepMath.Touches(_start, _travel, box, out _)))
-                && !contacts.TryMark(_serial, serial, ref hint))
+                && !contacts.TryMark(_serial, serial, ref notes))
             {
-                contacts.Begin(_area, _serial, _world._index.Grid.AreaAt(node), serial, ref hint);
+                contacts.Begin(_area, _serial, _world._index.Grid.AreaAt(node), serial, ref notes);
             }
         }
     }
@@ -87,7 +89,7 @@ public sealed partial class PhysicsWorld
     {
         public int Count { get; private set; }
 
-        public void Visit(int node, int serial, in AreaBox box, ref int hint)
+        public void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes)
         {
             if (SweepMath.Touches(start, travel, box, out var t))
             {

@@ -55,6 +55,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Draws each static area once.</summary>
     private readonly struct StaticDrawer(AreaGrid grid, IPhysicsDebugSink sink) : AreaGrid.IVisitor
     {
-        public void Visit(int node, int serial, in AreaBox box, ref int hint) => sink.Box(grid.AreaAt(node).WorldBox, StaticColour);
+        public void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes) => sink.Box(grid.AreaAt(node).WorldBox, StaticColour);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brickfire.Engine.Physics;
 
@@ -42,12 +43,15 @@ internal static class SweepMath
     /// exceeds the epsilon exactly when all four do, NaN and infinities included. Plain
     /// comparisons are much cheaper than MathF.Min and MathF.Max.
     /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Overlaps(in AreaBox a, in AreaBox b) =>
         Axis(a.Min.X, a.Max.X, b.Min.X, b.Max.X) && Axis(a.Min.Y, a.Max.Y, b.Min.Y, b.Max.Y);
 
     /// <summary>The smallest box holding both.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static AreaBox Union(in AreaBox a, in AreaBox b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Axis(float a0, float a1, float b0, float b1) =>
         a1 - b0 > PhysicsWorld.Epsilon && b1 - a0 > PhysicsWorld.Epsilon
         && a1 - a0 > PhysicsWorld.Epsilon && b1 - b0 > PhysicsWorld.Epsilon;

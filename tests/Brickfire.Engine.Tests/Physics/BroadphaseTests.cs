@@ -106,7 +106,7 @@ public sealed class BroadphaseTests
         public AreaGrid Grid;
         public Dictionary<BoxArea, int> Met;
 
-        public readonly void Visit(int node, int serial, in AreaBox box, ref int hint)
+        public readonly void Visit(int node, int serial, in AreaBox box, ref PairTable.Notes notes)
         {
             var area = Grid.AreaAt(node);
             Met[area] = Met.GetValueOrDefault(area) + 1;
