@@ -3,8 +3,9 @@ using Brickfire.Content.Imaging;
 namespace Brickfire.Content.Art;
 
 /// <summary>
-/// Packs frames into one picture on shelves, tallest first. Every frame keeps a one-pixel
-/// transparent gutter on each side so that filtering or rounding never pulls in a neighbour.
+/// Packs frames into one picture on shelves, tallest first, the picture no taller than its last
+/// shelf. Every frame keeps a one-pixel transparent gutter on each side so that filtering or
+/// rounding never pulls in a neighbour.
 /// </summary>
 public static class AtlasPacker
 {
@@ -50,14 +51,9 @@ public static class AtlasPacker
             shelf = Math.Max(shelf, h);
         }
 
-        var height = y + shelf;
-        var atlasHeight = 64;
-        while (atlasHeight < height)
-        {
-            atlasHeight *= 2;
-        }
-
-        var atlas = new Canvas(width, atlasHeight);
+        // Only as tall as the shelves: the GPU keeps the whole picture, so rounding it up to a power
+        // of two would hold megabytes of nothing for the whole run.
+        var atlas = new Canvas(width, y + shelf);
         foreach (var s in order)
         {
             var r = rects[s.Name];
