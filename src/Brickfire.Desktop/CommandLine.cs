@@ -50,13 +50,11 @@ internal static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Play one level without a window (with --level, --map or --replay) and print its result as one JSON line." };
         var fresh = new Option<bool>("--fresh") { Description = "With --headless: start from no saved progress or options and save none, so a seed and level always give the same result." };
         var autopilot = new Option<bool>("--autopilot") { Description = "With --headless: the autopilot plays the level." };
-        var seconds = new Option<double?>("--seconds")
+        var seconds = new Option<string>("--seconds")
         {
             Description = "With --headless: stop after S seconds of play.",
             HelpName = "S",
-            CustomParser = r => double.TryParse(Token(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s)
-                ? s
-                : NotA<double>(r, "--seconds", "number of seconds"),
+            CustomParser = r => Seconds(Token(r)) is not null ? Token(r) : NotA(r, "--seconds", "number of seconds"),
         };
         var players = WholeNumber("--players", "Play with 1 or 2 tanks (kept as the level select choice).");
         var partner = new Option<string>("--partner") { Description = "Who drives the second tank: 'autopilot' (two players implied).", HelpName = "WHO" };
@@ -124,18 +122,18 @@ internal static class CommandLine
                 Size = r.GetValue(size) is { } s ? TryParseSize(s) : null,
                 DataDirectory = r.GetValue(dataDir),
                 Mute = r.GetValue(mute),
-                Seed = r.GetValue(seed),
+                Seed = Whole(r.GetValue(seed)),
                 Development = r.GetValue(dev),
-                Level = r.GetValue(level),
+                Level = Whole(r.GetValue(level)),
                 CustomMapPath = r.GetValue(map) is { } m ? Path.GetFullPath(m) : null,
                 ScreenshotPath = r.GetValue(screenshot),
-                Frames = r.GetValue(frames) ?? (r.GetValue(screenshot) is null ? null : 120),
+                Frames = Whole(r.GetValue(frames)) ?? (r.GetValue(screenshot) is null ? null : 120),
                 Headless = r.GetValue(headless),
                 Autopilot = r.GetValue(autopilot),
                 Fresh = r.GetValue(fresh),
-                Seconds = r.GetValue(seconds),
+                Seconds = Seconds(r.GetValue(seconds)),
                 ReplayPath = r.GetValue(replay),
-                Players = r.GetValue(partner) is not null ? 2 : r.GetValue(players),
+                Players = r.GetValue(partner) is not null ? 2 : Whole(r.GetValue(players)),
                 PartnerAutopilot = r.GetValue(partner) is not null,
             };
             return 0;
@@ -184,7 +182,7 @@ internal static class CommandLine
     }
 
     // Checks across options, made once every value has been read without an error.
-    private static List<string> Together(ParseResult r, Option<bool> fullscreen, Option<bool> windowed, Option<bool> headless, Option<bool> autopilot, Option<double?> seconds, Option<int?> level, Option<string> map, Option<string> replay)
+    private static List<string> Together(ParseResult r, Option<bool> fullscreen, Option<bool> windowed, Option<bool> headless, Option<bool> autopilot, Option<string> seconds, Option<string> level, Option<string> map, Option<string> replay)
     {
         var errors = new List<string>();
         if (r.GetValue(fullscreen) && r.GetValue(windowed))
@@ -210,18 +208,26 @@ internal static class CommandLine
         return errors;
     }
 
-    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    // Numbers are taken as text, checked by their parser and converted once the whole line is
+    // known to be good: an option of a number type has the runtime compile the library's generic
+    // code for that type at every start (some 35 methods), where the code for text comes compiled.
+    private static Option<string> WholeNumber(string name, string description) => new(name)
     {
         Description = description,
         HelpName = "N",
-        CustomParser = r => int.TryParse(Token(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : NotA<int>(r, name, "whole number"),
+        CustomParser = r => Whole(Token(r)) is not null ? Token(r) : NotA(r, name, "whole number"),
     };
+
+    private static int? Whole(string? text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    private static double? Seconds(string? text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) ? s : null;
 
     private static string Token(ArgumentResult r) => r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty;
 
     // The option's own words, never the name of a .NET type.
-    private static T? NotA<T>(ArgumentResult r, string name, string what)
-        where T : struct
+    private static string? NotA(ArgumentResult r, string name, string what)
     {
         r.AddError(r.Tokens.Count == 1 ? $"{name} '{r.Tokens[0].Value}' is not a {what}." : $"{name} needs a {what}.");
         return null;
@@ -229,8 +235,7 @@ internal static class CommandLine
 
     // Validators run even when the value failed to convert (that error is reported on its own),
     // so they read the token rather than the converted value.
-    private static int? Value(OptionResult r) =>
-        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
+    private static int? Value(OptionResult r) => r.Tokens.Count == 1 ? Whole(r.Tokens[0].Value) : null;
 
     /// <summary>"1280x720" as (1280, 720), or null when it is not two whole sizes from 1 to 16384.</summary>
     public static (int Width, int Height)? TryParseSize(string text)

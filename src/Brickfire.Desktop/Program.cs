@@ -21,7 +21,9 @@ public static class Program
     [STAThread]
     public static int Main(string[] args)
     {
-        var options = CommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+        // The console opens only for what is written to it: help, the version, a bad option.
+        var error = StandardStreams.OnFirstWrite(static () => Console.Error);
+        var options = CommandLine.Parse(args, StandardStreams.OnFirstWrite(static () => Console.Out), error, out var exitCode);
         if (options is null)
         {
             return exitCode;
@@ -43,8 +45,8 @@ public static class Program
                     DataDirectory = options.DataDirectory,
                     Fresh = options.Fresh,
                 },
-                Console.Out,
-                Console.Error);
+                StandardStreams.Output(),
+                error);
         }
 
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
