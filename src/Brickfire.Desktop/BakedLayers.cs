@@ -8,10 +8,11 @@ namespace Brickfire.Desktop;
 
 /// <summary>
 /// Cached pictures of the world's baked runs (the ground with the bricks, stone and water under
-/// the tanks; the trees over them), one render target each at the world picture's size. A run
-/// is drawn again only on a frame where a block changed, a scene loaded, a baked picture came or
-/// went, the camera moved, the window changed size or mode, or the device was reset (all of which
-/// may lose the targets' contents); otherwise each run is one sprite.
+/// the tanks; the trees over them), one render target each at the world's design size (each of
+/// its pixels is an art pixel; the window scales it like any sprite). A run is drawn again only
+/// on a frame where a block changed, a scene loaded, a baked picture came or went, the camera
+/// moved, the window changed size or mode, or the device was reset (all of which may lose the
+/// targets' contents); otherwise each run is one sprite.
 /// </summary>
 internal sealed class BakedLayers : IDisposable
 {

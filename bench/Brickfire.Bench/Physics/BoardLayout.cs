@@ -63,14 +63,17 @@ internal static class BoardLayout
     }
 
     /// <summary>A bullet that left the board comes back in on the other side.</summary>
-    public static bool Wrap(ref Vector2 p)
+    public static bool Wrap(ref Vector2 p) => Wrap(ref p, BulletWrap);
+
+    /// <summary>As <see cref="Wrap(ref Vector2)"/>, on a board whose edges are <paramref name="edge"/> from its centre.</summary>
+    public static bool Wrap(ref Vector2 p, float edge)
     {
-        if (MathF.Abs(p.X) <= BulletWrap && MathF.Abs(p.Y) <= BulletWrap)
+        if (MathF.Abs(p.X) <= edge && MathF.Abs(p.Y) <= edge)
         {
             return false;
         }
 
-        p = new Vector2(MathF.Abs(p.X) > BulletWrap ? -MathF.Sign(p.X) * BulletWrap : p.X, MathF.Abs(p.Y) > BulletWrap ? -MathF.Sign(p.Y) * BulletWrap : p.Y);
+        p = new Vector2(MathF.Abs(p.X) > edge ? -MathF.Sign(p.X) * edge : p.X, MathF.Abs(p.Y) > edge ? -MathF.Sign(p.Y) * edge : p.Y);
         return true;
     }
 }

@@ -8,7 +8,8 @@ namespace Brickfire.Bench.Physics;
 /// up as the benchmark does, then runs <c>steps</c> steps (10,000 by default) for a profiler to
 /// watch and prints the wall time and (on Linux) the thread's CPU time a step. SCENE is <c>board</c> (the full board on the game's
 /// physics), <c>aether</c> (the same at ten times the lengths on Aether), or <c>oneway:N</c> /
-/// <c>crossing:N</c> (N bullets in flight). Instruction counts of two runs with different step
+/// <c>crossing:N</c> (N bullets in flight; <c>oneway-spread:N</c> and <c>crossing-spread:N</c>
+/// on a board grown to keep their density). Instruction counts of two runs with different step
 /// counts give a step's own count, free of the set-up.
 /// </summary>
 public static class PhysicsSoak
@@ -53,14 +54,14 @@ public static class PhysicsSoak
         if (colon > 0 && int.TryParse(scene.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
         {
             var kind = scene[..colon];
-            if (kind is "oneway" or "crossing")
+            if (kind is "oneway" or "crossing" or "oneway-spread" or "crossing-spread")
             {
-                var bench = new MovingAreasBenchmark { Bullets = count, Crossing = kind == "crossing" };
+                var bench = new MovingAreasBenchmark { Bullets = count, Crossing = kind.StartsWith("crossing", StringComparison.Ordinal), Spread = kind.EndsWith("-spread", StringComparison.Ordinal) };
                 bench.Setup();
                 return bench.Step;
             }
         }
 
-        throw new ArgumentException($"Unknown physics scene '{scene}': use board, aether, oneway:N or crossing:N.", nameof(scene));
+        throw new ArgumentException($"Unknown physics scene '{scene}': use board, aether, oneway:N, crossing:N, oneway-spread:N or crossing-spread:N.", nameof(scene));
     }
 }

@@ -16,19 +16,16 @@ internal sealed class MovingPairs
     // Up to this many boxes, each is tried against each.
     private const int FewBoxes = 32;
 
-    private int[] _x0 = new int[64];
-    private int[] _y0 = new int[64];
-    private int[] _x1 = new int[64];
-    private int[] _y1 = new int[64];
+    // Each box's first and last cells; a box's first cell marks it wide when it is int.MinValue.
+    private Span[] _spans = new Span[64];
     private int[] _wide = new int[16];
     private int[] _bucketStart = new int[129];
-    private int[] _entryItem = new int[256];
-    private int[] _entryX = new int[256];
-    private int[] _entryY = new int[256];
-    private int[] _stage = new int[256];
-    private int[] _stageItem = new int[256];
-    private int[] _stageX = new int[256];
-    private int[] _stageY = new int[256];
+
+    // The entries laid out bucket by bucket, each with its cell and the first cell of its box, so
+    // a bucket's pairs are told apart without reading the boxes; and the entries staged in box order.
+    private Entry[] _entries = new Entry[256];
+    private Entry[] _stage = new Entry[256];
+    private int[] _stageBucket = new int[256];
     private int _wideCount;
     private int _buckets;
     private int _shift;
@@ -56,25 +53,27 @@ internal sealed class MovingPairs
 
         Lay(boxes);
         var starts = _bucketStart;
+        var entries = _entries;
         for (var b = 0; b < _buckets; b++)
         {
             var end = starts[b + 1];
             for (var k = starts[b]; k < end - 1; k++)
             {
+                ref readonly var first = ref entries[k];
                 for (var l = k + 1; l < end; l++)
                 {
                     // Another cell may hash to the same bucket; a pair sharing several cells is
                     // tried in the first of them only.
-                    var x = _entryX[k];
-                    var y = _entryY[k];
-                    if (_entryX[l] != x || _entryY[l] != y)
+                    ref readonly var second = ref entries[l];
+                    if (second.X != first.X || second.Y != first.Y
+                        || first.X != Math.Max(first.X0, second.X0) || first.Y != Math.Max(first.Y0, second.Y0))
                     {
                         continue;
                     }
 
-                    var i = _entryItem[k];
-                    var j = _entryItem[l];
-                    if (x == Math.Max(_x0[i], _x0[j]) && y == Math.Max(_y0[i], _y0[j]) && SweepMath.Overlaps(boxes[i], boxes[j]))
+                    var i = first.Item;
+                    var j = second.Item;
+                    if (SweepMath.Overlaps(boxes[i], boxes[j]))
                     {
                         visitor.Pair(Math.Min(i, j), Math.Max(i, j));
                     }
@@ -88,7 +87,7 @@ internal sealed class MovingPairs
             for (var j = 0; j < count; j++)
             {
                 // Two wide boxes meet once, from the one listed first.
-                if (j != i && (_x0[j] != int.MinValue || i < j) && SweepMath.Overlaps(boxes[i], boxes[j]))
+                if (j != i && (_spans[j].X0 != int.MinValue || i < j) && SweepMath.Overlaps(boxes[i], boxes[j]))
                 {
                     visitor.Pair(Math.Min(i, j), Math.Max(i, j));
                 }
@@ -112,9 +111,11 @@ internal sealed class MovingPairs
         }
     }
 
-    private static int Cell(float at, float size)
+    // The cell of a coordinate, by the inverse of the size: the product rounds the same way for
+    // every box and never downwards past a larger coordinate, so boxes that overlap share a cell.
+    private static int Cell(float at, float inverse)
     {
-        var c = MathF.Floor(at / size);
+        var c = MathF.Floor(at * inverse);
         return c >= int.MaxValue / 2 ? int.MaxValue / 2 : c <= int.MinValue / 2 ? int.MinValue / 2 : (int)c;
     }
 
@@ -125,38 +126,32 @@ internal sealed class MovingPairs
     private void Lay(ReadOnlySpan<AreaBox> boxes)
     {
         var count = boxes.Length;
-        if (_x0.Length < count)
+        if (_spans.Length < count)
         {
-            var size = Math.Max(count, _x0.Length * 2);
-            _x0 = new int[size];
-            _y0 = new int[size];
-            _x1 = new int[size];
-            _y1 = new int[size];
+            _spans = new Span[Math.Max(count, _spans.Length * 2)];
         }
 
-        var cell = CellSize(boxes);
+        var inverse = Vector2.One / CellSize(boxes);
         var entries = 0;
         _wideCount = 0;
+        var spans = _spans;
         for (var i = 0; i < count; i++)
         {
             ref readonly var box = ref boxes[i];
-            var x0 = Cell(box.Min.X, cell.X);
-            var y0 = Cell(box.Min.Y, cell.Y);
-            var x1 = Cell(box.Max.X, cell.X);
-            var y1 = Cell(box.Max.Y, cell.Y);
+            var x0 = Cell(box.Min.X, inverse.X);
+            var y0 = Cell(box.Min.Y, inverse.Y);
+            var x1 = Cell(box.Max.X, inverse.X);
+            var y1 = Cell(box.Max.Y, inverse.Y);
             var cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
             if (!(box.Min.X <= box.Max.X && box.Min.Y <= box.Max.Y) || cells > WideCells || !float.IsFinite(box.Max.X - box.Min.X) || !float.IsFinite(box.Max.Y - box.Min.Y))
             {
                 // Marked so the pass over the wide boxes can tell them apart.
-                _x0[i] = int.MinValue;
+                spans[i].X0 = int.MinValue;
                 Push(ref _wide, _wideCount++, i);
                 continue;
             }
 
-            _x0[i] = x0;
-            _y0[i] = y0;
-            _x1[i] = x1;
-            _y1[i] = y1;
+            spans[i] = new Span(x0, y0, x1, y1);
             entries += (int)cells;
         }
 
@@ -175,15 +170,11 @@ internal sealed class MovingPairs
             _bucketStart = new int[buckets + 1];
         }
 
-        if (_entryItem.Length < entries)
+        if (_entries.Length < entries)
         {
-            _entryItem = new int[entries * 2];
-            _entryX = new int[entries * 2];
-            _entryY = new int[entries * 2];
-            _stage = new int[entries * 2];
-            _stageItem = new int[entries * 2];
-            _stageX = new int[entries * 2];
-            _stageY = new int[entries * 2];
+            _entries = new Entry[entries * 2];
+            _stage = new Entry[entries * 2];
+            _stageBucket = new int[entries * 2];
         }
 
         // The entries are staged in box order with their buckets, the buckets counted and summed
@@ -192,26 +183,23 @@ internal sealed class MovingPairs
         var starts = _bucketStart.AsSpan(0, buckets + 1);
         starts.Clear();
         var stage = _stage;
+        var stageBucket = _stageBucket;
         var e = 0;
         for (var i = 0; i < count; i++)
         {
-            var x0 = _x0[i];
-            if (x0 == int.MinValue)
+            ref readonly var span = ref spans[i];
+            if (span.X0 == int.MinValue)
             {
                 continue;
             }
 
-            var x1 = _x1[i];
-            var y1 = _y1[i];
-            for (var y = _y0[i]; y <= y1; y++)
+            for (var y = span.Y0; y <= span.Y1; y++)
             {
-                for (var x = x0; x <= x1; x++)
+                for (var x = span.X0; x <= span.X1; x++)
                 {
                     var bucket = Bucket(x, y);
-                    stage[e] = bucket;
-                    _stageItem[e] = i;
-                    _stageX[e] = x;
-                    _stageY[e++] = y;
+                    stageBucket[e] = bucket;
+                    stage[e++] = new Entry(i, x, y, span.X0, span.Y0);
                     starts[bucket]++;
                 }
             }
@@ -225,12 +213,10 @@ internal sealed class MovingPairs
         }
 
         starts[buckets] = sum;
+        var laid = _entries;
         for (var k = 0; k < entries; k++)
         {
-            var at = --starts[stage[k]];
-            _entryItem[at] = _stageItem[k];
-            _entryX[at] = _stageX[k];
-            _entryY[at] = _stageY[k];
+            laid[--starts[stageBucket[k]]] = stage[k];
         }
     }
 
@@ -274,5 +260,22 @@ internal sealed class MovingPairs
         }
 
         array[count] = item;
+    }
+
+    private struct Span(int x0, int y0, int x1, int y1)
+    {
+        public int X0 = x0;
+        public int Y0 = y0;
+        public int X1 = x1;
+        public int Y1 = y1;
+    }
+
+    private readonly struct Entry(int item, int x, int y, int x0, int y0)
+    {
+        public readonly int Item = item;
+        public readonly int X = x;
+        public readonly int Y = y;
+        public readonly int X0 = x0;
+        public readonly int Y0 = y0;
     }
 }

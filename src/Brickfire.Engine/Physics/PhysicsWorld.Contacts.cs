@@ -36,7 +36,10 @@ public sealed partial class PhysicsWorld
         var bTravel = _movingTravel[j];
         var end = new AreaBox(start.Min + travel, start.Max + travel);
         var bEnd = new AreaBox(bStart.Min + bTravel, bStart.Max + bTravel);
-        if (SweepMath.Overlaps(end, bEnd) || SweepMath.Touches(start, travel - bTravel, bStart, out _))
+
+        // Two areas moving alike (shells flying side by side) keep their places to each other, so
+        // their start boxes tell the sweep's answer: it is that of a still box, just cheaper.
+        if (SweepMath.Overlaps(end, bEnd) || (travel == bTravel ? SweepMath.Overlaps(start, bStart) : SweepMath.Touches(start, travel - bTravel, bStart, out _)))
         {
             _contacts.Add(_index.Moving(i), _index.Moving(j));
         }
