@@ -6,7 +6,7 @@ namespace Brickfire.Bench.Physics;
 /// <summary>
 /// <c>-- physics-steps SCENE [steps]</c>: builds one of the physics benchmarks' scenes, warms it
 /// up as the benchmark does, then runs <c>steps</c> steps (10,000 by default) for a profiler to
-/// watch and prints the wall time and (on Linux) the thread's CPU time a step. SCENE is <c>board</c> (the full board on the game's
+/// watch and prints the wall time and (on Linux) the thread's CPU time a step, and the bytes allocated. SCENE is <c>board</c> (the full board on the game's
 /// physics), <c>aether</c> (the same at ten times the lengths on Aether), or <c>oneway:N</c> /
 /// <c>crossing:N</c> (N bullets in flight; <c>oneway-spread:N</c> and <c>crossing-spread:N</c>
 /// on a board grown to keep their density). Instruction counts of two runs with different step
@@ -25,6 +25,7 @@ public static class PhysicsSoak
             step();
         }
 
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var cpuStart = Game.PlaybackSoak.ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
         var sum = 0;
@@ -35,7 +36,8 @@ public static class PhysicsSoak
 
         var perStep = watch.Elapsed.TotalMicroseconds / Math.Max(steps, 1);
         var cpuPerStep = (Game.PlaybackSoak.ThreadCpuSeconds() - cpuStart) * 1e6 / Math.Max(steps, 1);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {steps} steps, {perStep:F2} µs a step, CPU {cpuPerStep:F2} µs (checksum {sum})"));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {steps} steps, {perStep:F2} µs a step, CPU {cpuPerStep:F2} µs, {allocated} B allocated (checksum {sum})"));
     }
 
     private static Func<int> Open(string scene)

@@ -121,7 +121,8 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
     {
         if (reports.Length > 48)
         {
-            reports.Sort(default(ByKey));
+            // A lambda that captures nothing is made once; a comparer struct would be boxed.
+            reports.Sort(static (x, y) => x.Key.CompareTo(y.Key));
             return;
         }
 
@@ -217,10 +218,4 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
 
     /// <summary>A report's pair key and its place in the list of pairs.</summary>
     private readonly record struct Report(ulong Key, int Index);
-
-    /// <summary>Orders reports by key (keys are unique, so the order is fixed).</summary>
-    private readonly struct ByKey : IComparer<Report>
-    {
-        public int Compare(Report x, Report y) => x.Key.CompareTo(y.Key);
-    }
 }

@@ -16,7 +16,7 @@ internal sealed class PairTable
     private Record[] _records = new Record[256];
     private ContactPair[] _pairs = new ContactPair[256];
     private int[] _slots = new int[512];
-    private int[] _holes = new int[64];
+    private int[] _holes = new int[256];
     private int _holeCount;
     private int _mask = 511;
 
@@ -102,8 +102,10 @@ internal sealed class PairTable
         {
             if (Places == _records.Length)
             {
+                // The holes never outnumber the places, so their list grows only with them.
                 Array.Resize(ref _records, Places * 2);
                 Array.Resize(ref _pairs, Places * 2);
+                Array.Resize(ref _holes, Places * 2);
             }
 
             at = Places++;
@@ -129,11 +131,6 @@ internal sealed class PairTable
         }
         else
         {
-            if (_holeCount == _holes.Length)
-            {
-                Array.Resize(ref _holes, _holeCount * 2);
-            }
-
             _holes[_holeCount++] = index;
         }
     }
