@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Brickfire.Bench.Game;
 
@@ -11,10 +10,8 @@ namespace Brickfire.Bench.Game;
 /// steadier than wall time on a loaded machine. A quick check; the figure to report is
 /// <see cref="BusyLevelPlaybackBenchmark"/>'s.
 /// </summary>
-public static partial class PlaybackSoak
+public static class PlaybackSoak
 {
-    private const int ThreadCpuClock = 3;
-
     /// <summary>Records the busy level once, then plays back <paramref name="levels"/> fresh copies of its busy frames.</summary>
     public static void Run(TextWriter output, int levels)
     {
@@ -25,7 +22,7 @@ public static partial class PlaybackSoak
         for (var n = 0; n < levels; n++)
         {
             using var level = BusyLevel.OpenPlayback(replay);
-            var cpuStart = ThreadCpuSeconds();
+            var cpuStart = ThreadClock.CpuSeconds();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < BusyLevel.BusyFrames; i++)
             {
@@ -33,7 +30,7 @@ public static partial class PlaybackSoak
             }
 
             var perFrame = watch.Elapsed.TotalMicroseconds / BusyLevel.BusyFrames;
-            var cpuPerFrame = (ThreadCpuSeconds() - cpuStart) * 1e6 / BusyLevel.BusyFrames;
+            var cpuPerFrame = (ThreadClock.CpuSeconds() - cpuStart) * 1e6 / BusyLevel.BusyFrames;
             wall.Add(perFrame);
             cpu.Add(cpuPerFrame);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {n + 1}: {perFrame:F2} µs a frame, CPU {cpuPerFrame:F2} µs"));
@@ -47,25 +44,5 @@ public static partial class PlaybackSoak
         cpu.Sort();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"after {warm} warm-up levels: wall best {wall[0]:F2} median {wall[wall.Count / 2]:F2} µs a frame; CPU best {cpu[0]:F2} median {cpu[cpu.Count / 2]:F2} µs"));
-    }
-
-    internal static double ThreadCpuSeconds()
-    {
-        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0)
-        {
-            return double.NaN;
-        }
-
-        return t.Seconds + t.Nanoseconds * 1e-9;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
     }
 }

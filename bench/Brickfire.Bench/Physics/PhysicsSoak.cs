@@ -26,7 +26,7 @@ public static class PhysicsSoak
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var cpuStart = Game.PlaybackSoak.ThreadCpuSeconds();
+        var cpuStart = ThreadClock.CpuSeconds();
         var watch = Stopwatch.StartNew();
         var sum = 0;
         for (var i = 0; i < steps; i++)
@@ -35,7 +35,7 @@ public static class PhysicsSoak
         }
 
         var perStep = watch.Elapsed.TotalMicroseconds / Math.Max(steps, 1);
-        var cpuPerStep = (Game.PlaybackSoak.ThreadCpuSeconds() - cpuStart) * 1e6 / Math.Max(steps, 1);
+        var cpuPerStep = (ThreadClock.CpuSeconds() - cpuStart) * 1e6 / Math.Max(steps, 1);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {steps} steps, {perStep:F2} µs a step, CPU {cpuPerStep:F2} µs, {allocated} B allocated (checksum {sum})"));
     }

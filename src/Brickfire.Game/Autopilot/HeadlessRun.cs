@@ -22,6 +22,9 @@ public static class HeadlessRun
     /// <summary>Exit code of a run that could not start (bad level, bad replay file).</summary>
     public const int BadInput = 2;
 
+    /// <summary>Exit code of a run whose result line could not be written (output closed, disk full).</summary>
+    public const int OutputFailed = 3;
+
     /// <summary>Runs the level, writes the JSON line to <paramref name="output"/> and returns the exit code.</summary>
     public static int Run(HeadlessRunOptions options, TextWriter output, TextWriter error)
     {
@@ -59,7 +62,18 @@ public static class HeadlessRun
         }
 
         var result = Play(options, replay);
-        output.WriteLine(result.ToJson());
+        try
+        {
+            output.WriteLine(result.ToJson());
+            output.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The run itself is kept (progress, replay); only the line is lost, and the caller must know.
+            error.WriteLine($"brickfire: The result could not be written to the standard output: {(e.InnerException ?? e).Message}");
+            return OutputFailed;
+        }
+
         return result.Replay == "mismatch" ? ReplayMismatch : Finished;
     }
 
