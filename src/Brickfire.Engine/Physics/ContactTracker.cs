@@ -14,6 +14,7 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
     private ContactPair[] _begins = new ContactPair[64];
     private Report[] _endOrder = new Report[64];
     private Report[] _beginOrder = new Report[64];
+    private int[] _unseen = new int[64];
     private int _endCount;
     private int _beginCount;
     private int _stamp;
@@ -55,13 +56,13 @@ internal sealed class ContactTracker(Lifecycle lifecycle, HookTable hooks)
     /// <summary>Drops the pairs not found in this pass as ended, and puts both report lists in key order.</summary>
     public void Commit()
     {
-        for (var i = 0; i < _table.Places; i++)
+        // The places of the pairs not seen are found in one tight pass over the table first.
+        var unseen = _table.Unseen(_stamp, ref _unseen);
+        for (var k = 0; k < unseen; k++)
         {
-            if (_table.SeenAt(i) != _stamp && _table.IsPair(i))
-            {
-                Push(ref _ends, ref _endOrder, ref _endCount, _table.PairAt(i));
-                _table.RemoveAt(i);
-            }
+            var i = _unseen[k];
+            Push(ref _ends, ref _endOrder, ref _endCount, _table.PairAt(i));
+            _table.RemoveAt(i);
         }
 
         _table.Tidy();

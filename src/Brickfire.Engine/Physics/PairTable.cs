@@ -31,8 +31,6 @@ internal sealed class PairTable
 
     public ContactPair PairAt(int index) => _pairs[index];
 
-    public int SeenAt(int index) => _records[index].Seen;
-
     /// <summary>Dense index of the pair with <paramref name="key"/>, or −1.</summary>
     public int Find(ulong key)
     {
@@ -83,6 +81,31 @@ internal sealed class PairTable
         notes.Note(at);
         records[at].Seen = stamp;
         return true;
+    }
+
+    /// <summary>
+    /// Writes the places of the pairs not seen in <paramref name="stamp"/> into
+    /// <paramref name="places"/> (grown when short), lowest first, and returns how many.
+    /// </summary>
+    public int Unseen(int stamp, ref int[] places)
+    {
+        var records = _records.AsSpan(0, Places);
+        var count = 0;
+        for (var i = 0; i < records.Length; i++)
+        {
+            ref readonly var record = ref records[i];
+            if (record.Seen != stamp && record.Key != 0)
+            {
+                if (count == places.Length)
+                {
+                    Array.Resize(ref places, count * 2);
+                }
+
+                places[count++] = i;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>Adds a pair not in yet, seen in <paramref name="stamp"/>; returns its place.</summary>
