@@ -6,11 +6,11 @@ namespace Brickfire.Desktop;
 
 /// <summary>
 /// Frees what loading a scene left behind, once per scene, on the frame after its first one
-/// (by then the level has read its map and built its board): an aggressive full collection of
-/// the managed heap (it compacts and hands the freed memory back at once), then the C heap's
-/// free pages go back to the system. Playing allocates next
-/// to nothing, so without this the garbage of every load stayed in the working set; a frame
-/// with a collection costs a few milliseconds and comes while the level's title is up.
+/// (by then the level has read its map and built its board): a full sweep of the managed heap,
+/// then an aggressive full collection (it compacts and hands the freed memory back at once),
+/// then the C heap's free pages go back to the system. Playing allocates next to nothing, so
+/// without this the garbage of every load stayed in the working set; a frame with the
+/// collections costs a few milliseconds and comes while the level's title is up.
 /// </summary>
 internal sealed partial class LoadingCleanup
 {
@@ -44,6 +44,10 @@ internal sealed partial class LoadingCleanup
     private void Run()
     {
         Runs++;
+        // A sweep first: it frees the load's garbage and moves what the new scene keeps into the
+        // oldest generation where it lies, so the compacting collection after it copies less into
+        // fresh memory (the copy was a 3 MB rise at each load, the process's peak).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
