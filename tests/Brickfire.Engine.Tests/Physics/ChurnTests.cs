@@ -28,6 +28,51 @@ public sealed class ChurnTests
         Assert.Equal([tank], hits.Select(h => h.Area));
     }
 
+    [Fact]
+    public void Pairs_still_touching_when_most_others_end_are_neither_begun_again_nor_lost()
+    {
+        // Most pairs end in one step, so the pair table closes up its holes under the ones left,
+        // which then sit at other places than the grid noted for them.
+        var scene = new PhysicsScene();
+        var shells = new List<BoxArea>();
+        for (var i = 0; i < 80; i++)
+        {
+            scene.Static($"Wall{i}", new Vector2(i, 0f), Cell);
+            shells.Add(scene.Moving($"Shell{i}", new Vector2(i + 0.05f, 0f), Cell));
+        }
+
+        scene.Step();
+        Assert.Equal(160, scene.TakeReports().Length);
+
+        for (var i = 0; i < 76; i++)
+        {
+            shells[i].GameObject.Transform.Position = new Vector2(i, 5f);
+        }
+
+        scene.Step();
+        var ended = scene.TakeReports();
+        Assert.Equal(152, ended.Length);
+        Assert.All(ended, r => Assert.Contains('-', r));
+
+        scene.Step(3);
+        Assert.Empty(scene.TakeReports());
+        for (var i = 76; i < 80; i++)
+        {
+            Assert.True(scene.Physics.AreTouching(shells[i], scene.Runtime.Find($"Wall{i}")!.GetComponent<BoxArea>()!), $"Shell{i}");
+        }
+
+        // Leaving afterwards still ends each pair once.
+        for (var i = 76; i < 80; i++)
+        {
+            shells[i].GameObject.Transform.Position = new Vector2(i, 5f);
+        }
+
+        scene.Step();
+        Assert.Equal(
+            ["Shell76-Wall76", "Shell77-Wall77", "Shell78-Wall78", "Shell79-Wall79", "Wall76-Shell76", "Wall77-Shell77", "Wall78-Shell78", "Wall79-Shell79"],
+            scene.TakeReports().Order());
+    }
+
     [Theory]
     [MemberData(nameof(Directions))]
     public void A_fast_mover_meets_a_thin_wall_it_crosses_in_one_step_and_one_under_its_final_box(Vector2 dir)
