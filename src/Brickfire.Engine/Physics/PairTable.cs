@@ -7,7 +7,8 @@ namespace Brickfire.Engine.Physics;
 /// backward-shift removal) for finding one by key; each pair keeps its slot, so removing one
 /// needs no search. A pair stays at its place in the array for as long as it touches (a removed
 /// one leaves a hole for the next to fill), so a place a caller noted stays good; the holes are
-/// closed up only when they outnumber the pairs. Only grows, so steady play allocates nothing.
+/// closed up only when they outnumber the pairs by more than 32. Only grows, so steady play
+/// allocates nothing.
 /// </summary>
 internal sealed class PairTable
 {
@@ -158,7 +159,10 @@ internal sealed class PairTable
         }
     }
 
-    /// <summary>Closes up the holes once they outnumber the pairs, so a walk stays as long as the pairs.</summary>
+    /// <summary>
+    /// Closes up the holes once they outnumber the pairs by more than 32 (a few pairs ending never
+    /// pays for it), so a walk stays about as long as the pairs.
+    /// </summary>
     public void Tidy()
     {
         if (_holeCount <= Count + 32)
